@@ -1,0 +1,13 @@
+namespace Naklon.Bench;
+
+/// <summary>One benchmark: a name (its figures start with it) and the code that measures and prints them.</summary>
+public sealed record Benchmark(string Name, Action Run);
+
+/// <summary>Every benchmark of the project.</summary>
+public static class Benchmarks
+{
+    public static readonly Benchmark[] All =
+    [
+        new("engine.frame_1000_behaviours", EngineBenchmarks.Frame1000Behaviours),
+    ];
+}

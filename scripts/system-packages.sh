@@ -1,0 +1,28 @@
+# Sourced by ./play and ./test: makes sure the system packages for the window, the virtual screen, fonts and
+# sound are present. As root it installs what is missing; otherwise it prints the exact line and stops.
+NAKLON_PACKAGES="xvfb xauth libgl1-mesa-dri libglx-mesa0 mesa-utils imagemagick fonts-dejavu-core fonts-droid-fallback libasound2 libpulse0"
+
+naklon_missing_packages() {
+  local missing="" p
+  for p in $NAKLON_PACKAGES; do
+    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing="$missing $p"
+  done
+  echo "$missing"
+}
+
+naklon_ensure_packages() {
+  command -v dpkg-query >/dev/null 2>&1 || return 0
+  local missing
+  missing=$(naklon_missing_packages)
+  [ -z "$missing" ] && return 0
+  local line="apt-get update && DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends$missing"
+  if [ "$(id -u)" = 0 ]; then
+    echo "Installing system packages:$missing" >&2
+    apt-get update -qq >&2 && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing >&2
+  else
+    echo "Missing system packages:$missing" >&2
+    echo "Install them as root with:" >&2
+    echo "  sudo sh -c '$line'" >&2
+    exit 1
+  fi
+}

@@ -1,0 +1,29 @@
+using Naklon.Engine.Logging;
+
+namespace Naklon.Engine.Devices;
+
+/// <summary>Application-level requests: quitting and opening a web address.</summary>
+public static class Application
+{
+    /// <summary>What opens a web address; the backend sets one that starts the desktop's browser.</summary>
+    public static Func<Uri, bool>? UrlOpener { get; set; }
+
+    public static void Quit() => Engine.Current.Quit();
+
+    /// <summary>Opens an http or https address; anything else is refused with a log line.</summary>
+    public static bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning("Application: refused to open a non-web address: " + address);
+            return false;
+        }
+        Engine.Current.OpenedUrls.Add(uri.ToString());
+        if (UrlOpener is null)
+        {
+            Log.Info("Application: no browser available; address not opened: " + uri);
+            return false;
+        }
+        return UrlOpener(uri);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Naklon.Engine.Devices;
+
+/// <summary>The kind of device, as a game asks for it.</summary>
+public enum DeviceType { Unknown, Handheld, Console, Desktop }
+
+/// <summary>The runtime platform the game runs on.</summary>
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer, LinuxEditor }
+
+/// <summary>
+/// What the game can learn about the machine: model, name, type, processors, memory, graphics API, system
+/// language, sensors and platform. <see cref="Detect"/> reads this desktop; tests build their own.
+/// </summary>
+public sealed record DeviceInfo
+{
+    public string Model { get; init; } = "PC";
+    public string Name { get; init; } = Environment.MachineName;
+    public DeviceType Type { get; init; } = DeviceType.Desktop;
+    public int ProcessorCount { get; init; } = Environment.ProcessorCount;
+    /// <summary>Processor frequency in MHz, 0 when the system does not say.</summary>
+    public int ProcessorFrequencyMhz { get; init; }
+    public int SystemMemoryMb { get; init; }
+    public int GraphicsMemoryMb { get; init; }
+    public string GraphicsDeviceName { get; init; } = "";
+    public string GraphicsApi { get; init; } = "OpenGL";
+    /// <summary>The system language as an English name ("English", "Czech", "ChineseSimplified"...).</summary>
+    public string SystemLanguage { get; init; } = "English";
+    public bool SupportsAccelerometer { get; init; }
+    public bool SupportsGyroscope { get; init; }
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.LinuxPlayer;
+    /// <summary>True only inside a development editor; a built game never is.</summary>
+    public bool IsEditor { get; init; }
+
+    public static DeviceInfo Detect() => new()
+    {
+        Model = "Linux PC",
+        ProcessorFrequencyMhz = ReadCpuMhz(),
+        SystemMemoryMb = ReadMemoryMb(),
+        SystemLanguage = SystemLanguages.FromLocale(SystemLanguages.CurrentLocale()),
+        Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer,
+    };
+
+    static int ReadCpuMhz()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/cpuinfo"))
+                if (line.StartsWith("cpu MHz", StringComparison.Ordinal) &&
+                    double.TryParse(line[(line.IndexOf(':') + 1)..], System.Globalization.CultureInfo.InvariantCulture, out var mhz))
+                    return (int)mhz;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return 0;
+    }
+
+    static int ReadMemoryMb()
+    {
+        var info = GC.GetGCMemoryInfo();
+        return (int)(info.TotalAvailableMemoryBytes / (1024 * 1024));
+    }
+}

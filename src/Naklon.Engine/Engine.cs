@@ -1,0 +1,237 @@
+using Naklon.Engine.Devices;
+using Naklon.Engine.Input;
+using Naklon.Engine.Logging;
+using Naklon.Engine.Routines;
+using Naklon.Engine.Scene;
+using Naklon.Engine.Storage;
+
+namespace Naklon.Engine;
+
+/// <summary>A system that moves with the fixed step (physics); called after every component's FixedUpdate.</summary>
+public interface IFixedStepSystem
+{
+    void FixedStep(float dt);
+}
+
+/// <summary>
+/// One running game: its objects, scenes, clock, routines, input state, store and log. The host (the window
+/// backend, a test harness or a benchmark) owns it and calls <see cref="Tick"/> and <see cref="EndFrame"/> once
+/// per frame with the frame time of its own clock. Static facades (<see cref="Time"/>, <see cref="SceneManager"/>,
+/// <c>Store</c>, <c>Input</c>) reach the engine of the current thread, so two tests on two threads never share one.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] static Engine? current;
+
+    readonly List<GameObject> objects = new();
+    readonly List<(EngineObject obj, float dueTime)> timedDestroys = new();
+    readonly List<EngineObject> endOfFrameDestroys = new();
+    readonly List<IFixedStepSystem> fixedSystems = new();
+
+    public Engine(IKeyValueStore? store = null, Logger? logger = null)
+    {
+        current = this;
+        Logger = logger ?? new Logger();
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneSystem(this);
+        Input = new InputState();
+        Store = store ?? new MemoryKeyValueStore();
+        Device = DeviceInfo.Detect();
+    }
+
+    /// <summary>The engine of this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public Logger Logger { get; }
+    public Clock Clock { get; }
+    public SceneSystem Scenes { get; }
+    public InputState Input { get; }
+    public IKeyValueStore Store { get; set; }
+    public DeviceInfo Device { get; set; }
+
+    /// <summary>Every web address the game asked to open, for tests and the log.</summary>
+    public List<string> OpenedUrls { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineRunner Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Set when something asked the application to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Makes this the engine of the calling thread (for hosts that create it on another thread).</summary>
+    public void MakeCurrent() => current = this;
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    /// <summary>Puts a scene together with Awake held back until the builder returns, as a scene load does.</summary>
+    public IDisposable BeginBuild() => Lifecycle.BeginBuild();
+
+    /// <summary>Everything of a frame up to drawing: fixed steps, Update, routines, LateUpdate.</summary>
+    public void Tick(float realDeltaTime)
+    {
+        current = this;
+        Clock.BeginFrame(realDeltaTime);
+        Input.UpdateAxes(Clock.UnscaledDeltaTime);
+        MoveDueDestroys();
+        Lifecycle.RunPendingStarts();
+        while (Clock.TryBeginFixedStep())
+        {
+            Lifecycle.FixedUpdate();
+            foreach (var s in fixedSystems) s.FixedStep(Clock.FixedDeltaTime);
+            Routines.Resume(RoutinePhase.FixedStep);
+            Clock.EndFixedStep();
+        }
+        Lifecycle.Update();
+        Invokes.Run();
+        Routines.Resume(RoutinePhase.Frame);
+        Lifecycle.LateUpdate();
+    }
+
+    /// <summary>After drawing: end-of-frame routines, deferred destroys, then pending scene loads.</summary>
+    public void EndFrame()
+    {
+        Routines.Resume(RoutinePhase.EndOfFrame);
+        ApplyEndOfFrameDestroys();
+        Scenes.ProcessPending();
+        ApplyEndOfFrameDestroys();
+        Input.EndFrame();
+    }
+
+    /// <summary>A whole frame with nothing drawn, for headless runs.</summary>
+    public void Frame(float realDeltaTime)
+    {
+        Tick(realDeltaTime);
+        EndFrame();
+    }
+
+    public void SetApplicationPaused(bool paused) => Lifecycle.BroadcastApplicationPause(paused, AllComponents());
+
+    /// <summary>Asks the host to stop after this frame; components hear OnApplicationQuit once.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Lifecycle.BroadcastApplicationQuit(AllComponents());
+    }
+
+    internal void Register(GameObject go)
+    {
+        objects.Add(go);
+        if (go.Transform.Parent is null) Scenes.RootAdded(go, go.Scene);
+    }
+
+    internal void RequestDestroy(EngineObject obj, float delay)
+    {
+        if (obj.DestroyRequested) return;
+        if (obj is Transform)
+        {
+            Log.Warning("Engine: a Transform cannot be destroyed on its own; destroy its object.");
+            return;
+        }
+        if (delay > 0f) { timedDestroys.Add((obj, Clock.Time + delay)); return; }
+        obj.DestroyRequested = true;
+        endOfFrameDestroys.Add(obj);
+    }
+
+    void MoveDueDestroys()
+    {
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = timedDestroys[i];
+            if (Clock.Time < due) continue;
+            timedDestroys.RemoveAt(i);
+            if (obj.IsDestroyed || obj.DestroyRequested) continue;
+            obj.DestroyRequested = true;
+            endOfFrameDestroys.Add(obj);
+        }
+    }
+
+    void ApplyEndOfFrameDestroys()
+    {
+        while (endOfFrameDestroys.Count > 0)
+        {
+            var batch = endOfFrameDestroys.ToArray();
+            endOfFrameDestroys.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.DestroyRequested = true;
+        switch (obj)
+        {
+            case GameObject go: DestroyObject(go); break;
+            case Transform: Log.Warning("Engine: a Transform cannot be destroyed on its own; destroy its object."); break;
+            case Component c:
+                Lifecycle.DestroyComponent(c);
+                c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    void DestroyObject(GameObject go)
+    {
+        // Children go first, each with OnDisable then OnDestroy, so a parent's OnDestroy still sees a consistent
+        // (if emptied) hierarchy.
+        foreach (var child in go.Transform.Children.ToArray()) DestroyObject(child.GameObject);
+        foreach (var c in go.Components.ToArray()) Lifecycle.DestroyComponent(c);
+        if (go.Transform.Parent is null) Scenes.RootRemoved(go);
+        go.Transform.DetachFromParentForDestroy();
+        go.IsDestroyed = true;
+        objects.Remove(go);
+    }
+
+    internal IEnumerable<GameObject> AllObjects => objects;
+
+    IEnumerable<Component> AllComponents() => objects.ToArray().SelectMany(o => o.Components.ToArray());
+
+    internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var go in objects.ToArray())
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            foreach (var c in go.Components)
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.EnabledSelf)) yield return t;
+        }
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.TrimStart('/').Split('/', 2);
+            foreach (var go in objects)
+                if (go.Transform.Parent is null && go.Name == parts[0] && go.ActiveInHierarchy)
+                {
+                    if (parts.Length == 1) return go;
+                    var t = go.Transform.Find(parts[1]);
+                    if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+                }
+            return null;
+        }
+        foreach (var go in objects)
+            if (go.Name == name && go.ActiveInHierarchy && !go.IsDestroyed) return go;
+        return null;
+    }
+
+    internal IEnumerable<GameObject> FindAllWithTag(string tag)
+    {
+        foreach (var go in objects)
+            if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) yield return go;
+    }
+
+    public void Dispose()
+    {
+        foreach (var go in objects.Where(o => o.Transform.Parent is null).ToArray()) DestroyNow(go);
+        (Store as IDisposable)?.Dispose();
+        Logger.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Naklon.Engine.Input;
+
+/// <summary>
+/// Everything the input devices report this frame. The window backend fills it from real devices; tests fill
+/// it from a script. Screen positions are pixels from the top-left corner. The named axes "Horizontal" and
+/// "Vertical" come from the arrow keys, WASD and the first gamepad's left stick and move toward their target
+/// with the usual smoothing; the named buttons "Submit" and "Cancel" come from Enter/Space/pad A and
+/// Escape/pad B.
+/// </summary>
+public sealed class InputState
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string Submit = "Submit";
+    public const string Cancel = "Cancel";
+
+    /// <summary>How fast a key-driven axis moves toward its target, and back to rest, in units per second.</summary>
+    public const float AxisSensitivity = 3f;
+    public const float AxisGravity = 3f;
+    const float StickDeadZone = 0.19f;
+
+    readonly bool[] keys = new bool[(int)Key.Count];
+    readonly bool[] previousKeys = new bool[(int)Key.Count];
+    readonly bool[] mouse = new bool[3];
+    readonly bool[] previousMouse = new bool[3];
+    readonly List<Touch> touches = new();
+    float horizontal, vertical;
+    bool submitPrev, cancelPrev;
+
+    public List<GamepadState> Gamepads { get; } = new();
+
+    public Vector2 MousePosition { get; set; }
+    public Vector2 MouseDelta { get; set; }
+    public float ScrollDelta { get; set; }
+    public bool MousePresent { get; set; } = true;
+
+    /// <summary>What the game asks of the pointer; the backend applies it to the window.</summary>
+    public bool PointerLocked { get; set; }
+    public bool CursorVisible { get; set; } = true;
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+
+    /// <summary>Gravity-relative acceleration in g, as a phone reports it (x right, y up, z out of the screen).</summary>
+    public Vector3 Acceleration { get; set; } = new(0, 0, -1);
+    public bool AccelerometerPresent { get; set; }
+    public bool GyroscopePresent { get; set; }
+    public bool GyroEnabled { get; set; }
+    public Quaternion GyroAttitude { get; set; } = Quaternion.Identity;
+
+    /// <summary>Text typed this frame.</summary>
+    public string TypedText { get; set; } = "";
+
+    public bool AnyKey => keys.Any(k => k) || mouse.Any(m => m);
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 0; i < keys.Length; i++) if (keys[i] && !previousKeys[i]) return true;
+            for (int i = 0; i < mouse.Length; i++) if (mouse[i] && !previousMouse[i]) return true;
+            return false;
+        }
+    }
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+    public bool GetKey(Key key) => keys[(int)key];
+    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+
+    public void SetMouseButton(int button, bool down) { if (button is >= 0 and < 3) mouse[button] = down; }
+    public bool GetMouseButton(int button) => button is >= 0 and < 3 && mouse[button];
+    public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouse[button] && !previousMouse[button];
+    public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && !mouse[button] && previousMouse[button];
+
+    public void SetTouches(IEnumerable<Touch> current)
+    {
+        touches.Clear();
+        touches.AddRange(current);
+    }
+
+    public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>Names of the connected controllers, as a game asks for them.</summary>
+    public string[] GetJoystickNames() => Gamepads.Where(g => g.Connected).Select(g => g.Name).ToArray();
+
+    public GamepadState? FirstGamepad => Gamepads.FirstOrDefault(g => g.Connected);
+
+    /// <summary>A smoothed named axis in -1..1; 0 for an unknown name.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        Horizontal => horizontal,
+        Vertical => vertical,
+        _ => 0f,
+    };
+
+    /// <summary>A named axis without smoothing: -1, 0 or 1 from keys, or the raw stick value.</summary>
+    public float GetAxisRaw(string name) => name switch
+    {
+        Horizontal => RawTarget(true),
+        Vertical => RawTarget(false),
+        _ => 0f,
+    };
+
+    public bool GetButton(string name) => name switch
+    {
+        Submit => SubmitHeld,
+        Cancel => CancelHeld,
+        _ => false,
+    };
+
+    public bool GetButtonDown(string name) => name switch
+    {
+        Submit => SubmitHeld && !submitPrev,
+        Cancel => CancelHeld && !cancelPrev,
+        _ => false,
+    };
+
+    public bool GetButtonUp(string name) => name switch
+    {
+        Submit => !SubmitHeld && submitPrev,
+        Cancel => !CancelHeld && cancelPrev,
+        _ => false,
+    };
+
+    bool SubmitHeld => GetKey(Key.Enter) || GetKey(Key.Space) || Gamepads.Any(g => g.Get(GamepadButton.A));
+    bool CancelHeld => GetKey(Key.Escape) || Gamepads.Any(g => g.Get(GamepadButton.B));
+
+    /// <summary>Moves the smoothed axes toward their targets; called once at the start of every frame.</summary>
+    public void UpdateAxes(float realDeltaTime)
+    {
+        horizontal = Smooth(horizontal, true, realDeltaTime);
+        vertical = Smooth(vertical, false, realDeltaTime);
+    }
+
+    float Smooth(float value, bool horizontalAxis, float dt)
+    {
+        float stick = StickValue(horizontalAxis);
+        if (stick != 0f) return stick;
+        float target = KeyTarget(horizontalAxis);
+        if (target == 0f) return MoveTowards(value, 0f, AxisGravity * dt);
+        // Pressing the opposite way snaps through zero first, as players expect.
+        if (MathF.Sign(value) == -MathF.Sign(target)) value = 0f;
+        return MoveTowards(value, target, AxisSensitivity * dt);
+    }
+
+    float RawTarget(bool horizontalAxis)
+    {
+        float stick = StickValue(horizontalAxis);
+        return stick != 0f ? stick : KeyTarget(horizontalAxis);
+    }
+
+    float KeyTarget(bool horizontalAxis)
+    {
+        float t = 0;
+        if (horizontalAxis)
+        {
+            if (GetKey(Key.Right) || GetKey(Key.D)) t += 1;
+            if (GetKey(Key.Left) || GetKey(Key.A)) t -= 1;
+        }
+        else
+        {
+            if (GetKey(Key.Up) || GetKey(Key.W)) t += 1;
+            if (GetKey(Key.Down) || GetKey(Key.S)) t -= 1;
+        }
+        return t;
+    }
+
+    float StickValue(bool horizontalAxis)
+    {
+        var pad = FirstGamepad;
+        if (pad is null) return 0f;
+        float v = pad.Axis(horizontalAxis ? GamepadAxis.LeftX : GamepadAxis.LeftY);
+        if (MathF.Abs(v) < StickDeadZone) v = 0f;
+        if (v == 0f)
+        {
+            if (horizontalAxis) v = (pad.Get(GamepadButton.DpadRight) ? 1 : 0) - (pad.Get(GamepadButton.DpadLeft) ? 1 : 0);
+            else v = (pad.Get(GamepadButton.DpadUp) ? 1 : 0) - (pad.Get(GamepadButton.DpadDown) ? 1 : 0);
+        }
+        return v;
+    }
+
+    static float MoveTowards(float v, float target, float step) =>
+        MathF.Abs(target - v) <= step ? target : v + MathF.Sign(target - v) * step;
+
+    /// <summary>Remembers this frame's buttons so the next frame can tell presses from holds.</summary>
+    internal void EndFrame()
+    {
+        Array.Copy(keys, previousKeys, keys.Length);
+        Array.Copy(mouse, previousMouse, mouse.Length);
+        submitPrev = SubmitHeld;
+        cancelPrev = CancelHeld;
+        foreach (var g in Gamepads) g.EndFrame();
+        ScrollDelta = 0;
+        MouseDelta = Vector2.Zero;
+        TypedText = "";
+    }
+}

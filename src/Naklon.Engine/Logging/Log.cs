@@ -1,0 +1,74 @@
+namespace Naklon.Engine.Logging;
+
+/// <summary>How serious a log line is.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One written log line.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The engine's log: tagged lines to standard error, an optional file, and an in-memory list that tests read.
+/// Colour tags ("&lt;color=red&gt;") stay in the file and the list; on a terminal they turn into ANSI colours.
+/// </summary>
+public sealed class Logger : IDisposable
+{
+    const int MaxKeptLines = 10_000;
+
+    readonly List<LogLine> lines = new();
+    StreamWriter? file;
+
+    /// <summary>Write lines to standard error as well (off in tests, where the list is read instead).</summary>
+    public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>The most recent lines, oldest first (bounded, so a long run does not grow without end).</summary>
+    public IReadOnlyList<LogLine> Lines => lines;
+
+    /// <summary>Appends every line to a file from now on; a file that cannot be opened is reported once and skipped.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, "Log: soubor logu nelze otevrit: " + path + " (" + e.Message + ")");
+        }
+    }
+
+    public void Write(LogLevel level, string text)
+    {
+        if (lines.Count >= MaxKeptLines) lines.RemoveRange(0, MaxKeptLines / 2);
+        lines.Add(new LogLine(level, text));
+        file?.WriteLine(Prefix(level) + text);
+        if (WriteToConsole) Console.Error.WriteLine(Prefix(level) + ConsoleColours.Render(text, !Console.IsErrorRedirected));
+    }
+
+    /// <summary>Whether any kept line contains the text.</summary>
+    public bool Contains(string text) => lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose() => file?.Dispose();
+
+    static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warn] ",
+        LogLevel.Error => "[error] ",
+        _ => "",
+    };
+}
+
+/// <summary>
+/// Static entry point of the log. Lines go to the logger of the running engine, or, before any engine exists,
+/// to a process-wide fallback logger.
+/// </summary>
+public static class Log
+{
+    static readonly Logger Fallback = new();
+
+    static Logger Current => Engine.CurrentOrNull?.Logger ?? Fallback;
+
+    public static void Info(string text) => Current.Write(LogLevel.Info, text);
+    public static void Warning(string text) => Current.Write(LogLevel.Warning, text);
+    public static void Error(string text) => Current.Write(LogLevel.Error, text);
+}

@@ -1,0 +1,15 @@
+using Naklon.Engine.Scene;
+
+namespace Naklon.Game.Scenes;
+
+/// <summary>Registers every scene of the game with the engine, in build order.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene every run starts in.</summary>
+    public const string Start = "Start";
+
+    public static void RegisterAll(SceneSystem scenes)
+    {
+        scenes.Register(Start, StartScene.Build);
+    }
+}
