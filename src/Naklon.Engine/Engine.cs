@@ -54,6 +54,9 @@ public sealed class Engine : IDisposable
     public IKeyValueStore Store { get; set; }
     public DeviceInfo Device { get; set; }
 
+    /// <summary>The VR device layer (simulated on a desktop).</summary>
+    public Xr.XrSystem Xr { get; } = new();
+
     /// <summary>Every web address the game asked to open, for tests and the log.</summary>
     public List<string> OpenedUrls { get; } = new();
     internal Lifecycle Lifecycle { get; }

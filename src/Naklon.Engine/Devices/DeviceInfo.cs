@@ -30,6 +30,9 @@ public sealed record DeviceInfo
     /// <summary>True only inside a development editor; a built game never is.</summary>
     public bool IsEditor { get; init; }
 
+    /// <summary>The device of the current engine.</summary>
+    public static DeviceInfo Current => Engine.Current.Device;
+
     public static DeviceInfo Detect() => new()
     {
         Model = "Linux PC",

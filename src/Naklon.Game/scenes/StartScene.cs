@@ -1,12 +1,25 @@
 using Naklon.Engine.Scene;
+using Naklon.Game.Outreach;
+using Naklon.Game.Platform;
+using Naklon.Game.Progress;
+using Naklon.Game.Vr;
 
 namespace Naklon.Game.Scenes;
 
-/// <summary>The start scene: the camera and the persistent system object that the rest of the game hangs on.</summary>
+/// <summary>The start scene: the persistent system object that starts the VR mode, platform, quality and first scene.</summary>
 public static class StartScene
 {
+    /// <summary>The scene shown once, at the very first start.</summary>
+    public const string PrvniSpusteni = "InitObecnaVR";
+
     public static void Build(Scene scene)
     {
-        _ = new GameObject("System");
+        var system = new GameObject("SYSTEM");
+        system.AddComponent<SystemManager>();
+        system.AddComponent<VR_System>();
+        system.AddComponent<PlatformyManager>();
+        system.AddComponent<KvalitaSystem>();
+        system.AddComponent<NactiScenuInit>(n => n.scena.nactenaJednou = PrvniSpusteni);
+        new GameObject("Analytics").AddComponent<VesmoAnalyticsManager>();
     }
 }

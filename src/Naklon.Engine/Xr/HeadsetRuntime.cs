@@ -1,0 +1,23 @@
+namespace Naklon.Engine.Xr;
+
+/// <summary>
+/// The headset vendor's runtime and input layer: headset type, the handheld controller and a gamepad paired
+/// with the headset, display refresh rates. On a desktop these describe the simulated headset: the mouse is the
+/// right-hand controller (always connected) and a connected gamepad is the headset's gamepad.
+/// </summary>
+public sealed class HeadsetRuntime
+{
+    /// <summary>The system headset type's name as the vendor reports it.</summary>
+    public string HeadsetTypeName { get; set; } = "Oculus_Go";
+
+    public bool RightHandControllerConnected { get; set; } = true;
+
+    public bool LeftHandControllerConnected { get; set; }
+
+    /// <summary>Whether a gamepad is paired; the simulation reports the engine's first connected gamepad.</summary>
+    public Func<bool> GamepadConnected { get; set; } = () => Engine.Current.Input.FirstGamepad is not null;
+
+    public IReadOnlyList<float> DisplayFrequenciesAvailable { get; set; } = [60f, 72f];
+
+    public float DisplayFrequency { get; set; } = 60f;
+}

@@ -1,0 +1,42 @@
+namespace Naklon.Engine.Xr;
+
+/// <summary>
+/// The VR device layer as the game sees it: which devices the build supports, which one is loaded, whether a
+/// headset is present, the eye-texture scale and recentring. There is no headset on a desktop; the layer
+/// simulates the standalone headset in the window, so a device is always "loaded" and present.
+/// </summary>
+public sealed class XrSystem
+{
+    /// <summary>The VR device layer of the current engine.</summary>
+    public static XrSystem Current => Engine.Current.Xr;
+
+    /// <summary>The device names the build supports, in the order a player would be offered them.</summary>
+    public IReadOnlyList<string> SupportedDevices { get; set; } = ["Oculus", "None"];
+
+    /// <summary>The name of the loaded device ("" when none).</summary>
+    public string LoadedDeviceName { get; private set; } = "Oculus";
+
+    /// <summary>Whether VR output is switched on.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Whether a headset is connected; the desktop simulation is one.</summary>
+    public bool IsDevicePresent { get; set; } = true;
+
+    public float EyeTextureResolutionScale { get; set; } = 1f;
+
+    /// <summary>How often the tracking origin was reset, for tests and the simulation's head pose.</summary>
+    public int RecenterCount { get; private set; }
+
+    /// <summary>Loads a device by name; only supported names (or "None"/"") load.</summary>
+    public bool LoadDevice(string name)
+    {
+        if (name.Length > 0 && name != "None" && !SupportedDevices.Contains(name, StringComparer.OrdinalIgnoreCase)) return false;
+        LoadedDeviceName = name == "None" ? "" : name;
+        return true;
+    }
+
+    public void Recenter() => RecenterCount++;
+
+    /// <summary>The headset vendor's runtime and input layer.</summary>
+    public HeadsetRuntime Headset { get; } = new();
+}
