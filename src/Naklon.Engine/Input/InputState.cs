@@ -29,7 +29,13 @@ public sealed class InputState
     float horizontal, vertical;
     bool submitPrev, cancelPrev;
 
+    /// <summary>The input state of the current engine.</summary>
+    public static InputState Current => Engine.Current.Input;
+
     public List<GamepadState> Gamepads { get; } = new();
+
+    /// <summary>The size in pixels of the surface that positions refer to (the window, or the headless screen).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     public Vector2 MousePosition { get; set; }
     public Vector2 MouseDelta { get; set; }

@@ -1,0 +1,145 @@
+using System.Collections;
+using Naklon.Engine.Devices;
+using Naklon.Engine.Input;
+using Naklon.Engine.Logging;
+using Naklon.Engine.Scene;
+using Naklon.Game.Platform;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Input;
+
+/// <summary>
+/// Decides which control scheme is in force (touch or buttons), switches it when the player changes devices,
+/// shows the scheme's interface elements, and tracks whether the headset's gamepad is in use.
+/// </summary>
+public sealed class KonfigurujJoystickyNastaveni : Behaviour
+{
+    /// <summary>The headset reports itself as a controller under this name; it does not count as one.</summary>
+    const string HeadsetJakoOvladac = "Oculus HMD";
+
+    static readonly GamepadButton[] TlacitkaGamepaduVR =
+        [GamepadButton.A, GamepadButton.B, GamepadButton.X, GamepadButton.Y, GamepadButton.LeftShoulder, GamepadButton.RightShoulder];
+
+    public static KonfigurujJoystickyNastaveni? instance;
+
+    TypOvladani typOvladani = TypOvladani.Nezjisteno;
+    bool pouzivamGamepadVR;
+    Naklon.Engine.Routines.Routine? hlidani;
+
+    public TypOvladani Ovladani
+    {
+        get => typOvladani;
+        set => typOvladani = value;
+    }
+
+    public bool PouzivamGamepadVR
+    {
+        get => pouzivamGamepadVR;
+        set
+        {
+            pouzivamGamepadVR = value;
+            Log.Info(value ? "KJoyNas: Pouzivam gamepad" : "KJoyNas: Nepouzivam gamepad");
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+        SceneManager.SceneLoaded += PoNacteniSceny;
+        if (MamOvladac()) typOvladani = TypOvladani.Tlacitkove;
+    }
+
+    protected override void OnDestroy() => SceneManager.SceneLoaded -= PoNacteniSceny;
+
+    public bool MamTlacitkoveOvladani() => typOvladani == TypOvladani.Tlacitkove;
+    public bool MamDotykoveOvladani() => typOvladani == TypOvladani.Dotykove;
+
+    public bool MamOvladac()
+    {
+        var names = InputState.Current.GetJoystickNames();
+        if (names.Length == 0 || (names.Length == 1 && names[0] == HeadsetJakoOvladac)) return false;
+        foreach (var n in names) Log.Info("KJoysN: Detekovan joystick: " + n);
+        return true;
+    }
+
+    public bool TestStiskuTlacitka(bool testAxis = true)
+    {
+        var input = InputState.Current;
+        if (testAxis && (MathF.Abs(input.GetAxisRaw(InputState.Horizontal)) > 0.1f || MathF.Abs(input.GetAxisRaw(InputState.Vertical)) > 0.1f))
+            return true;
+        return input.GetButton(InputState.Submit) || input.GetButton(InputState.Cancel);
+    }
+
+    public bool TestDotyku() => MamDotykoveOvladani() && InputState.Current.TouchCount > 0;
+
+    public bool TestDotykuBegan() => TestDotyku() && InputState.Current.GetTouch(0).Phase == TouchPhase.Began;
+
+    public void NastavGUI(bool tlacitkove)
+    {
+        var k = KonfigurujJoysticky.instance;
+        if (!k.Exists()) return;
+        foreach (var o in k.tlacitkoveGUI) if (o.Exists()) o.SetActive(tlacitkove);
+        foreach (var o in k.dotykoveGUI) if (o.Exists()) o.SetActive(!tlacitkove);
+    }
+
+    void PoNacteniSceny(Naklon.Engine.Scene.Scene scene, LoadSceneMode mode)
+    {
+        hlidani?.Stop();
+        var input = InputState.Current;
+        if (PlatformyManager.MamDesktop || PlatformyManager.MamTV || PlatformyManager.MamVR || (input.MousePresent && !DeviceInfo.Current.IsEditor))
+        {
+            typOvladani = TypOvladani.Tlacitkove;
+            NastavGUI(true);
+            if (VR_System.MamOculus()) hlidani = StartRoutine(HlidaniGamepaduVR());
+        }
+        else hlidani = StartRoutine(HlidaniDotykuATlacitek());
+    }
+
+    IEnumerator HlidaniDotykuATlacitek()
+    {
+        if (typOvladani == TypOvladani.Dotykove) NastavGUI(false);
+        else if (typOvladani == TypOvladani.Tlacitkove) NastavGUI(true);
+        while (true)
+        {
+            if (KonfigurujJoysticky.instance.Exists())
+            {
+                var input = InputState.Current;
+                if (typOvladani != TypOvladani.Dotykove && input.TouchCount > 0)
+                {
+                    typOvladani = TypOvladani.Dotykove;
+                    NastavGUI(false);
+                    Log.Info("KJoyNas: Touch detekovan, zobrazuji");
+                }
+                if (typOvladani != TypOvladani.Tlacitkove && TestStiskuTlacitka(true) && !input.GetKey(Key.Escape))
+                {
+                    typOvladani = TypOvladani.Tlacitkove;
+                    NastavGUI(true);
+                    Log.Info("KJoyNas: Klavesa detekovana, schovavam touch panel");
+                }
+            }
+            yield return null;
+        }
+    }
+
+    IEnumerator HlidaniGamepaduVR()
+    {
+        while (true)
+        {
+            var input = InputState.Current;
+            var pad = input.FirstGamepad;
+            if (!pouzivamGamepadVR)
+            {
+                if (pad is not null)
+                    foreach (var b in TlacitkaGamepaduVR)
+                        if (pad.Down(b)) PouzivamGamepadVR = true;
+            }
+            else if (input.TouchCount > 0 || input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1))
+            {
+                // The simulated hand controller is the mouse: using it hands steering back from the gamepad.
+                PouzivamGamepadVR = false;
+            }
+            yield return null;
+        }
+    }
+}

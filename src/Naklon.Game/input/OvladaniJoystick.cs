@@ -1,0 +1,81 @@
+using System.Numerics;
+using Naklon.Engine.Scene;
+using Naklon.Game.Ar;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Input;
+
+/// <summary>
+/// Sums the touch stick, the keys and the mouse, plus one VR, cube or gyro steering value, into the joystick
+/// output that tilts the board: x right, y up, each axis clamped to -1..1.
+/// </summary>
+public sealed class OvladaniJoystick : Behaviour
+{
+    /// <summary>Which components (x, y, z) of a three-component steering value feed one output axis.</summary>
+    [CopiedWithObject]
+    public sealed class Osy
+    {
+        public bool vysledekX;
+        public bool vysledekY;
+        public bool vysledekZ;
+
+        public float Z(Vector3 v) => (vysledekX ? v.X : 0f) + (vysledekY ? v.Y : 0f) + (vysledekZ ? v.Z : 0f);
+    }
+
+    /// <summary>The axis selection for output x and output y.</summary>
+    [CopiedWithObject]
+    public sealed class Vlivy
+    {
+        public Osy vstupX = new();
+        public Osy vstupY = new();
+    }
+
+    /// <summary>The three sources.</summary>
+    [CopiedWithObject]
+    public sealed class OvladaniTyp
+    {
+        public OvladaniJoystickTouch? touch;
+        public OvladaniJoystickKlavesy? klavesy;
+        public OvladaniJoystickMys? mys;
+    }
+
+    public static OvladaniJoystick? instance;
+
+    public bool deaktivujX;
+    public bool deaktivujY;
+    public float vysledekJoystickuRychlost = 16f;
+    public float vysledekJoystickuRychlostVraceni = 5f;
+    public Vlivy gyroscope = new();
+    public Vlivy VROvladani = new();
+    public Vlivy VRPozicovani = new();
+    public OvladaniTyp ovladaniJoystick = new();
+    public OvladaniGyro? ovladaniGyro;
+    public Vector2 vysledekJoysticku;
+
+    protected override void Awake()
+    {
+        instance = this;
+        ovladaniJoystick.touch ??= GetComponent<OvladaniJoystickTouch>();
+        ovladaniJoystick.klavesy ??= GetComponent<OvladaniJoystickKlavesy>();
+        ovladaniJoystick.mys ??= GetComponent<OvladaniJoystickMys>();
+    }
+
+    protected override void Update()
+    {
+        var v = Vector2.Zero;
+        if (ovladaniJoystick.touch.Exists()) v += ovladaniJoystick.touch.vysledekJoysticku;
+        if (ovladaniJoystick.klavesy.Exists()) v += ovladaniJoystick.klavesy.vysledekJoysticku;
+        if (ovladaniJoystick.mys.Exists()) v += ovladaniJoystick.mys.vysledekJoysticku;
+
+        if (VR_OvladaniPozicovani.instance.Exists() && VR_System.MamMergeCube())
+            v += Pridej(VR_OvladaniPozicovani.instance.vysledekJoysticku, VRPozicovani);
+        else if (VR_Ovladani.instance.Exists() && VR_System.MamVR())
+            v += Pridej(VR_Ovladani.instance.vysledekJoysticku, VROvladani);
+        else if (ovladaniGyro.Exists() && ovladaniGyro.aktivni)
+            v += Pridej(ovladaniGyro.vysledekJoysticku, gyroscope);
+
+        vysledekJoysticku = Vector2.Clamp(v, -Vector2.One, Vector2.One);
+    }
+
+    static Vector2 Pridej(Vector3 hodnota, Vlivy vlivy) => new(vlivy.vstupX.Z(hodnota), vlivy.vstupY.Z(hodnota));
+}
