@@ -93,9 +93,8 @@ public static class EncryptedUloziste
         var s = S;
         int saltIndex = s.GetInt(key + SaltIndexSuffix);
         if (saltIndex is < 0 or >= GuardedStoreSettings.SaltCount) return false;
-        string checkKey = key + CheckSuffix;
-        if (!s.HasKey(checkKey)) return false;
-        return string.Equals(s.GetString(checkKey), Digest(key, type, saltIndex, value), StringComparison.Ordinal);
+        // A missing digest reads as "", which no digest equals.
+        return string.Equals(s.GetString(key + CheckSuffix), Digest(key, type, saltIndex, value), StringComparison.Ordinal);
     }
 
     static void WriteCheck(IKeyValueStore s, string key, string type, string value)
