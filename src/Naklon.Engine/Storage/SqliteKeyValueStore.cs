@@ -1,6 +1,6 @@
-using System.Data;
 using Microsoft.Data.Sqlite;
 using Naklon.Engine.Logging;
+using SQLitePCL;
 
 namespace Naklon.Engine.Storage;
 
@@ -18,29 +18,25 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     const long KindInt = 1, KindFloat = 2, KindString = 3;
 
     readonly SqliteConnection connection;
-    readonly SqliteCommand select, upsert, delete, deleteAll, checkpoint;
-    readonly SqliteParameter selectKey, upsertKey, upsertKind, upsertValue, deleteKey;
-    SqliteTransaction? batch;
+    readonly sqlite3 db;
+    // The hot statements go straight to SQLite, prepared once: the ADO.NET layer would add microseconds to each.
+    readonly sqlite3_stmt select, upsert, delete, deleteAll, begin, commit, rollback;
     int batchDepth;
     bool lastWriteFailed;
 
     SqliteKeyValueStore(SqliteConnection connection, string path)
     {
         this.connection = connection;
+        db = connection.Handle ?? throw new InvalidOperationException("the connection is not open");
         FilePath = path;
-        select = Command("SELECT kind, value FROM entries WHERE key = $key");
-        selectKey = select.Parameters.Add("$key", SqliteType.Text);
-        upsert = Command("INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) " +
+        select = Prepare("SELECT kind, value FROM entries WHERE key = ?1");
+        upsert = Prepare("INSERT INTO entries (key, kind, value) VALUES (?1, ?2, ?3) " +
                          "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
-        delete = Command("DELETE FROM entries WHERE key = $key");
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        deleteAll = Command("DELETE FROM entries");
-        checkpoint = Command("PRAGMA wal_checkpoint(FULL)");
-        // Prepared once: a set or get then only binds its parameters and steps the statement.
-        foreach (var c in new[] { select, upsert, delete, deleteAll, checkpoint }) c.Prepare();
+        delete = Prepare("DELETE FROM entries WHERE key = ?1");
+        deleteAll = Prepare("DELETE FROM entries");
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
+        rollback = Prepare("ROLLBACK");
     }
 
     /// <summary>The database file.</summary>
@@ -57,12 +53,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             connection.Open();
+            // One game owns its store: an exclusive lock spares every read and write the shared-memory locking
+            // of WAL (several microseconds each), and a second copy of the game finds the file busy at once.
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+            Execute(connection, "PRAGMA busy_timeout = 250");
             string journal = Scalar(connection, "PRAGMA journal_mode = WAL") as string ?? "";
             // Without WAL (a file system that lacks shared memory) a full sync per commit keeps the same promise.
             Execute(connection, journal.Equals("wal", StringComparison.OrdinalIgnoreCase)
                 ? "PRAGMA synchronous = NORMAL"
                 : "PRAGMA synchronous = FULL");
-            Execute(connection, "PRAGMA busy_timeout = 2000");
             if (Scalar(connection, "PRAGMA quick_check") is not "ok")
                 throw new SqliteException("quick_check found the database damaged", 11);
 
@@ -111,7 +110,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         if (!TryRead(key, out long kind, out object? value) || kind != KindFloat) return defaultValue;
         // SQLite keeps NaN as NULL, so a NULL float is the NaN that was written.
-        return value is DBNull ? float.NaN : AsFloat(value) ?? defaultValue;
+        return value is null ? float.NaN : AsFloat(value) ?? defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "") =>
@@ -119,16 +118,32 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public bool HasKey(string key) => TryRead(key, out _, out _);
 
-    public void SetInt(string key, int value) => Write(key, KindInt, value);
+    public void SetInt(string key, int value)
+    {
+        BindKey(upsert, key, KindInt);
+        raw.sqlite3_bind_int64(upsert, 3, value);
+        Run(upsert, key);
+    }
 
-    public void SetFloat(string key, float value) => Write(key, KindFloat, float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value)
+    {
+        BindKey(upsert, key, KindFloat);
+        if (float.IsNaN(value)) raw.sqlite3_bind_null(upsert, 3);
+        else raw.sqlite3_bind_double(upsert, 3, value);
+        Run(upsert, key);
+    }
 
-    public void SetString(string key, string value) => Write(key, KindString, value ?? "");
+    public void SetString(string key, string value)
+    {
+        BindKey(upsert, key, KindString);
+        raw.sqlite3_bind_text(upsert, 3, value ?? "");
+        Run(upsert, key);
+    }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        deleteKey.Value = key;
+        raw.sqlite3_bind_text(delete, 1, key);
         Run(delete, key);
     }
 
@@ -140,7 +155,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (batchDepth > 0) return;
         try
         {
-            checkpoint.ExecuteNonQuery();
+            Execute(connection, "PRAGMA wal_checkpoint(FULL)");
         }
         catch (SqliteException e)
         {
@@ -164,7 +179,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         try
         {
-            batch = connection.BeginTransaction();
+            Step(begin);
         }
         catch (SqliteException e)
         {
@@ -175,55 +190,56 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             writes(this);
-            batch.Commit();
+            Step(commit);
             lastWriteFailed = false;
         }
         catch (SqliteException e)
         {
-            batch.Rollback();
+            Undo();
             ReportWriteFailure("batch", e);
         }
         catch
         {
-            batch.Rollback();
+            Undo();
             throw;
         }
         finally
         {
-            batch.Dispose();
-            batch = null;
             batchDepth = 0;
         }
     }
 
     public void Dispose()
     {
-        foreach (var c in new[] { select, upsert, delete, deleteAll, checkpoint }) c.Dispose();
+        foreach (var statement in new[] { select, upsert, delete, deleteAll, begin, commit, rollback }) statement.Dispose();
         connection.Dispose();
     }
 
-    void Write(string key, long kind, object value)
+    // A failed statement may already have ended the transaction; a second rollback then has nothing to undo.
+    void Undo()
+    {
+        if (raw.sqlite3_get_autocommit(db) == 0) Step(rollback);
+    }
+
+    static void BindKey(sqlite3_stmt statement, string key, long kind)
     {
         ArgumentNullException.ThrowIfNull(key);
-        upsertKey.Value = key;
-        upsertKind.Value = kind;
-        upsertValue.Value = value;
-        Run(upsert, key);
+        raw.sqlite3_bind_text(statement, 1, key);
+        raw.sqlite3_bind_int64(statement, 2, kind);
     }
 
     // Outside a batch a failed write is logged and the game goes on; inside one it must reach WriteBatch, which
     // undoes the whole batch, so a batch is never kept in part.
-    void Run(SqliteCommand command, string key)
+    void Run(sqlite3_stmt statement, string key)
     {
-        command.Transaction = batch;
         if (batchDepth > 0)
         {
-            command.ExecuteNonQuery();
+            Step(statement);
             return;
         }
         try
         {
-            command.ExecuteNonQuery();
+            Step(statement);
             lastWriteFailed = false;
         }
         catch (SqliteException e)
@@ -232,27 +248,45 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    void Step(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (rc != raw.SQLITE_DONE && rc != raw.SQLITE_ROW) SqliteException.ThrowExceptionForRC(rc, db);
+    }
+
     bool TryRead(string key, out long kind, out object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        selectKey.Value = key;
-        select.Transaction = batch;
+        raw.sqlite3_bind_text(select, 1, key);
+        kind = 0;
+        value = null;
         try
         {
-            using var reader = select.ExecuteReader(CommandBehavior.SingleRow);
-            if (reader.Read())
+            int rc = raw.sqlite3_step(select);
+            if (rc == raw.SQLITE_ROW)
             {
-                kind = reader.GetInt64(0);
-                value = reader.GetValue(1);
+                kind = raw.sqlite3_column_int64(select, 0);
+                value = raw.sqlite3_column_type(select, 1) switch
+                {
+                    raw.SQLITE_INTEGER => raw.sqlite3_column_int64(select, 1),
+                    raw.SQLITE_FLOAT => raw.sqlite3_column_double(select, 1),
+                    raw.SQLITE_TEXT => raw.sqlite3_column_text(select, 1).utf8_to_string(),
+                    raw.SQLITE_BLOB => raw.sqlite3_column_blob(select, 1).ToArray(),
+                    _ => null,
+                };
                 return true;
             }
+            if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, db);
         }
         catch (SqliteException e)
         {
             Log.Error("Store: read failed: " + key + " (" + e.Message + ")");
         }
-        kind = 0;
-        value = null;
+        finally
+        {
+            raw.sqlite3_reset(select);
+        }
         return false;
     }
 
@@ -264,11 +298,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Log.Error("Store: write failed, value not kept: " + key + " (" + e.Message + ")");
     }
 
-    SqliteCommand Command(string sql)
+    sqlite3_stmt Prepare(string sql)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        int rc = raw.sqlite3_prepare_v2(db, sql, out sqlite3_stmt statement);
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
+        return statement;
     }
 
     static int? AsInt(object? value) => value is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : null;
@@ -313,6 +347,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         DataSource = path,
         Mode = mode,
         Pooling = false,
+        // Seconds that the open waits for a busy file (another copy of the game) before it gives up.
+        DefaultTimeout = 1,
     }.ToString();
 
     static void Execute(SqliteConnection connection, string sql)

@@ -16,6 +16,7 @@ public static class StoreFactory
     // SQLite result codes that mean the file itself is bad, and those that mean it could not be opened or read.
     const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     const int SqlitePermission = 3, SqliteIoError = 10, SqliteCannotOpen = 14;
+    const int SqliteBusy = 5, SqliteLocked = 6;
 
     /// <summary>The store in <see cref="DataDirectory.Resolve"/> of the override (the --data-dir flag, or null).</summary>
     public static IKeyValueStore Open(string? dataDirOverride) => OpenIn(DataDirectory.Resolve(dataDirOverride));
@@ -44,6 +45,10 @@ public static class StoreFactory
         catch (SqliteException e) when (IsDamaged(e) || (IsUnreadable(e) && Exists(path) && CanCreateFilesIn(directory)))
         {
             return StartFresh(path, e);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
+        {
+            return InMemory(path, "the store is in use by another running copy of the game (" + e.Message + ")", readExisting: false);
         }
         catch (SqliteException e)
         {

@@ -122,6 +122,21 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_held_by_another_running_copy_gives_a_memory_store_and_leaves_the_file_alone()
+    {
+        using var running = SqliteKeyValueStore.Open(dir.StorePath);
+        running.SetInt("level0", 1);
+
+        var second = Open();
+        second.SetInt("level0", 2);
+
+        Assert.IsType<MemoryKeyValueStore>(second);
+        Assert.Contains("another running copy", Assert.Single(StoreErrors));
+        Assert.Equal(1, running.GetInt("level0"));
+        Assert.Empty(AsideEntries);
+    }
+
+    [Fact]
     public void A_store_of_a_newer_version_is_left_untouched()
     {
         WriteValues(dir.StorePath, 3);
