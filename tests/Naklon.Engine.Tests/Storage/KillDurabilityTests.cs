@@ -27,8 +27,14 @@ public sealed class KillDurabilityTests : IDisposable
         {
             string tag = "r" + run.ToString(CultureInfo.InvariantCulture);
             using var writer = new StoreWriterProcess(dir.Path, tag);
-            // One run in four dies at a random moment from process start; the rest a little after they are ready.
-            Thread.Sleep(run % 4 == 0 ? random.Next(0, 250) : 150 + random.Next(0, 60));
+            // One run in four dies at a random moment from process start (often while it opens or recovers the
+            // file); the rest at a random moment after they have started writing.
+            if (run % 4 == 0) Thread.Sleep(random.Next(0, 250));
+            else
+            {
+                Assert.True(writer.WaitUntilReady(TimeSpan.FromSeconds(30)), $"the writer did not get ready (seed {seed})");
+                Thread.Sleep(random.Next(1, 60));
+            }
             Assert.False(writer.ExitedOnItsOwn, $"the writer ended by itself with code {(writer.ExitedOnItsOwn ? writer.ExitCode : 0)} (seed {seed})");
             writer.Kill();
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Naklon.Engine.Tests.Storage;
 
@@ -9,7 +10,9 @@ namespace Naklon.Engine.Tests.Storage;
 public sealed class StoreWriterProcess : IDisposable
 {
     readonly Process process;
-    readonly Task<string> output;
+    readonly StringBuilder received = new();
+    readonly ManualResetEventSlim ready = new();
+    readonly Task reading;
 
     public StoreWriterProcess(string directory, string run)
     {
@@ -20,9 +23,26 @@ public sealed class StoreWriterProcess : IDisposable
             UseShellExecute = false,
         };
         process = Process.Start(start) ?? throw new InvalidOperationException("the store writer did not start");
-        output = process.StandardOutput.ReadToEndAsync();
+        reading = Task.Run(ReadOutput);
         _ = process.StandardError.ReadToEndAsync();
     }
+
+    void ReadOutput()
+    {
+        var buffer = new char[4096];
+        int count;
+        while ((count = process.StandardOutput.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            lock (received)
+            {
+                received.Append(buffer, 0, count);
+                if (!ready.IsSet && received.ToString().StartsWith("ready\n", StringComparison.Ordinal)) ready.Set();
+            }
+        }
+    }
+
+    /// <summary>Waits until the writer has opened the store and says so; false if it has not within the time.</summary>
+    public bool WaitUntilReady(TimeSpan timeout) => ready.Wait(timeout);
 
     /// <summary>The writer's build output, beside this test assembly's (same configuration and framework).</summary>
     static string WriterPath
@@ -59,10 +79,15 @@ public sealed class StoreWriterProcess : IDisposable
     /// <summary>The lines that arrived complete, newline included; a line cut by the kill is not an acknowledgement.</summary>
     public IReadOnlyList<string> CompleteLines()
     {
-        string text = output.GetAwaiter().GetResult();
+        reading.GetAwaiter().GetResult();
+        string text = received.ToString();
         int end = text.LastIndexOf('\n');
         return end < 0 ? [] : text[..end].Split('\n');
     }
 
-    public void Dispose() => process.Dispose();
+    public void Dispose()
+    {
+        process.Dispose();
+        ready.Dispose();
+    }
 }
