@@ -1,0 +1,53 @@
+namespace Naklon.Game.Levels;
+
+/// <summary>The letters of the level map format and what the ball may do on each kind of cell.</summary>
+public static class LevelCells
+{
+    static readonly (char Letter, CellKind Kind)[] Legend =
+    [
+        ('.', CellKind.Floor),
+        ('#', CellKind.Wall),
+        ('O', CellKind.Hole),
+        ('S', CellKind.Start),
+        ('G', CellKind.Goal),
+        ('X', CellKind.Breaker),
+        ('D', CellKind.TwinBreaker),
+        ('T', CellKind.Trapdoor),
+        ('L', CellKind.Switch),
+        ('M', CellKind.Slider),
+        ('R', CellKind.Spinner),
+        ('U', CellKind.LiftingWall),
+        ('^', CellKind.WindNorth),
+        ('>', CellKind.WindEast),
+        ('v', CellKind.WindSouth),
+        ('<', CellKind.WindWest),
+        ('A', CellKind.SpikeShooter),
+    ];
+
+    /// <summary>Every letter a map may use, in the order of the legend in docs/levels.md.</summary>
+    public static string Letters { get; } = string.Concat(Legend.Select(e => e.Letter));
+
+    public static bool TryParse(char letter, out CellKind kind)
+    {
+        foreach (var (l, k) in Legend)
+            if (l == letter) { kind = k; return true; }
+        kind = CellKind.Floor;
+        return false;
+    }
+
+    public static char LetterOf(CellKind kind)
+    {
+        foreach (var (l, k) in Legend)
+            if (k == kind) return l;
+        throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+    }
+
+    /// <summary>The ball cannot enter the cell: a wall or a lifting wall that has not lifted.</summary>
+    public static bool IsSolid(CellKind kind) => kind is CellKind.Wall or CellKind.LiftingWall;
+
+    /// <summary>Touching the cell ends the attempt: no floor under the ball, or a breaker.</summary>
+    public static bool IsDeadly(CellKind kind) => kind is CellKind.Hole or CellKind.Breaker or CellKind.TwinBreaker;
+
+    /// <summary>A cell of the moving-obstacles family; the level builder may leave it as plain floor.</summary>
+    public static bool IsHazard(CellKind kind) => kind >= CellKind.Trapdoor;
+}
