@@ -12,5 +12,6 @@ public static class Benchmarks
         new("store.plain_set", StoreBenchmarks.PlainSet),
         new("store.plain_get", StoreBenchmarks.PlainGet),
         new("store.batch3_get3", StoreBenchmarks.Batch3Get3),
+        new("store.guarded_set_get", GuardedStoreBenchmarks.GuardedSetGet),
     ];
 }
