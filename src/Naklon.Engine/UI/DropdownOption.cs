@@ -1,0 +1,4 @@
+namespace Naklon.Engine.UI;
+
+/// <summary>One choice of a dropdown: its text and an optional picture.</summary>
+public sealed record DropdownOption(string Text, Sprite? Image = null);

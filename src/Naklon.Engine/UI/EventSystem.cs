@@ -1,0 +1,256 @@
+using System.Numerics;
+using Naklon.Engine.Input;
+using Naklon.Engine.Scene;
+
+namespace Naklon.Engine.UI;
+
+/// <summary>
+/// Turns input into interface events, once per frame in its Update: it lays out every canvas, then handles
+/// navigation ("Horizontal"/"Vertical" moves with a repeat delay, "Submit", "Cancel") for the selected object,
+/// then the mouse over screen-space canvases (enter, exit, down, up, click, drag, scroll), then the ray source,
+/// if one is set, over world-space canvases. It keeps the selected object; the newest enabled event system is
+/// the current one. All timing is real time, so the interface works while play is paused.
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    const float MoveThreshold = 0.5f;
+
+    [NotCopied] GameObject? selected;
+    [NotCopied] bool selecting;
+    [NotCopied] MoveDirection lastMove;
+    [NotCopied] int moveCount;
+    [NotCopied] double nextMoveTime;
+    [NotCopied] PointerEventData? mouse;
+    [NotCopied] PointerEventData? ray;
+    [NotCopied] bool rayHeld;
+    [NotCopied] readonly List<GameObject> mouseHoverChain = new();
+    [NotCopied] readonly List<GameObject> rayHoverChain = new();
+    [NotCopied] readonly List<UiRaycastHit> hits = new();
+
+    /// <summary>The object selected when the event system starts, and again when navigation finds nothing selected.</summary>
+    public GameObject? FirstSelectedGameObject { get; set; }
+
+    /// <summary>Seconds a held direction waits before it repeats.</summary>
+    public float RepeatDelay { get; set; } = 0.5f;
+
+    /// <summary>Moves per second while a direction keeps repeating.</summary>
+    public float InputActionsPerSecond { get; set; } = 10f;
+
+    /// <summary>Whether navigation and submit/cancel events are sent.</summary>
+    public bool SendNavigationEvents { get; set; } = true;
+
+    /// <summary>A world ray (a VR controller or the gaze) that points at world-space canvases; none on the plain desktop.</summary>
+    public IUiRaySource? RaySource { get; set; }
+
+    /// <summary>The current event system of the running engine, or null.</summary>
+    public static EventSystem? Current
+    {
+        get
+        {
+            var es = UiRegistry.Current.EventSystem;
+            return es is { IsDestroyed: false } ? es : null;
+        }
+    }
+
+    public GameObject? CurrentSelectedGameObject => selected is { IsDestroyed: false } ? selected : null;
+
+    /// <summary>The mouse pointer's state, for tests and tools.</summary>
+    public PointerEventData MousePointer => mouse ??= new PointerEventData(this);
+
+    protected internal override void OnEnable() => UiRegistry.Current.EventSystem = this;
+
+    protected internal override void OnDisable()
+    {
+        var reg = UiRegistry.Current;
+        if (reg.EventSystem == this) reg.EventSystem = null;
+    }
+
+    protected internal override void Start()
+    {
+        if (CurrentSelectedGameObject is null && FirstSelectedGameObject is not null) SetSelectedGameObject(FirstSelectedGameObject);
+    }
+
+    protected internal override void Update()
+    {
+        if (Current != this) return;
+        var canvases = Canvas.LayoutAll();
+        if (SendNavigationEvents) ProcessNavigation();
+        var input = Engine.Current.Input;
+        if (input.MousePresent) ProcessMouse(input, canvases);
+        ProcessRay(canvases);
+    }
+
+    /// <summary>Selects an object (or nothing), telling the old one it is deselected and the new one it is selected.</summary>
+    public void SetSelectedGameObject(GameObject? go)
+    {
+        if (selecting) return;
+        if (go is { IsDestroyed: true }) go = null;
+        if (go == CurrentSelectedGameObject) return;
+        selecting = true;
+        try
+        {
+            var old = CurrentSelectedGameObject;
+            UiEvents.Execute<IDeselectHandler>(old, h => h.OnDeselect(new BaseEventData(this)));
+            selected = go;
+            UiEvents.Execute<ISelectHandler>(go, h => h.OnSelect(new BaseEventData(this)));
+        }
+        finally { selecting = false; }
+    }
+
+    /// <summary>Every interface graphic under a screen point on the screen-space canvases, topmost first.</summary>
+    public List<UiRaycastHit> RaycastAll(Vector2 screenPoint)
+    {
+        var result = new List<UiRaycastHit>();
+        RaycastScreen(Canvas.LayoutAll(), screenPoint, result);
+        return result;
+    }
+
+    static void RaycastScreen(List<Canvas> canvases, Vector2 screenPoint, List<UiRaycastHit> result)
+    {
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (canvases[i].IsScreenSpace) canvases[i].Raycast(canvases[i].ScreenToCanvas(screenPoint), result);
+    }
+
+    void ProcessNavigation()
+    {
+        var input = Engine.Current.Input;
+        var current = CurrentSelectedGameObject;
+        if (current is not null && !current.ActiveInHierarchy) current = null;
+        var direction = MoveFrom(input.GetAxisRaw(InputState.Horizontal), input.GetAxisRaw(InputState.Vertical));
+        bool submit = input.GetButtonDown(InputState.Submit), cancel = input.GetButtonDown(InputState.Cancel);
+        if (current is null && (direction != MoveDirection.None || submit) && FirstSelectedGameObject is { ActiveInHierarchy: true } first)
+        {
+            // The first move or submit with nothing selected only brings the selection back.
+            SetSelectedGameObject(first);
+            StartMove(direction);
+            return;
+        }
+        if (direction == MoveDirection.None) { lastMove = MoveDirection.None; moveCount = 0; }
+        else if (direction != lastMove || Engine.Current.Clock.UnscaledElapsed >= nextMoveTime)
+        {
+            StartMove(direction);
+            UiEvents.Execute<IMoveHandler>(current, h => h.OnMove(new AxisEventData(this, direction)));
+        }
+        if (submit) UiEvents.Execute<ISubmitHandler>(CurrentSelectedGameObject, h => h.OnSubmit(new BaseEventData(this)));
+        // Cancel goes up the parents, so a list or a dialog around the selected control can close itself.
+        if (cancel) UiEvents.ExecuteHierarchy<ICancelHandler>(CurrentSelectedGameObject, h => h.OnCancel(new BaseEventData(this)));
+    }
+
+    void StartMove(MoveDirection direction)
+    {
+        if (direction == MoveDirection.None) return;
+        moveCount = direction == lastMove ? moveCount + 1 : 0;
+        nextMoveTime = Engine.Current.Clock.UnscaledElapsed + (moveCount == 0 ? RepeatDelay : 1f / MathF.Max(InputActionsPerSecond, 0.01f));
+        lastMove = direction;
+    }
+
+    static MoveDirection MoveFrom(float h, float v)
+    {
+        if (MathF.Abs(h) >= MathF.Abs(v) && MathF.Abs(h) > MoveThreshold) return h > 0 ? MoveDirection.Right : MoveDirection.Left;
+        if (MathF.Abs(v) > MoveThreshold) return v > 0 ? MoveDirection.Up : MoveDirection.Down;
+        return MoveDirection.None;
+    }
+
+    void ProcessMouse(InputState input, List<Canvas> canvases)
+    {
+        var data = MousePointer;
+        var pos = input.MousePosition;
+        hits.Clear();
+        RaycastScreen(canvases, pos, hits);
+        UiRaycastHit? top = hits.Count > 0 ? hits[0] : null;
+        data.Delta = pos - data.Position;
+        data.Position = pos;
+        data.ScrollDelta = input.ScrollDelta;
+        data.Hit = top;
+        if (data.PressCanvas is { } pc) data.CanvasPosition = pc.ScreenToCanvas(pos);
+        else if (top is { } t) data.CanvasPosition = t.CanvasPoint;
+        ProcessPointer(data, top, mouseHoverChain, input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0));
+    }
+
+    void ProcessRay(List<Canvas> canvases)
+    {
+        if (RaySource is not { } source) return;
+        var data = ray ??= new PointerEventData(this);
+        UiRaycastHit? top = null;
+        bool held = source.IsPressed;
+        if (source.TryGetRay(out var origin, out var direction))
+        {
+            float nearest = float.PositiveInfinity;
+            for (int i = canvases.Count - 1; i >= 0; i--)
+            {
+                var c = canvases[i];
+                if (c.IsScreenSpace) continue;
+                if (c == data.PressCanvas)
+                {
+                    c.TryRayToCanvas(origin, direction, out var pressPoint, out _);
+                    data.CanvasPosition = pressPoint;
+                }
+                if (!c.TryRayToCanvas(origin, direction, out var p, out float d) || d >= nearest) continue;
+                hits.Clear();
+                c.Raycast(p, hits);
+                if (hits.Count == 0) continue;
+                nearest = d;
+                top = hits[0];
+            }
+        }
+        if (top is { } t)
+        {
+            data.Delta = t.CanvasPoint - data.Position;
+            data.Position = t.CanvasPoint;
+            if (data.PressCanvas is null) data.CanvasPosition = t.CanvasPoint;
+        }
+        data.Hit = top;
+        bool wasHeld = rayHeld;
+        rayHeld = held;
+        ProcessPointer(data, top, rayHoverChain, held && !wasHeld, held, !held && wasHeld);
+    }
+
+    void ProcessPointer(PointerEventData data, UiRaycastHit? top, List<GameObject> hoverChain, bool down, bool held, bool up)
+    {
+        var over = top?.GameObject;
+        UpdateHover(data, over, hoverChain);
+        if (down)
+        {
+            data.PressPosition = data.Position;
+            data.PressCanvas = top?.Canvas;
+            var downTarget = UiEvents.ExecuteHierarchy<IPointerDownHandler>(over, h => h.OnPointerDown(data));
+            data.ClickTarget = UiEvents.GetHandler<IPointerClickHandler>(over);
+            data.Pressed = downTarget ?? data.ClickTarget;
+            data.DragTarget = UiEvents.GetHandler<IDragHandler>(over);
+            // A press on anything that did not take the selection clears it.
+            if (CurrentSelectedGameObject is { } sel && !IsSelfOrParent(sel, over)) SetSelectedGameObject(null);
+        }
+        if (held && !down && data.DragTarget is not null && data.Delta != Vector2.Zero)
+            UiEvents.Execute<IDragHandler>(data.DragTarget, h => h.OnDrag(data));
+        if (up)
+        {
+            var pressed = data.Pressed;
+            if (pressed is not null) UiEvents.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+            if (data.ClickTarget is not null && UiEvents.GetHandler<IPointerClickHandler>(over) == data.ClickTarget)
+                UiEvents.Execute<IPointerClickHandler>(data.ClickTarget, h => h.OnPointerClick(data));
+            data.Pressed = data.ClickTarget = data.DragTarget = null;
+            data.PressCanvas = null;
+        }
+        if (data.ScrollDelta != 0f) UiEvents.ExecuteHierarchy<IScrollHandler>(over, h => h.OnScroll(data));
+    }
+
+    static bool IsSelfOrParent(GameObject candidate, GameObject? of)
+    {
+        for (var t = of?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == candidate) return true;
+        return false;
+    }
+
+    void UpdateHover(PointerEventData data, GameObject? over, List<GameObject> chain)
+    {
+        var next = new List<GameObject>();
+        for (var t = over?.Transform; t is not null; t = t.Parent) next.Add(t.GameObject);
+        foreach (var old in chain)
+            if (!next.Contains(old)) UiEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        foreach (var go in next)
+            if (!chain.Contains(go)) UiEvents.Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
+        chain.Clear();
+        chain.AddRange(next);
+        data.Hovered = over;
+    }
+}

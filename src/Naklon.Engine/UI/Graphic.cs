@@ -1,0 +1,65 @@
+using Naklon.Engine.Math;
+using Naklon.Engine.Scene;
+
+namespace Naklon.Engine.UI;
+
+/// <summary>
+/// Something an interface element draws (an image, a text) with its colour, and whether pointer ray casts hit it.
+/// The canvas fills in the layout results each time it lays itself out.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    [NotCopied] Canvas? canvas;
+    [NotCopied] UiRect canvasRect;
+    [NotCopied] UiRect? clipRect;
+    [NotCopied] float groupAlpha = 1f;
+    [NotCopied] bool blocksRaycasts = true;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether pointer ray casts stop at this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The colour a control's state lays over <see cref="Color"/> (normal, highlighted, pressed...).</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The canvas that laid this graphic out last; null before the first layout.</summary>
+    public Canvas? Canvas => canvas;
+
+    /// <summary>The rectangle in canvas units, from the last layout.</summary>
+    public UiRect CanvasRect => canvasRect;
+
+    /// <summary>The rectangle on the screen in pixels (screen-space canvases).</summary>
+    public UiRect ScreenRect => canvasRect.Scaled(canvas?.ScaleFactor ?? 1f);
+
+    /// <summary>The clipping rectangle (canvas units) from masks above, or null when nothing clips.</summary>
+    public UiRect? ClipRect => clipRect;
+
+    /// <summary>The product of the canvas groups' alphas above.</summary>
+    public float GroupAlpha => groupAlpha;
+
+    internal bool BlocksRaycastsInLayout => blocksRaycasts;
+
+    /// <summary>Drawing order within its canvas, from the last layout.</summary>
+    public int DrawIndex { get; private set; }
+
+    /// <summary>The colour to draw with: colour × tint, faded by the canvas groups.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            return c with { A = c.A * groupAlpha };
+        }
+    }
+
+    internal void Laid(Canvas owner, UiRect rect, UiRect? clip, float alpha, bool blocks, int index)
+    {
+        canvas = owner;
+        canvasRect = rect;
+        clipRect = clip;
+        groupAlpha = alpha;
+        blocksRaycasts = blocks;
+        DrawIndex = index;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Naklon.Engine.UI;
+
+/// <summary>Told when a pointer button goes down over the element.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

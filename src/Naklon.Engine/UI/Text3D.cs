@@ -1,0 +1,20 @@
+using Naklon.Engine.Math;
+using Naklon.Engine.Scene;
+
+namespace Naklon.Engine.UI;
+
+/// <summary>A label placed in the 3D scene at its object's transform, facing along the object's forward axis.</summary>
+public sealed class Text3D : Behaviour
+{
+    public string Content { get; set; } = "";
+    public UiFontFace? Font { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The height of a line in world units (before the object's scale).</summary>
+    public float CharacterSize { get; set; } = 0.1f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public bool RichText { get; set; } = true;
+
+    public UiFontFace EffectiveFont => Font ?? UiFonts.Default;
+}

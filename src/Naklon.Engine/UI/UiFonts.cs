@@ -1,0 +1,36 @@
+namespace Naklon.Engine.UI;
+
+/// <summary>
+/// The interface's fonts: DejaVu Sans for Latin and Cyrillic, Droid Sans Fallback for Chinese and Japanese. A
+/// label without a font of its own uses <see cref="Default"/>, which the game switches with the language. A
+/// character that the label's font lacks is drawn with the other font, so nothing turns into a box or a crash.
+/// </summary>
+public static class UiFonts
+{
+    public static readonly UiFontFace Latin = new("DejaVuSans", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
+    public static readonly UiFontFace Cjk = new("DroidSansFallback", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf");
+
+    static volatile UiFontFace defaultFace = Latin;
+    static volatile ITextMeasurer measurer = new ApproximateTextMeasurer();
+
+    /// <summary>The font of labels that do not name one.</summary>
+    public static UiFontFace Default
+    {
+        get => defaultFace;
+        set => defaultFace = value;
+    }
+
+    /// <summary>Measures text for wrapping and best fit; the window backend installs one that knows the real glyphs.</summary>
+    public static ITextMeasurer Measurer
+    {
+        get => measurer;
+        set => measurer = value;
+    }
+
+    /// <summary>The fonts to try for a character, in order: the chosen one, then the other.</summary>
+    public static IReadOnlyList<UiFontFace> Chain(UiFontFace? chosen)
+    {
+        var first = chosen ?? Default;
+        return first == Cjk ? [Cjk, Latin] : [first, first == Latin ? Cjk : Latin];
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+
+namespace Naklon.Engine.Tests.UI;
+
+public class WorldCanvasTests
+{
+    sealed class TestRay : IUiRaySource
+    {
+        public Vector3 Direction = Vector3.UnitZ;
+        public bool Valid = true;
+        public bool TryGetRay(out Vector3 origin, out Vector3 direction)
+        {
+            origin = Vector3.Zero;
+            direction = Direction;
+            return Valid;
+        }
+        public bool IsPressed { get; set; }
+    }
+
+    [Fact]
+    public void A_ray_source_points_at_and_clicks_a_button_on_a_world_canvas()
+    {
+        using var f = new UiFixture();
+        Button b = null!;
+        var ray = new TestRay();
+        f.Host.Build(() =>
+        {
+            // A 400×200 canvas, 2 m in front, one unit = 1 cm; its centre at the world origin's line of sight.
+            var go = new GameObject("VR Canvas");
+            go.Transform.Position = new Vector3(0, 0, 2);
+            go.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+            go.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+            go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(400, 200));
+            var button = new GameObject("Button", go.Transform);
+            button.AddComponent<RectTransform>().Place(Vector2.Zero, new(0, 0), new(200, 100));
+            button.AddComponent<Image>();
+            b = button.AddComponent<Button>();
+            f.Events.RaySource = ray;
+        });
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+        // Top-left quarter of the canvas: x −2..0 m, y 0..1 m.
+        ray.Direction = Vector3.Normalize(new Vector3(-1f, 0.5f, 2f));
+        f.Host.Step();
+        Assert.True(b.IsHovered);
+        ray.IsPressed = true;
+        f.Host.Step();
+        ray.IsPressed = false;
+        f.Host.Step();
+        Assert.Equal(1, clicks);
+        ray.Direction = Vector3.Normalize(new Vector3(1f, -0.5f, 2f));
+        f.Host.Step();
+        Assert.False(b.IsHovered);
+        // The mouse does not reach world canvases.
+        f.Click(10, 10);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_ray_pointing_away_or_lost_hits_nothing()
+    {
+        using var f = new UiFixture();
+        Canvas c = null!;
+        f.Host.Build(() =>
+        {
+            var go = new GameObject("VR Canvas");
+            go.Transform.Position = new Vector3(0, 0, 2);
+            c = go.AddComponent<Canvas>(x => x.RenderMode = CanvasRenderMode.WorldSpace);
+            go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(4, 2));
+        });
+        f.Layout();
+        Assert.True(c.TryRayToCanvas(Vector3.Zero, Vector3.UnitZ, out var p, out float d));
+        Assert.Equal(new Vector2(2, 1), p);
+        Assert.Equal(2f, d, 4);
+        Assert.False(c.TryRayToCanvas(Vector3.Zero, -Vector3.UnitZ, out _, out _));
+        Assert.False(c.TryRayToCanvas(Vector3.Zero, Vector3.UnitX, out _, out _));
+        Assert.Equal(new Vector3(-2, 1, 2), c.CanvasToWorld(Vector2.Zero));
+    }
+}
