@@ -57,9 +57,6 @@ public sealed class Engine : IDisposable
     /// <summary>The VR device layer (simulated on a desktop).</summary>
     public Xr.XrSystem Xr { get; } = new();
 
-    /// <summary>The drawing surface's size; the interface lays itself out against it.</summary>
-    public ScreenInfo Screen { get; } = new();
-
     /// <summary>Every web address the game asked to open, for tests and the log.</summary>
     public List<string> OpenedUrls { get; } = new();
     internal Lifecycle Lifecycle { get; }

@@ -49,7 +49,7 @@ public class UiRobustnessTests
         f.MouseTo(10, 10);
         f.Host.Input.SetMouseButton(0, true);
         f.Host.Step();
-        Scene.EngineObject.Destroy(b.GameObject);
+        Naklon.Engine.Scene.EngineObject.Destroy(b.GameObject);
         f.Host.Step();
         f.Host.Input.SetMouseButton(0, false);
         f.Host.Step();

@@ -11,8 +11,7 @@ public sealed class UiFixture : IDisposable
     public UiFixture()
     {
         Host = new HeadlessHost();
-        Host.Engine.Screen.Width = 1000;
-        Host.Engine.Screen.Height = 500;
+        Host.Input.ScreenSize = new Vector2(1000, 500);
         Host.Input.MousePosition = new Vector2(-100, -100);
         Host.Build(() =>
         {
