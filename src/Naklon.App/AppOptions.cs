@@ -13,7 +13,7 @@ public sealed record AppOptions
           --fixed-dt S        step every frame by exactly S seconds (deterministic runs)
           --data-dir DIR      keep the store, logs and screenshots in DIR
           --headless          run without a window
-          --lang CODE         interface language (cs, en, de, ru, es, zh, ja)
+          --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: the standalone headset)
           --autopilot         the ball steers itself; the run ends with the attempt
           --help              show this text
@@ -72,6 +72,8 @@ public sealed record AppOptions
                     break;
                 case "--lang":
                     if (Value() is not { } lang) return Fail(error, "--lang needs a language code");
+                    if (Naklon.Game.Localization.Jazyky.ZKodu(lang) is null)
+                        return Fail(error, $"--lang: unknown language '{lang}'; use one of en, sk, cs, zh, es, pt, ja");
                     o = o with { Language = lang };
                     break;
                 case "--vr":

@@ -11,6 +11,7 @@ public static class Program
         var options = AppOptions.Parse(args, Console.Error);
         if (options is null) return 2;
         if (options.ShowHelp) { Console.Out.Write(AppOptions.Usage); return 0; }
+        if (options.Language is { } lang) Naklon.Game.Localization.GUILokalizaceManager.jazykPrikazovaRadka = Naklon.Game.Localization.Jazyky.ZKodu(lang);
 
         using var host = new HeadlessHost(frameTime: options.FixedDt ?? 1f / 60f, logToConsole: true);
         GameScenes.RegisterAll(host.Engine.Scenes);
