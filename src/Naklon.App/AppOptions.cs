@@ -5,29 +5,38 @@ namespace Naklon.App;
 /// <summary>The command line of the game.</summary>
 public sealed record AppOptions
 {
+    /// <summary>VR mode names, as the VR system's enumeration spells them.</summary>
+    public static readonly string[] VrModes =
+    [
+        "Vypnuto", "GoogleVRTlacitkove", "GoogleVRBezTlacitek", "MergeCube", "TulexVRTlacitkove", "TulexVRBezTlacitek",
+        "DaydreamVR", "OculusRift", "OculusGo", "OculusQuest", "PicoVR",
+    ];
+
     public const string Usage = """
         Usage: naklon [options]
-          --scene NAME        start in this scene instead of the start scene
-          --frames N          quit after N frames
-          --screenshot PATH   save a screenshot of the last frame (with --frames)
+          --scene NAME        start in this scene instead of the first one
+          --frames N          quit after N frames, printing "scene: <active scene>"
+          --screenshot PATH   save a PNG of the last frame (needs --frames and a window)
           --fixed-dt S        step every frame by exactly S seconds (deterministic runs)
-          --data-dir DIR      keep the store, logs and screenshots in DIR
+          --data-dir DIR      keep the store, log and screenshots in DIR
           --headless          run without a window
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
-          --vr MODE           VR mode to start in (default: the standalone headset)
+          --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
           --autopilot         the ball steers itself; the run ends with the attempt
           --help              show this text
 
+        Keys: F11 or Alt+Enter full screen, F12 screenshot into DIR/screenshots.
+
         """;
 
-    public string Scene { get; init; } = Naklon.Game.Scenes.GameScenes.Start;
+    public string? Scene { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public float? FixedDt { get; init; }
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
     public string? Language { get; init; }
-    public string? VrMode { get; init; }
+    public string VrMode { get; init; } = "OculusGo";
     public bool Autopilot { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -49,7 +58,7 @@ public sealed record AppOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autopilot": o = o with { Autopilot = true }; break;
                 case "--scene":
-                    if (Value() is not { } scene) return Fail(error, "--scene needs a scene name");
+                    if (Value() is not { Length: > 0 } scene) return Fail(error, "--scene needs a scene name");
                     o = o with { Scene = scene };
                     break;
                 case "--frames":
@@ -58,7 +67,8 @@ public sealed record AppOptions
                     o = o with { Frames = frames };
                     break;
                 case "--screenshot":
-                    if (Value() is not { } shot) return Fail(error, "--screenshot needs a file path");
+                    if (Value() is not { Length: > 0 } shot) return Fail(error, "--screenshot needs a file path");
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail(error, "--screenshot writes PNG files; give a path ending in .png");
                     o = o with { Screenshot = shot };
                     break;
                 case "--fixed-dt":
@@ -67,7 +77,7 @@ public sealed record AppOptions
                     o = o with { FixedDt = dt };
                     break;
                 case "--data-dir":
-                    if (Value() is not { } dir) return Fail(error, "--data-dir needs a directory");
+                    if (Value() is not { Length: > 0 } dir) return Fail(error, "--data-dir needs a directory");
                     o = o with { DataDir = dir };
                     break;
                 case "--lang":
@@ -77,14 +87,18 @@ public sealed record AppOptions
                     o = o with { Language = lang };
                     break;
                 case "--vr":
-                    if (Value() is not { } vr) return Fail(error, "--vr needs a mode name");
-                    o = o with { VrMode = vr };
+                    var vr = Value();
+                    var mode = VrModes.FirstOrDefault(m => string.Equals(m, vr, StringComparison.OrdinalIgnoreCase));
+                    if (mode is null) return Fail(error, "--vr needs one of: " + string.Join(", ", VrModes));
+                    o = o with { VrMode = mode };
                     break;
                 default:
                     return Fail(error, $"unknown option '{flag}'");
             }
         }
+        if (o.ShowHelp) return o;
         if (o.Screenshot is not null && o.Frames is null) return Fail(error, "--screenshot needs --frames");
+        if (o.Screenshot is not null && o.Headless) return Fail(error, "--screenshot needs a window; leave out --headless");
         return o;
     }
 

@@ -1,11 +1,20 @@
 using Naklon.Engine.Hosting;
+using Naklon.Engine.Logging;
+using Naklon.Engine.Storage;
 using Naklon.Game.Scenes;
+using Naklon.Raylib;
 
 namespace Naklon.App;
 
-/// <summary>The game's executable.</summary>
+/// <summary>The game's executable: reads the command line, opens the window (or runs headless) and starts the first scene.</summary>
 public static class Program
 {
+    /// <summary>The scene a run starts in when --scene does not say.</summary>
+    public const string FirstScene = GameScenes.Demo;
+
+    /// <summary>Frames a headless run without --frames lasts.</summary>
+    const int DefaultHeadlessFrames = 180;
+
     public static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, Console.Error);
@@ -13,18 +22,55 @@ public static class Program
         if (options.ShowHelp) { Console.Out.Write(AppOptions.Usage); return 0; }
         if (options.Language is { } lang) Naklon.Game.Localization.GUILokalizaceManager.jazykPrikazovaRadka = Naklon.Game.Localization.Jazyky.ZKodu(lang);
 
-        using var host = new HeadlessHost(frameTime: options.FixedDt ?? 1f / 60f, logToConsole: true);
-        GameScenes.RegisterAll(host.Engine.Scenes);
-        if (!host.Engine.Scenes.IsRegistered(options.Scene))
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        if (DataDirectory.Create(dataDir) is { } problem)
         {
-            Console.Error.WriteLine($"naklon: unknown scene '{options.Scene}'. Scenes: {string.Join(", ", host.Engine.Scenes.RegisteredNames)}");
+            Console.Error.WriteLine("naklon: " + problem);
+            Console.Error.Write(AppOptions.Usage);
             return 2;
         }
-        Console.Error.WriteLine("naklon: no window backend yet; running the scene headless.");
-        host.LoadScene(options.Scene);
-        int frames = options.Frames ?? 180;
-        for (int i = 0; i < frames && !host.Engine.QuitRequested; i++) host.Step();
-        Console.Out.WriteLine("scene: " + host.Engine.Scenes.ActiveSceneName);
+
+        using var engine = new Naklon.Engine.Engine(OpenStore(dataDir), new Logger());
+        engine.Logger.OpenFile(Path.Combine(dataDir, "naklon.log"));
+        GameScenes.RegisterAll(engine.Scenes);
+        string scene = options.Scene ?? FirstScene;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"naklon: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
+            Console.Error.Write(AppOptions.Usage);
+            return 2;
+        }
+        Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}");
+
+        if (options.Headless) RunHeadless(engine, options, scene);
+        else RunWindow(engine, options, scene, dataDir);
+
+        if (options.Frames is not null) Console.Out.WriteLine("scene: " + engine.Scenes.ActiveSceneName);
         return 0;
+    }
+
+    /// <summary>The persistent store in the data directory. Until the SQLite store is in, the engine's memory store.</summary>
+    static IKeyValueStore OpenStore(string dataDir) => new MemoryKeyValueStore();
+
+    static void RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir)
+    {
+        using var host = new RaylibHost(engine, new WindowOptions
+        {
+            Frames = options.Frames,
+            FixedDeltaTime = options.FixedDt,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
+        });
+        engine.Scenes.LoadNow(scene);
+        host.Run();
+    }
+
+    static void RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene)
+    {
+        engine.Scenes.LoadNow(scene);
+        float dt = options.FixedDt ?? 1f / 60f;
+        int frames = options.Frames ?? DefaultHeadlessFrames;
+        for (int i = 0; i < frames && !engine.QuitRequested; i++) engine.Frame(dt);
+        engine.Quit();
     }
 }

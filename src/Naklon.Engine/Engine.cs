@@ -1,6 +1,8 @@
+using Naklon.Engine.Audio;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Input;
 using Naklon.Engine.Logging;
+using Naklon.Engine.Rendering;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
@@ -40,6 +42,8 @@ public sealed class Engine : IDisposable
         Input = new InputState();
         Store = store ?? new MemoryKeyValueStore();
         Device = DeviceInfo.Detect();
+        Rendering = new RenderWorld();
+        Audio = new AudioSystem();
     }
 
     /// <summary>The engine of this thread.</summary>
@@ -56,6 +60,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>The VR device layer (simulated on a desktop).</summary>
     public Xr.XrSystem Xr { get; } = new();
+
+    /// <summary>What the backend draws: cameras, lights, renderers, environment, quality and screen.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The sound: backend, master volume and playing voices.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Every web address the game asked to open, for tests and the log.</summary>
     public List<string> OpenedUrls { get; } = new();
@@ -93,6 +103,7 @@ public sealed class Engine : IDisposable
         Invokes.Run();
         Routines.Resume(RoutinePhase.Frame);
         Lifecycle.LateUpdate();
+        Audio.Update(Clock.UnscaledDeltaTime);
     }
 
     /// <summary>After drawing: end-of-frame routines, deferred destroys, then pending scene loads.</summary>

@@ -128,8 +128,11 @@ public sealed class SceneSystem
     Scene Activate(string name, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
+        {
             foreach (var s in loaded.ToArray())
                 if (s != keptAcrossLoads) Unload(s);
+            engine.Rendering.Environment.Reset();
+        }
 
         var scene = CreateScene(name, BuildIndexOf(name));
         if (mode == LoadSceneMode.Single || active is null || !active.IsLoaded) active = scene;

@@ -8,8 +8,11 @@ public static class GameScenes
     /// <summary>The scene every run starts in.</summary>
     public const string Start = "Start";
 
+    public const string Demo = DemoScene.Name;
+
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(Start, StartScene.Build);
+        scenes.Register(Demo, DemoScene.Build);
     }
 }

@@ -1,0 +1,19 @@
+namespace Naklon.Engine.Rendering;
+
+/// <summary>Static access to the current engine's quality level, anti-aliasing and resolution scale.</summary>
+public static class QualitySettings
+{
+    static QualityState Q => Engine.Current.Rendering.Quality;
+
+    public static IReadOnlyList<string> Names => Q.Names;
+
+    public static int GetQualityLevel() => Q.Level;
+
+    public static void SetQualityLevel(int level) => Q.Level = level;
+
+    public static int AntiAliasing { get => Q.AntiAliasing; set => Q.AntiAliasing = value; }
+
+    public static float ResolutionScale { get => Q.ResolutionScale; set => Q.ResolutionScale = value; }
+
+    public static bool VSync { get => Q.VSync; set => Q.VSync = value; }
+}

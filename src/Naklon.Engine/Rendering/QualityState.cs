@@ -1,0 +1,49 @@
+using Naklon.Engine.Logging;
+
+namespace Naklon.Engine.Rendering;
+
+/// <summary>
+/// The engine's quality levels and the drawing options they imply: anti-aliasing (0, 2, 4 or 8 samples) and
+/// a resolution scale (the fraction of the window's pixels the 3D view is drawn at).
+/// </summary>
+public sealed class QualityState
+{
+    public static readonly string[] DefaultNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
+
+    int level = 3;
+    int antiAliasing;
+    float resolutionScale = 1f;
+
+    public IReadOnlyList<string> Names { get; } = DefaultNames;
+
+    /// <summary>The current level, an index into <see cref="Names"/>.</summary>
+    public int Level
+    {
+        get => level;
+        set
+        {
+            if (value < 0 || value >= Names.Count)
+            {
+                Log.Warning($"Quality: no level {value}; keeping {level}.");
+                return;
+            }
+            level = value;
+        }
+    }
+
+    /// <summary>Samples per pixel; anything else is rounded down to the nearest of 0, 2, 4, 8.</summary>
+    public int AntiAliasing
+    {
+        get => antiAliasing;
+        set => antiAliasing = value >= 8 ? 8 : value >= 4 ? 4 : value >= 2 ? 2 : 0;
+    }
+
+    public float ResolutionScale
+    {
+        get => resolutionScale;
+        set => resolutionScale = float.IsFinite(value) ? System.Math.Clamp(value, 0.25f, 1f) : resolutionScale;
+    }
+
+    /// <summary>Whether the window waits for the display's refresh (on unless a benchmark turns it off).</summary>
+    public bool VSync { get; set; } = true;
+}

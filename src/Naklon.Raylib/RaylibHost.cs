@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using Naklon.Engine;
+using Naklon.Engine.Input;
+using Naklon.Engine.Logging;
+using Raylib_cs;
+
+namespace Naklon.Raylib;
+
+/// <summary>
+/// The real window and its main loop. Each frame: read the devices into the engine's input, apply what the game
+/// asked of the screen, run the engine's frame (fixed steps, Update, LateUpdate) with the real clock's time (or
+/// the fixed time), draw every camera and then the overlays, then end the engine's frame. F11 and Alt+Enter
+/// switch full screen; F12 saves a screenshot into <see cref="WindowOptions.ScreenshotDirectory"/>.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    readonly Naklon.Engine.Engine engine;
+    readonly WindowOptions options;
+    readonly List<IOverlayDrawer> overlays = [new LabelOverlay()];
+    readonly RaylibInput input = new();
+    FontCache? fonts;
+    SceneRenderer? renderer;
+    RaylibAudioBackend? audio;
+    bool open;
+
+    public RaylibHost(Naklon.Engine.Engine engine, WindowOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+        engine.Rendering.Screen.SetActual(options.Width, options.Height, false);
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Called after each frame with its number (from 1) and the milliseconds the whole frame took.</summary>
+    public event Action<int, double>? FrameCompleted;
+
+    /// <summary>Meshes drawn in the last frame, summed over cameras.</summary>
+    public int DrawnLastFrame => renderer?.DrawnLastFrame ?? 0;
+
+    /// <summary>Adds a drawer to the pass over the 3D view (interface, cursor).</summary>
+    public void AddOverlay(IOverlayDrawer drawer)
+    {
+        overlays.Add(drawer);
+        overlays.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Opens the window and runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        Open();
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (true)
+        {
+            if (Raylib_cs.Raylib.WindowShouldClose()) engine.Quit();
+            if (engine.QuitRequested) break;
+            Frame(out bool limitReached);
+            double now = watch.Elapsed.TotalMilliseconds;
+            FrameCompleted?.Invoke(FrameCount, now - last);
+            last = now;
+            if (limitReached) break;
+        }
+        engine.Quit();
+    }
+
+    void Open()
+    {
+        if (open) return;
+        Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseBackendLog ? TraceLogLevel.Info : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync && engine.Rendering.Quality.VSync) flags |= ConfigFlags.VSyncHint;
+        // Multisampling can only be chosen when the window is made, so the quality setting at start-up decides it.
+        if (engine.Rendering.Quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        open = true;
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        engine.Rendering.Screen.CurrentResolution = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor),
+            System.Math.Max(1, Raylib_cs.Raylib.GetMonitorRefreshRate(monitor)));
+        UpdateScreen();
+        Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
+        fonts = new FontCache();
+        renderer = new SceneRenderer();
+        audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null) engine.Audio.Backend = audio;
+    }
+
+    void Frame(out bool limitReached)
+    {
+        input.Poll(engine.Input);
+        bool screenshotKey = HandleWindowKeys();
+        ApplyScreenRequest();
+        UpdateScreen();
+        float dt = options.FixedDeltaTime ?? Raylib_cs.Raylib.GetFrameTime();
+        engine.Tick(dt);
+
+        int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer!.Draw(engine, width, height);
+        DrawOverlays();
+        FrameCount++;
+        limitReached = options.Frames is { } n && FrameCount >= n;
+        if (screenshotKey) Screenshots.Save(Screenshots.NextPath(options.ScreenshotDirectory));
+        if (limitReached && options.ScreenshotPath is { } path) Screenshots.Save(path);
+        Raylib_cs.Raylib.EndDrawing();
+        if (FrameCount == 1) Log.Info("Window: first frame drawn");
+        engine.EndFrame();
+    }
+
+    void DrawOverlays()
+    {
+        var context = new OverlayContext(engine, fonts!);
+        foreach (var drawer in overlays)
+        {
+            try { drawer.Draw(context); }
+            catch (Exception e) { Log.Error($"Window: overlay {drawer.GetType().Name} failed: {e}"); }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Full-screen keys; true when F12 asks for a screenshot.</summary>
+    bool HandleWindowKeys()
+    {
+        var keys = engine.Input;
+        bool alt = keys.GetKey(Key.LeftAlt) || keys.GetKey(Key.RightAlt);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+        return Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    static bool IsFullScreen() => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowFullscreen();
+
+    // Borderless full screen covers the monitor without changing its video mode, so switching is instant and safe.
+    static void ToggleFullScreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+    void ApplyScreenRequest()
+    {
+        if (engine.Rendering.Screen.TakeRequest() is not { } request) return;
+        if (request.FullScreen != IsFullScreen()) ToggleFullScreen();
+        if (!request.FullScreen && (request.Width != Raylib_cs.Raylib.GetScreenWidth() || request.Height != Raylib_cs.Raylib.GetScreenHeight()))
+            Raylib_cs.Raylib.SetWindowSize(request.Width, request.Height);
+    }
+
+    void UpdateScreen() =>
+        engine.Rendering.Screen.SetActual(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight(), IsFullScreen());
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        if (audio is not null)
+        {
+            engine.Audio.Backend = new Naklon.Engine.Audio.NullAudioBackend();
+            audio.Dispose();
+        }
+        renderer?.Dispose();
+        fonts?.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Naklon.Engine;
+using Naklon.Engine.Math;
+using Naklon.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Naklon.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Naklon.Raylib;
+
+/// <summary>
+/// Draws every enabled camera of the engine in depth order: its viewport, its clear, then opaque meshes and
+/// after them transparent ones farthest first, all with the lighting shader; meshes outside a camera's view are
+/// skipped. Placements are converted to Raylib's frame here.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    readonly GpuMeshCache meshes = new();
+    readonly TextureCache textures = new();
+    readonly LightingShader shader = new();
+    readonly List<Item> items = new();
+    readonly List<(float distance, int index)> transparent = new();
+    RlMaterial material;
+    Texture2D white;
+
+    public SceneRenderer()
+    {
+        material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (!shader.Compiled) Naklon.Engine.Logging.Log.Warning("Render: lighting shader did not compile; drawing unlit.");
+    }
+
+    /// <summary>Objects drawn in the last frame, summed over cameras (for tests and benchmarks).</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(Naklon.Engine.Engine engine, int screenWidth, int screenHeight)
+    {
+        var world = engine.Rendering;
+        DrawnLastFrame = 0;
+        Gather(world);
+        var cameras = world.Cameras;
+        if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in cameras) DrawCamera(camera, world, screenWidth, screenHeight);
+        Rlgl.DrawRenderBatchActive();
+        // Overlays are flat and drawn in order, as Raylib's 2D drawing expects.
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    void Gather(RenderWorld world)
+    {
+        items.Clear();
+        foreach (var r in world.Renderers)
+        {
+            var local = r.LocalToWorld;
+            items.Add(new Item(r, local, r.Mesh.Bounds.Transformed(local), r.GameObject.Layer));
+        }
+    }
+
+    void DrawCamera(Camera camera, RenderWorld world, int screenWidth, int screenHeight)
+    {
+        var rect = camera.PixelRect;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        int glY = screenHeight - (rect.Y + rect.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(rect.X, glY, rect.Width, rect.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(rect.X, glY, rect.Width, rect.Height);
+        Clear(camera, world.Environment, rect);
+        Rlgl.EnableDepthTest();
+
+        var position = Coordinates.ToRaylib(camera.Transform.Position);
+        var forward = Coordinates.ToRaylib(camera.Transform.Forward);
+        var up = Coordinates.ToRaylib(camera.Transform.Up);
+        float aspect = (float)rect.Width / rect.Height;
+        double near = MathF.Max(camera.NearClipPlane, 1e-4f), far = MathF.Max(camera.FarClipPlane, (float)near + 1e-3f);
+        var projection = camera.Orthographic
+            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, near, far)
+            : Raymath.MatrixPerspective(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * Naklon.Engine.Math.Rotation.Deg2Rad, aspect, near, far);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(position, position + forward, up));
+        shader.SetScene(world.Environment, world.SunLight, position);
+
+        var frustum = camera.Frustum;
+        var eye = camera.Transform.Position;
+        transparent.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if ((camera.CullingMask & (1 << item.Layer)) == 0 || !frustum.Intersects(item.Bounds)) continue;
+            var m = item.Renderer.SharedMaterial;
+            if (m.Transparent || m.Color.A < 1f) transparent.Add((Vector3.DistanceSquared(eye, item.Bounds.Center), i));
+            else DrawItem(item);
+        }
+        if (transparent.Count == 0) return;
+        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, i) in transparent) DrawItem(items[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    void Clear(Camera camera, EnvironmentSettings env, PixelRect rect)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                var bg = RaylibColor.From(camera.BackgroundColor);
+                Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Skybox:
+                Rlgl.ClearScreenBuffers();
+                // The gradient is drawn without the depth test, which also leaves the cleared depth alone.
+                Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, rect.Width, rect.Height, 0, -1, 1));
+                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+                Rlgl.DisableDepthTest();
+                Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, rect.Width, rect.Height, RaylibColor.From(env.SkyTopColor), RaylibColor.From(env.SkyHorizonColor));
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    unsafe void DrawItem(in Item item)
+    {
+        var r = item.Renderer;
+        EngineMaterial m = r.SharedMaterial;
+        var parts = meshes.Get(r.Mesh, out var modelTexture);
+        if (parts.IsEmpty) return;
+        var texture = m.TexturePath is { } path && textures.Get(path) is { } t ? t
+            : modelTexture.Id != 0 ? modelTexture : white;
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = RaylibColor.From(m.Color);
+        map->Texture = texture;
+        shader.SetMaterial(m);
+        var transform = Coordinates.ToRaylib(item.World);
+        foreach (var part in parts) Raylib_cs.Raylib.DrawMesh(part, material, transform);
+        DrawnLastFrame++;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        shader.Dispose();
+    }
+
+    readonly record struct Item(MeshRenderer Renderer, Matrix4x4 World, Bounds Bounds, int Layer);
+}
