@@ -100,10 +100,10 @@ public sealed class AudioSystem
     /// <summary>The gain, pitch and pan a source has for the current listener.</summary>
     public VoiceSettings SettingsFor(AudioSource source, float volumeScale, bool loop)
     {
-        float gain = source.Mute ? 0f : Scalar.Clamp01(source.Volume) * MathF.Max(0f, volumeScale) * masterVolume;
+        float gain = source.Mute ? 0f : Scalar.Clamp01(Finite(source.Volume, 0f)) * System.Math.Clamp(Finite(volumeScale, 0f), 0f, 1f) * masterVolume;
         float pan = 0f;
         var listener = Listener;
-        float blend = Scalar.Clamp01(source.SpatialBlend);
+        float blend = Scalar.Clamp01(Finite(source.SpatialBlend, 0f));
         if (listener is not null && blend > 0f)
         {
             var offset = source.Transform.Position - listener.Transform.Position;
@@ -118,13 +118,15 @@ public sealed class AudioSystem
     /// <summary>How loud a 3D sound is at a distance, 0..1, before the spatial blend.</summary>
     public static float Attenuation(AudioSource source, float distance)
     {
-        float min = MathF.Max(source.MinDistance, 1e-3f);
-        float max = MathF.Max(source.MaxDistance, min);
+        float min = MathF.Max(Finite(source.MinDistance, 1f), 1e-3f);
+        float max = MathF.Max(Finite(source.MaxDistance, 500f), min);
         float d = System.Math.Clamp(distance, min, max);
         return source.Rolloff == AudioRolloff.Linear
             ? (max == min ? 1f : 1f - (d - min) / (max - min))
             : min / d;
     }
+
+    static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
 
     sealed record OneShot(AudioSource Source, int Voice, float VolumeScale);
 }

@@ -16,12 +16,20 @@ public sealed class DemoBall : Behaviour
 
     public float speed = 2.2f;
 
+    /// <summary>A dark disc on the board under the ball, moved with it away from the light.</summary>
+    public Transform? shadow;
+    public Vector3 lightDirection = -Vector3.UnitY;
+
     [NotCopied] float distance;
 
     /// <summary>The ball's direction of travel on the board, for the board's tilt.</summary>
     public Vector3 Heading { get; private set; } = Vector3.UnitX;
 
-    protected override void Start() => Transform.LocalPosition = PointAt(0f);
+    protected override void Start()
+    {
+        Transform.LocalPosition = PointAt(0f);
+        PlaceShadow();
+    }
 
     protected override void Update()
     {
@@ -32,11 +40,21 @@ public sealed class DemoBall : Behaviour
         var after = PointAt(distance);
         var moved = after - before;
         Transform.LocalPosition = after;
+        PlaceShadow();
         if (moved.LengthSquared() < 1e-10f) return;
         Heading = Vector3.Normalize(moved);
         // Rolling without slipping: turn about the axis across the motion by distance over radius.
         var axis = Vector3.Cross(Vector3.UnitY, Heading);
         Transform.LocalRotation = Rotation.AngleAxis(moved.Length() / Radius * Rotation.Rad2Deg, axis) * Transform.LocalRotation;
+    }
+
+    void PlaceShadow()
+    {
+        if (!shadow.Exists()) return;
+        var p = Transform.LocalPosition;
+        float down = MathF.Max(-lightDirection.Y, 0.2f);
+        var offset = new Vector3(lightDirection.X, 0f, lightDirection.Z) * (p.Y / down);
+        shadow.LocalPosition = new Vector3(p.X, 0.004f, p.Z) + offset;
     }
 
     /// <summary>The point at <paramref name="s"/> along the closed path (board coordinates, resting on the board).</summary>

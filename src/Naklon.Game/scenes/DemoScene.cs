@@ -53,7 +53,9 @@ public static class DemoScene
         var ball = Primitives.Create(PrimitiveKind.Sphere, "Ball", new Material(new Color(0.82f, 0.84f, 0.88f)) { Specular = 0.9f },
             board.Transform, scale: new Vector3(DemoBall.Radius * 2f));
         ball.Tag = "Player";
-        ball.AddComponent<DemoBall>();
+        var shadow = Primitives.Create(PrimitiveKind.Cylinder, "Stin", new Material(new Color(0f, 0f, 0f, 0.35f), transparent: true) { Unlit = true },
+            board.Transform, scale: new Vector3(DemoBall.Radius * 2.1f, 0.002f, DemoBall.Radius * 2.1f));
+        ball.AddComponent<DemoBall>(b => { b.shadow = shadow.Transform; b.lightDirection = sun.Transform.Forward; });
         board.AddComponent<DemoBoardTilt>(t => t.ball = ball.GetComponent<DemoBall>());
 
         var label = new GameObject("Frame time");
@@ -74,17 +76,17 @@ public static class DemoScene
         Wall(board, walls, new Vector3(0f, y, -half - WallThickness / 2f), new Vector3(BoardSize + 2 * WallThickness, WallHeight, WallThickness));
         Wall(board, walls, new Vector3(half + WallThickness / 2f, y, 0f), new Vector3(WallThickness, WallHeight, BoardSize));
         Wall(board, walls, new Vector3(-half - WallThickness / 2f, y, 0f), new Vector3(WallThickness, WallHeight, BoardSize));
-        // The maze: a central block the ball rolls round, and a few spurs from the rim.
+        // The maze: a central block the ball rolls round, and short walls in the outer lane beside its path.
         Wall(board, walls, new Vector3(0f, y, 0f), new Vector3(4f, WallHeight, 4f));
-        Wall(board, walls, new Vector3(-3.25f, y, 2.5f), new Vector3(3.5f, WallHeight, WallThickness));
-        Wall(board, walls, new Vector3(3.25f, y, -2.5f), new Vector3(3.5f, WallHeight, WallThickness));
-        Wall(board, walls, new Vector3(2.5f, y, 3.6f), new Vector3(WallThickness, WallHeight, 2.8f));
-        Wall(board, walls, new Vector3(-2.5f, y, -3.6f), new Vector3(WallThickness, WallHeight, 2.8f));
+        Wall(board, walls, new Vector3(-1.5f, y, 4.25f), new Vector3(3f, WallHeight, WallThickness));
+        Wall(board, walls, new Vector3(1.5f, y, -4.25f), new Vector3(3f, WallHeight, WallThickness));
+        Wall(board, walls, new Vector3(4.25f, y, 1f), new Vector3(WallThickness, WallHeight, 3f));
+        Wall(board, walls, new Vector3(-4.25f, y, -1.5f), new Vector3(WallThickness, WallHeight, 3f));
 
-        Primitives.Create(PrimitiveKind.Cylinder, "Hole", new Material(new Color(0.05f, 0.04f, 0.04f)) { Unlit = true },
-            board.Transform, new Vector3(-4f, 0.005f, -1f), new Vector3(0.8f, 0.005f, 0.8f));
+        Primitives.Create(PrimitiveKind.Cylinder, "Dira", new Material(new Color(0.05f, 0.04f, 0.04f)) { Unlit = true },
+            board.Transform, new Vector3(-4.3f, 0.005f, 1.6f), new Vector3(0.8f, 0.005f, 0.8f));
         Primitives.Create(PrimitiveKind.Cylinder, "Cil", new Material(new Color(0.3f, 0.95f, 0.45f, 0.55f), transparent: true) { Specular = 0.6f },
-            board.Transform, new Vector3(4f, 0.4f, 4f), new Vector3(0.9f, 0.4f, 0.9f));
+            board.Transform, new Vector3(4.3f, 0.4f, 4.3f), new Vector3(0.9f, 0.4f, 0.9f));
         return board;
     }
 
