@@ -1,0 +1,77 @@
+using Naklon.App;
+using Naklon.Window.Tests.Support;
+
+namespace Naklon.Window.Tests.CommandLine;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames abc", "--frames needs a whole number")]
+    [InlineData("--frames 0", "--frames needs a whole number")]
+    [InlineData("--frames -3", "--frames needs a whole number")]
+    [InlineData("--fixed-dt 0", "--fixed-dt needs seconds")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt needs seconds")]
+    [InlineData("--lang xx", "--lang needs one of: en, sk, cs, zh, es, pt, ja")]
+    [InlineData("--vr Holodeck", "--vr needs one of")]
+    [InlineData("--scene", "--scene needs a scene name")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--frames 3 --screenshot shot.bmp", "PNG")]
+    [InlineData("--headless --frames 3 --screenshot shot.png", "needs a window")]
+    public void A_bad_command_line_says_what_is_wrong_and_shows_the_usage(string args, string message)
+    {
+        var error = new StringWriter();
+        Assert.Null(AppOptions.Parse(args.Split(' '), error));
+        Assert.Contains(message, error.ToString());
+        Assert.Contains("Usage: naklon", error.ToString());
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = AppOptions.Parse(
+            "--scene Menu --frames 12 --screenshot a.png --fixed-dt 0.02 --data-dir d --lang CS --vr oculusquest --autopilot".Split(' '),
+            TextWriter.Null)!;
+        Assert.Equal(("Menu", 12, "a.png", 0.02f, "d", "cs", "OculusQuest", true, false),
+            (o.Scene, o.Frames, o.Screenshot, o.FixedDt, o.DataDir, o.Language, o.VrMode, o.Autopilot, o.Headless));
+        Assert.Equal("OculusGo", AppOptions.Parse([], TextWriter.Null)!.VrMode);
+    }
+
+    [Theory]
+    [InlineData(2, "--frames", "x")]
+    [InlineData(2, "--scene", "Nowhere", "--headless")]
+    [InlineData(0, "--help")]
+    public void The_built_game_exits_with_the_documented_code(int code, params string[] args)
+    {
+        var run = AppProcess.Run(args, onVirtualScreen: false);
+        Assert.Equal(code, run.ExitCode);
+        Assert.Contains("Usage: naklon", code == 0 ? run.Output : run.Error);
+    }
+
+    [Fact]
+    public void A_headless_run_with_a_frame_limit_ends_by_naming_the_active_scene()
+    {
+        string data = Directory.CreateTempSubdirectory("naklon-headless-").FullName;
+        try
+        {
+            var run = AppProcess.Run(["--headless", "--scene", "Demo", "--frames", "5", "--data-dir", data], onVirtualScreen: false);
+            Assert.Equal(0, run.ExitCode);
+            Assert.Equal("scene: Demo", run.Output.Trim());
+            Assert.True(File.Exists(Path.Combine(data, "naklon.log")), "the log goes into the data directory");
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_made_is_a_bad_value()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var run = AppProcess.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(file, "sub")], onVirtualScreen: false);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("cannot use data directory", run.Error);
+        }
+        finally { File.Delete(file); }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Naklon.Window.Tests.Support;
+
+/// <summary>Runs the built game as a separate process, on a virtual screen when asked, and collects what it printed.</summary>
+public static class AppProcess
+{
+    public const string VirtualScreen = "-screen 0 1280x720x24";
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>The built executable next to this test's own build (same configuration).</summary>
+    public static string AppPath
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Naklon.slnx"))) dir = dir.Parent;
+            if (dir is null) throw new InvalidOperationException("cannot find the repository root from " + AppContext.BaseDirectory);
+            string configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+            return Path.Combine(dir.FullName, "src", "Naklon.App", "bin", configuration, "net10.0", "naklon");
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, bool onVirtualScreen, int timeoutSeconds = 120)
+    {
+        var info = onVirtualScreen
+            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", VirtualScreen, AppPath } }
+            : new ProcessStartInfo(AppPath);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + info.FileName);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}
