@@ -23,15 +23,16 @@ public static class Program
         if (options.Language is { } lang) Naklon.Game.Localization.GUILokalizaceManager.jazykPrikazovaRadka = Naklon.Game.Localization.Jazyky.ZKodu(lang);
 
         string dataDir = DataDirectory.Resolve(options.DataDir);
-        if (DataDirectory.Create(dataDir) is { } problem)
+        if (options.DataDir is not null && CannotCreate(dataDir) is { } problem)
         {
-            Console.Error.WriteLine("naklon: " + problem);
+            Console.Error.WriteLine($"naklon: cannot use data directory '{dataDir}': {problem}");
             Console.Error.Write(AppOptions.Usage);
             return 2;
         }
 
-        using var engine = new Naklon.Engine.Engine(OpenStore(dataDir), new Logger());
+        using var engine = new Naklon.Engine.Engine(null, new Logger());
         engine.Logger.OpenFile(Path.Combine(dataDir, "naklon.log"));
+        engine.Store = StoreFactory.OpenIn(dataDir);
         GameScenes.RegisterAll(engine.Scenes);
         string scene = options.Scene ?? FirstScene;
         if (!engine.Scenes.IsRegistered(scene))
@@ -49,8 +50,19 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The persistent store in the data directory. Until the SQLite store is in, the engine's memory store.</summary>
-    static IKeyValueStore OpenStore(string dataDir) => new MemoryKeyValueStore();
+    /// <summary>Null when the directory exists or could be made, else why not.</summary>
+    static string? CannotCreate(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
 
     static void RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir)
     {
