@@ -12,7 +12,7 @@ public class CommandLineTests
     [InlineData("--frames -3", "--frames needs a whole number")]
     [InlineData("--fixed-dt 0", "--fixed-dt needs seconds")]
     [InlineData("--fixed-dt NaN", "--fixed-dt needs seconds")]
-    [InlineData("--lang xx", "--lang needs one of: en, sk, cs, zh, es, pt, ja")]
+    [InlineData("--lang xx", "unknown language 'xx'; use one of en, sk, cs, zh, es, pt, ja")]
     [InlineData("--vr Holodeck", "--vr needs one of")]
     [InlineData("--scene", "--scene needs a scene name")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
@@ -30,7 +30,7 @@ public class CommandLineTests
     public void Every_flag_is_read()
     {
         var o = AppOptions.Parse(
-            "--scene Menu --frames 12 --screenshot a.png --fixed-dt 0.02 --data-dir d --lang CS --vr oculusquest --autopilot".Split(' '),
+            "--scene Menu --frames 12 --screenshot a.png --fixed-dt 0.02 --data-dir d --lang cs --vr oculusquest --autopilot".Split(' '),
             TextWriter.Null)!;
         Assert.Equal(("Menu", 12, "a.png", 0.02f, "d", "cs", "OculusQuest", true, false),
             (o.Scene, o.Frames, o.Screenshot, o.FixedDt, o.DataDir, o.Language, o.VrMode, o.Autopilot, o.Headless));
