@@ -2,6 +2,7 @@ using Naklon.Engine.Audio;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Input;
 using Naklon.Engine.Logging;
+using Naklon.Engine.Physics;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
@@ -29,6 +30,7 @@ public sealed class Engine : IDisposable
     readonly List<(EngineObject obj, float dueTime)> timedDestroys = new();
     readonly List<EngineObject> endOfFrameDestroys = new();
     readonly List<IFixedStepSystem> fixedSystems = new();
+    PhysicsWorld? physics;
 
     public Engine(IKeyValueStore? store = null, Logger? logger = null)
     {
@@ -66,6 +68,20 @@ public sealed class Engine : IDisposable
 
     /// <summary>The sound: backend, master volume and playing voices.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The rigid-body physics, created on first use and stepped with the fixed step after FixedUpdate.</summary>
+    public PhysicsWorld Physics
+    {
+        get
+        {
+            if (physics is null)
+            {
+                physics = new PhysicsWorld();
+                AddFixedStepSystem(physics);
+            }
+            return physics;
+        }
+    }
 
     /// <summary>Every web address the game asked to open, for tests and the log.</summary>
     public List<string> OpenedUrls { get; } = new();
@@ -244,6 +260,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         foreach (var go in objects.Where(o => o.Transform.Parent is null).ToArray()) DestroyNow(go);
+        physics?.Dispose();
         (Store as IDisposable)?.Dispose();
         Logger.Dispose();
         if (current == this) current = null;

@@ -1,3 +1,4 @@
+using Naklon.Engine.Physics;
 using Naklon.Engine.Routines;
 
 namespace Naklon.Engine.Scene;
@@ -49,6 +50,18 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
     /// <summary>Called once when the component (or its object) is destroyed, if it was ever awoken.</summary>
     protected internal virtual void OnDestroy() { }
+    /// <summary>Called after the physics step in which another collider began to overlap a trigger of this object (or this object's collider began to overlap a trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>Called after every physics step in which the overlap goes on.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    /// <summary>Called after the physics step in which the overlap ended; not when either collider was disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    /// <summary>Called after the physics step in which a collider of this object began to touch another.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>Called after every physics step in which the contact goes on.</summary>
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    /// <summary>Called after the physics step in which the contact ended; not when either collider was disabled or destroyed.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision) { }
     /// <summary>Called when the application is paused (true) or resumed (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
     /// <summary>Called once when the application quits.</summary>

@@ -1,0 +1,105 @@
+using System.Reflection;
+using Naklon.Engine.Scene;
+
+namespace Naklon.Engine.Physics;
+
+/// <summary>The six contact callbacks of <see cref="Component"/>.</summary>
+[Flags]
+internal enum ContactCallback
+{
+    None = 0,
+    TriggerEnter = 1, TriggerStay = 2, TriggerExit = 4,
+    CollisionEnter = 8, CollisionStay = 16, CollisionExit = 32,
+    AnyCollision = CollisionEnter | CollisionStay | CollisionExit,
+}
+
+/// <summary>
+/// Calls contact callbacks on the components of a collider's object and, when the collider is part of a body on
+/// another object, on the components of the body's object too. Only active and enabled components whose class
+/// overrides the callback are called; an exception in one is logged and the others still run.
+/// </summary>
+internal static class PhysicsCallbacks
+{
+    static readonly Dictionary<Type, ContactCallback> OverrideCache = new();
+
+    /// <summary>Whether anything on the collider's side would hear one of <paramref name="callbacks"/>.</summary>
+    public static bool Listens(Collider collider, ContactCallback callbacks)
+    {
+        if (Listens(collider.GameObject, callbacks)) return true;
+        var owner = collider.AttachedRigidbody;
+        return owner is not null && owner.GameObject != collider.GameObject && Listens(owner.GameObject, callbacks);
+    }
+
+    public static void Trigger(Collider self, Collider other, ContactCallback kind)
+    {
+        Send(self.GameObject, kind, other, null);
+        var owner = self.AttachedRigidbody;
+        if (owner is not null && owner.GameObject != self.GameObject) Send(owner.GameObject, kind, other, null);
+    }
+
+    public static void Collision(Collider self, Collision collision, ContactCallback kind)
+    {
+        Send(self.GameObject, kind, null, collision);
+        var owner = self.AttachedRigidbody;
+        if (owner is not null && owner.GameObject != self.GameObject) Send(owner.GameObject, kind, null, collision);
+    }
+
+    static bool Listens(GameObject go, ContactCallback callbacks)
+    {
+        if (!go.ActiveInHierarchy) return false;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if ((OverridesOf(list[i].GetType()) & callbacks) != 0 && list[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    static void Send(GameObject go, ContactCallback kind, Collider? other, Collision? collision)
+    {
+        var list = go.Components;
+        // By index: a callback may add or remove components; each one present when its turn comes is called.
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if ((OverridesOf(c.GetType()) & kind) == 0 || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactCallback.TriggerEnter: c.OnTriggerEnter(other!); break;
+                    case ContactCallback.TriggerStay: c.OnTriggerStay(other!); break;
+                    case ContactCallback.TriggerExit: c.OnTriggerExit(other!); break;
+                    case ContactCallback.CollisionEnter: c.OnCollisionEnter(collision!); break;
+                    case ContactCallback.CollisionStay: c.OnCollisionStay(collision!); break;
+                    case ContactCallback.CollisionExit: c.OnCollisionExit(collision!); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Lifecycle.ReportException(c, kind.ToString(), e);
+            }
+        }
+    }
+
+    static ContactCallback OverridesOf(Type type)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue(type, out var o)) return o;
+            o = ContactCallback.None;
+            if (Declares(type, nameof(Component.OnTriggerEnter), typeof(Collider))) o |= ContactCallback.TriggerEnter;
+            if (Declares(type, nameof(Component.OnTriggerStay), typeof(Collider))) o |= ContactCallback.TriggerStay;
+            if (Declares(type, nameof(Component.OnTriggerExit), typeof(Collider))) o |= ContactCallback.TriggerExit;
+            if (Declares(type, nameof(Component.OnCollisionEnter), typeof(Collision))) o |= ContactCallback.CollisionEnter;
+            if (Declares(type, nameof(Component.OnCollisionStay), typeof(Collision))) o |= ContactCallback.CollisionStay;
+            if (Declares(type, nameof(Component.OnCollisionExit), typeof(Collision))) o |= ContactCallback.CollisionExit;
+            OverrideCache[type] = o;
+            return o;
+        }
+    }
+
+    static bool Declares(Type type, string method, Type argument)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [argument]);
+        return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+    }
+}
