@@ -30,5 +30,17 @@ internal sealed class BodyState(PhysicsWorld world, Rigidbody rigidbody, JBody b
     public Vector3? MovedTo;
     public Quaternion? RotatedTo;
 
+    /// <summary>For a kinematic body: the pose it moves from and to in this step (set only while it moves).</summary>
+    public bool Moving;
+    public Vector3 StepFromPosition, StepToPosition;
+    public Quaternion StepFromRotation, StepToRotation;
+
+    /// <summary>For a dynamic body carried by a moving kinematic ancestor: the carrier's motion added for this step only.</summary>
+    public Vector3 CarryVelocity, CarryAngularVelocity;
+    public bool Carried;
+
+    /// <summary>Drag settings the Jitter2 damping was last computed for.</summary>
+    public (float drag, float angularDrag, float dt) DampingFor = (-1f, -1f, -1f);
+
     public void MarkMassDirty() => MassDirty = true;
 }

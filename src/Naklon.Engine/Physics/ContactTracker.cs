@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace Naklon.Engine.Physics;
@@ -12,6 +13,12 @@ namespace Naklon.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld world)
 {
+    /// <summary>
+    /// Surfaces closer than this still touch. A fast body is stopped by a predicted contact just short of the
+    /// surface and settles onto it a few steps later; without a margin that would read as enter, exit, enter.
+    /// </summary>
+    const float ContactMargin = 0.05f;
+
     Dictionary<long, (ColliderState a, ColliderState b)> triggerPairs = new();
     Dictionary<long, (ColliderState a, ColliderState b)> overlapsNow = new();
     Dictionary<long, (ColliderState a, ColliderState b)> collisionPairs = new();
@@ -59,17 +66,21 @@ internal sealed class ContactTracker(PhysicsWorld world)
         for (int i = 0; i < all.Length; i++)
         {
             ref var cd = ref all[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            uint valid = cd.UsageMask & ContactData.MaskContactAll;
+            uint solved = (cd.UsageMask >> 4) & ContactData.MaskContactAll;
+            if (valid == 0 && solved == 0) continue;
             var a = world.StateOf(cd.Key.Key1);
             var b = world.StateOf(cd.Key.Key2);
             if (a is null || b is null || a.IsTrigger || b.IsTrigger) continue;
+            // A predicted (continuous) contact that the solver used counts once the surfaces are really close.
+            if (valid == 0 && Separation(a, b, out _) > ContactMargin) continue;
             if (a.Id > b.Id) (a, b) = (b, a);
             long key = Key(a, b);
             touchesNow[key] = (a, b);
             var kind = collisionPairs.ContainsKey(key) ? ContactCallback.CollisionStay : ContactCallback.CollisionEnter;
             bool enter = kind == ContactCallback.CollisionEnter;
             if (!Heard(a, b, kind)) continue;
-            var forA = ContactsOf(ref cd, a, b);
+            var forA = ContactsOf(ref cd, valid | solved, a, b);
             events.Add(new PendingEvent(1, key, kind, a, b)
             {
                 ForA = new Collision(a.Collider, b.Collider, VelocityOf(a, enter) - VelocityOf(b, enter), forA),
@@ -83,6 +94,20 @@ internal sealed class ContactTracker(PhysicsWorld world)
         foreach (var (key, pair) in collisionPairs)
         {
             if (touchesNow.ContainsKey(key) || pair.a.Removed || pair.b.Removed) continue;
+            if (pair.a.Shape is not null && pair.b.Shape is not null && Separation(pair.a, pair.b, out var near) <= ContactMargin)
+            {
+                touchesNow[key] = pair;
+                if (Heard(pair.a, pair.b, ContactCallback.CollisionStay))
+                {
+                    ContactPoint[] forA = [new ContactPoint(near.point, near.normal, near.separation, pair.a.Collider, pair.b.Collider)];
+                    events.Add(new PendingEvent(1, key, ContactCallback.CollisionStay, pair.a, pair.b)
+                    {
+                        ForA = new Collision(pair.a.Collider, pair.b.Collider, VelocityOf(pair.a, false) - VelocityOf(pair.b, false), forA),
+                        ForB = new Collision(pair.b.Collider, pair.a.Collider, VelocityOf(pair.b, false) - VelocityOf(pair.a, false), Mirror(forA)),
+                    });
+                }
+                continue;
+            }
             if (!Heard(pair.a, pair.b, ContactCallback.CollisionExit)) continue;
             events.Add(new PendingEvent(1, key, ContactCallback.CollisionExit, pair.a, pair.b)
             {
@@ -118,7 +143,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
     }
 
     /// <summary>The contact points of a shape pair as seen from <paramref name="a"/> (its shape is the pair's first).</summary>
-    ContactPoint[] ContactsOf(ref ContactData cd, ColliderState a, ColliderState b)
+    ContactPoint[] ContactsOf(ref ContactData cd, uint used, ColliderState a, ColliderState b)
     {
         points.Clear();
         var first = world.StateOf(cd.Key.Key1)!;
@@ -128,7 +153,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         bool flip = first != a;
         for (int k = 0; k < 4; k++)
         {
-            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            if ((used & (1u << k)) == 0) continue;
             var c = k switch { 0 => cd.Contact0, 1 => cd.Contact1, 2 => cd.Contact2, _ => cd.Contact3 };
             var onFirst = p1 + c.RelativePosition1.ToNumerics();
             var onSecond = p2 + c.RelativePosition2.ToNumerics();
@@ -139,6 +164,22 @@ internal sealed class ContactTracker(PhysicsWorld world)
             points.Add(new ContactPoint((onFirst + onSecond) * 0.5f, towardsA, separation, a.Collider, b.Collider));
         }
         return points.ToArray();
+    }
+
+    /// <summary>The gap between two colliders' shapes (0 when they overlap), with the nearest point and the normal towards <paramref name="a"/>.</summary>
+    static float Separation(ColliderState a, ColliderState b, out (Vector3 point, Vector3 normal, float separation) near)
+    {
+        var sa = a.Shape!;
+        var sb = b.Shape!;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        bool apart = NarrowPhase.Distance(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
+            out var pa, out var pb, out var normal, out float distance);
+        float gap = apart ? distance : 0f;
+        var n = (pa - pb).ToNumerics();
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -normal.ToNumerics();
+        near = (((pa + pb) * 0.5f).ToNumerics(), n, gap);
+        return gap;
     }
 
     static ContactPoint[] Mirror(ContactPoint[] forA) =>

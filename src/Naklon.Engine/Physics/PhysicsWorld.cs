@@ -123,7 +123,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (disposed || !(dt > 0f)) return;
         SyncColliders();
         SyncBodies(dt);
-        foreach (var b in bodies) b.PreStepVelocity = b.Body.Velocity.ToNumerics();
         contacts.BeginStep();
         firstSubstep = true;
         world.Step(dt, Multithreaded);

@@ -153,14 +153,15 @@ public sealed partial class PhysicsWorld
         body.Restitution = float.IsFinite(m.Bounciness) ? System.Math.Clamp(m.Bounciness, 0f, 1f) : 0f;
     }
 
+    /// <summary>Kinematic bodies first, so the dynamic bodies they carry know how they move in this step.</summary>
     void SyncBodies(float dt)
     {
         foreach (var b in bodies)
+            if (b.Rigidbody.IsKinematic) SyncKinematic(b, b.Rigidbody.TakePending(), dt);
+        foreach (var b in bodies)
         {
-            var rb = b.Rigidbody;
-            var pending = rb.TakePending();
-            if (rb.IsKinematic) SyncKinematic(b, pending, dt);
-            else SyncDynamic(b, pending, dt);
+            if (b.Rigidbody.IsKinematic) continue;
+            SyncDynamic(b, b.Rigidbody.TakePending(), dt);
             if (b.MassDirty) UpdateMass(b);
         }
     }
@@ -173,6 +174,8 @@ public sealed partial class PhysicsWorld
         var targetRotation = pending?.RotateTarget ?? t.Rotation;
         b.MovedTo = pending?.MoveTarget;
         b.RotatedTo = pending?.RotateTarget;
+        b.Moving = false;
+        b.MassDirty = false;
         if (!PoseUsable(b, targetPosition, targetRotation)) return;
         var jb = b.Body;
         if (!b.Placed)
@@ -189,6 +192,12 @@ public sealed partial class PhysicsWorld
         if (!Math.Scalar.IsFinite(v) || !Math.Scalar.IsFinite(w)) return;
         jb.Velocity = v.ToJitter();
         jb.AngularVelocity = w.ToJitter();
+        b.PreStepVelocity = v;
+        b.Moving = v != Vector3.Zero || w != Vector3.Zero;
+        b.StepFromPosition = jb.Position.ToNumerics();
+        b.StepFromRotation = jb.Orientation.ToNumerics();
+        b.StepToPosition = targetPosition;
+        b.StepToRotation = targetRotation;
     }
 
     void SyncDynamic(BodyState b, PendingMotion? pending, float dt)
@@ -210,11 +219,45 @@ public sealed partial class PhysicsWorld
             }
         }
         if (pending is not null) ApplyPending(b, pending, dt);
-        if (jb.IsActive && (rb.Drag > 0f || rb.AngularDrag > 0f))
+        if (b.DampingFor != (rb.Drag, rb.AngularDrag, dt))
         {
-            if (rb.Drag > 0f) jb.Velocity *= 1f / (1f + rb.Drag * dt);
-            if (rb.AngularDrag > 0f) jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+            // Jitter2 damps once per step by a factor; this factor gives v / (1 + drag·dt).
+            b.DampingFor = (rb.Drag, rb.AngularDrag, dt);
+            jb.Damping = (1f - 1f / (1f + rb.Drag * dt), 1f - 1f / (1f + rb.AngularDrag * dt));
         }
+        b.PreStepVelocity = jb.Velocity.ToNumerics();
+        Carry(b, dt);
+    }
+
+    /// <summary>
+    /// A dynamic body below a moving kinematic body (the ball on the tilting board) rides that motion: for this
+    /// step it gets the velocity that takes it rigidly along with the carrier, and loses it again after the step.
+    /// So it is carried exactly, and the carrier's surface does not strike it, it only tilts under it.
+    /// </summary>
+    void Carry(BodyState b, float dt)
+    {
+        b.Carried = false;
+        var carrier = CarrierOf(b.Rigidbody.Transform);
+        if (carrier is not { Moving: true }) return;
+        var jb = b.Body;
+        var turn = carrier.StepToRotation * Quaternion.Conjugate(carrier.StepFromRotation);
+        var from = jb.Position.ToNumerics();
+        var to = carrier.StepToPosition + Vector3.Transform(from - carrier.StepFromPosition, turn);
+        b.CarryVelocity = (to - from) / dt;
+        b.CarryAngularVelocity = carrier.Body.AngularVelocity.ToNumerics();
+        if (!Math.Scalar.IsFinite(b.CarryVelocity)) return;
+        b.Carried = true;
+        jb.Velocity = (jb.Velocity.ToNumerics() + b.CarryVelocity).ToJitter();
+        jb.AngularVelocity = (jb.AngularVelocity.ToNumerics() + b.CarryAngularVelocity).ToJitter();
+        jb.SetActivationState(true);
+    }
+
+    /// <summary>The nearest registered body above the transform, when it is kinematic.</summary>
+    static BodyState? CarrierOf(Transform t)
+    {
+        for (var x = t.Parent; x is not null; x = x.Parent)
+            if (x.GameObject.GetComponent<Rigidbody>() is { state: { } s } rb) return rb.IsKinematic ? s : null;
+        return null;
     }
 
     void ApplyPending(BodyState b, PendingMotion pending, float dt)
@@ -278,6 +321,12 @@ public sealed partial class PhysicsWorld
                 b.MovedTo = null;
                 b.RotatedTo = null;
                 continue;
+            }
+            if (b.Carried)
+            {
+                b.Carried = false;
+                b.Body.Velocity = (b.Body.Velocity.ToNumerics() - b.CarryVelocity).ToJitter();
+                b.Body.AngularVelocity = (b.Body.AngularVelocity.ToNumerics() - b.CarryAngularVelocity).ToJitter();
             }
             if (!b.Placed) continue;
             var position = b.Body.Position.ToNumerics();

@@ -101,10 +101,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's world position in the simulation (the transform's until the body is in the world).</summary>
+    /// <summary>The body's world position in the simulation (the transform's until the body has taken its place there).</summary>
     public Vector3 Position
     {
-        get => state is null ? Transform.Position : state.Body.Position.ToNumerics();
+        get => state is { Placed: true } ? state.Body.Position.ToNumerics() : Transform.Position;
         set
         {
             if (!Finite(value, nameof(Position))) return;
@@ -115,7 +115,7 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => state is null ? Transform.Rotation : state.Body.Orientation.ToNumerics();
+        get => state is { Placed: true } ? state.Body.Orientation.ToNumerics() : Transform.Rotation;
         set
         {
             if (!Math.Scalar.IsFinite(value)) { Log.Warning($"Physics: non-finite value refused: Rigidbody '{Name}' Rotation {value}"); return; }

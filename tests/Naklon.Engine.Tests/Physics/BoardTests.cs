@@ -1,0 +1,101 @@
+using System.Numerics;
+using Naklon.Engine.Physics;
+using Naklon.Engine.Scene;
+using static Naklon.Engine.Tests.Physics.PhysicsScene;
+
+namespace Naklon.Engine.Tests.Physics;
+
+/// <summary>The tilting board: a kinematic body turned by a script, with a dynamic ball as its child.</summary>
+public class BoardTests
+{
+    /// <summary>Turns its object towards a target tilt about Z at a fixed rate, in Update, as the board controller does.</summary>
+    sealed class TiltAtRate : Behaviour
+    {
+        public float Target;
+        public float DegreesPerSecond = 90f;
+        float angle;
+
+        protected internal override void Update()
+        {
+            angle = Math.Scalar.MoveTowards(angle, Target, DegreesPerSecond * Time.DeltaTime);
+            Transform.Rotation = TiltZ(angle);
+        }
+    }
+
+    static (GameObject board, TiltAtRate tilt, Transform ball) BuildBoard(Naklon.Engine.Hosting.HeadlessHost host, Vector3 ballLocal)
+    {
+        GameObject board = null!;
+        TiltAtRate tilt = null!;
+        Transform ball = null!;
+        host.Build(() =>
+        {
+            board = new GameObject("board");
+            board.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+            board.AddComponent<BoxCollider>(c => c.Size = new Vector3(10f, 0.5f, 10f));
+            tilt = board.AddComponent<TiltAtRate>();
+            // Rim walls as child colliders: part of the board's compound body.
+            Box("rim+x", new Vector3(5.1f, 0.75f, 0f), new Vector3(0.2f, 1f, 10f), parent: board.Transform);
+            Box("rim-x", new Vector3(-5.1f, 0.75f, 0f), new Vector3(0.2f, 1f, 10f), parent: board.Transform);
+            ball = Ball("ball", ballLocal, parent: board.Transform).Transform;
+        });
+        return (board, tilt, ball);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    [InlineData(-4f)]
+    public void BallOnBoardTiltingAtFullSpeedNeverSinksOrFallsThrough(float x)
+    {
+        using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: 1f / 60f);
+        var (board, tilt, ball) = BuildBoard(host, new Vector3(x, 0.76f, 0f));
+        host.Step(30);
+        float lowest = float.MaxValue;
+        foreach (var target in new[] { 20f, -20f, 20f, 0f })
+        {
+            tilt.Target = target;
+            for (int i = 0; i < 40; i++)
+            {
+                host.Step();
+                var local = board.Transform.InverseTransformPoint(ball.Position);
+                lowest = MathF.Min(lowest, local.Y);
+                Assert.InRange(local.X, -5.1f, 5.1f);
+            }
+        }
+        // Resting height is 0.25 (half the board) + 0.5 (radius); a little contact slop is allowed, no more.
+        Assert.InRange(lowest, 0.7f, 0.8f);
+        Assert.InRange(board.Transform.InverseTransformPoint(ball.Position).Y, 0.7f, 0.8f);
+    }
+
+    [Fact]
+    public void TiltedBoardRollsTheBallDownhillAndTheRimStopsIt()
+    {
+        using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: 1f / 60f);
+        var (board, tilt, ball) = BuildBoard(host, new Vector3(0f, 0.76f, 0f));
+        tilt.Target = 10f;
+        host.StepSeconds(4f);
+        var local = board.Transform.InverseTransformPoint(ball.Position);
+        // Tilted +10° about Z the board goes down towards -X; the ball rests against that rim (inner face at -5.0).
+        Assert.InRange(local.X, -4.6f, -4.4f);
+        Assert.InRange(local.Y, 0.7f, 0.8f);
+    }
+
+    [Fact]
+    public void BallStaysAChildOfTheBoardAndItsTransformFollowsThePhysics()
+    {
+        using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: 1f / 60f);
+        var (board, tilt, ball) = BuildBoard(host, new Vector3(2f, 0.76f, 0f));
+        tilt.Target = 15f;
+        host.StepSeconds(0.5f);
+        Assert.Same(board.Transform, ball.Parent);
+        var body = ball.GetComponent<Rigidbody>()!;
+        Assert.Equal(body.Position, ball.Position, new Vector3Tolerance(0.2f));
+    }
+
+    /// <summary>Component-wise equality within a tolerance.</summary>
+    sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
