@@ -42,5 +42,8 @@ internal sealed class BodyState(PhysicsWorld world, Rigidbody rigidbody, JBody b
     /// <summary>Drag settings the Jitter2 damping was last computed for.</summary>
     public (float drag, float angularDrag, float dt) DampingFor = (-1f, -1f, -1f);
 
+    /// <summary>Smallest and largest edge of the body's shapes, for deciding when it moves fast enough to sweep.</summary>
+    public float MinExtent = float.PositiveInfinity, MaxExtent;
+
     public void MarkMassDirty() => MassDirty = true;
 }

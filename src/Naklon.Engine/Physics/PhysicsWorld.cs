@@ -162,7 +162,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         jb.Damping = (0f, 0f);
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.AffectedByGravity = rb.UseGravity;
-        jb.EnableCcd = rb.ContinuousCollision;
         jb.AllowedMotion = MotionAxesOf(rb.Constraints);
         var state = new BodyState(this, rb, jb);
         rb.state = state;

@@ -226,7 +226,20 @@ public sealed partial class PhysicsWorld
             jb.Damping = (1f - 1f / (1f + rb.Drag * dt), 1f - 1f / (1f + rb.AngularDrag * dt));
         }
         b.PreStepVelocity = jb.Velocity.ToNumerics();
+        UpdateSweeping(b, dt);
         Carry(b, dt);
+    }
+
+    /// <summary>
+    /// Continuous contact only while the body moves more than a quarter of its thinnest size per step. Slower
+    /// bodies cannot pass through anything, and Jitter2's predicted contacts nudge a ball resting on a box sideways.
+    /// </summary>
+    static void UpdateSweeping(BodyState b, float dt)
+    {
+        var jb = b.Body;
+        float reach = (jb.Velocity.Length() + jb.AngularVelocity.Length() * b.MaxExtent * 0.5f) * dt;
+        bool sweep = b.Rigidbody.ContinuousCollision && reach > 0.25f * b.MinExtent;
+        if (jb.EnableCcd != sweep) jb.EnableCcd = sweep;
     }
 
     /// <summary>
@@ -294,6 +307,7 @@ public sealed partial class PhysicsWorld
     void UpdateMass(BodyState b)
     {
         b.MassDirty = false;
+        MeasureExtents(b);
         if (b.Rigidbody.IsKinematic) return;
         try
         {
@@ -304,6 +318,21 @@ public sealed partial class PhysicsWorld
             Log.Warning($"Physics: mass of body '{b.Rigidbody.Name}' could not be set ({e.Message}); using a unit sphere's inertia.");
             var inertia = JSymmetricMatrix.Identity;
             b.Body.SetMassInertia(inertia, b.Rigidbody.Mass, setAsInverse: false);
+        }
+    }
+
+    static void MeasureExtents(BodyState b)
+    {
+        b.MinExtent = float.PositiveInfinity;
+        b.MaxExtent = 0f;
+        var identity = JQuaternion.Identity;
+        var origin = JVector.Zero;
+        foreach (var shape in b.Body.Shapes)
+        {
+            shape.CalculateBoundingBox(identity, origin, out var box);
+            var size = box.Max - box.Min;
+            b.MinExtent = MathF.Min(b.MinExtent, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            b.MaxExtent = MathF.Max(b.MaxExtent, size.Length());
         }
     }
 

@@ -64,11 +64,11 @@ public sealed class Rigidbody : Component
         set { useGravity = value; if (state is not null) state.Body.AffectedByGravity = value; }
     }
 
-    /// <summary>Sweeps the body's motion so a fast body does not pass through thin walls (on by default).</summary>
+    /// <summary>Sweeps the body's motion while it moves fast, so it does not pass through thin walls (on by default).</summary>
     public bool ContinuousCollision
     {
         get => continuousCollision;
-        set { continuousCollision = value; if (state is not null) state.Body.EnableCcd = value; }
+        set => continuousCollision = value;
     }
 
     public RigidbodyConstraints Constraints
