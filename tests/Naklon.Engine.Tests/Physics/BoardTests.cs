@@ -1,4 +1,5 @@
 using System.Numerics;
+using Naklon.Engine.Math;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using static Naklon.Engine.Tests.Physics.PhysicsScene;
@@ -17,7 +18,7 @@ public class BoardTests
 
         protected internal override void Update()
         {
-            angle = Math.Scalar.MoveTowards(angle, Target, DegreesPerSecond * Time.DeltaTime);
+            angle = Scalar.MoveTowards(angle, Target, DegreesPerSecond * Time.DeltaTime);
             Transform.Rotation = TiltZ(angle);
         }
     }

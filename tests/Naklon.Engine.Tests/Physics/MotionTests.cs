@@ -1,4 +1,5 @@
 using System.Numerics;
+using Naklon.Engine.Math;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using static Naklon.Engine.Tests.Physics.PhysicsScene;
@@ -114,7 +115,7 @@ public class MotionTests
         protected internal override void Update()
         {
             float t = Time.Elapsed;
-            Transform.Rotation = Math.Rotation.Euler(MathF.Sin(t * 1.3f) * 15f, 0f, MathF.Cos(t * 0.9f) * 15f);
+            Transform.Rotation = Rotation.Euler(MathF.Sin(t * 1.3f) * 15f, 0f, MathF.Cos(t * 0.9f) * 15f);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Naklon.Engine.Math;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
@@ -39,7 +40,7 @@ public class BadInputTests
         }
         host.StepSeconds(2f);
         Assert.Contains(host.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Physics: ", StringComparison.Ordinal));
-        Assert.True(Math.Scalar.IsFinite(ball.Position) && Math.Scalar.IsFinite(ball.Velocity) && Math.Scalar.IsFinite(ball.AngularVelocity));
+        Assert.True(Scalar.IsFinite(ball.Position) && Scalar.IsFinite(ball.Velocity) && Scalar.IsFinite(ball.AngularVelocity));
         // The ball fell and came to rest on the floor as if nothing had happened.
         Assert.InRange(ball.Position.Y, 0.95f, 1.05f);
     }
@@ -67,7 +68,7 @@ public class BadInputTests
             ? "Physics: non-finite value refused: BoxCollider"
             : "Physics: collider size clamped: BoxCollider", StringComparison.Ordinal));
         Assert.Empty(host.Errors);
-        Assert.True(Math.Scalar.IsFinite(GameObject.Find("bad")!.Transform.Position));
+        Assert.True(Scalar.IsFinite(GameObject.Find("bad")!.Transform.Position));
     }
 
     [Fact]
