@@ -66,8 +66,9 @@ public static class DemoScene
     static GameObject BuildBoard()
     {
         var board = new GameObject("HraciPlocha") { Tag = "HraciPlocha" };
-        var wood = new Material(BoardColor) { Name = "Board", Specular = 0.15f };
-        var walls = new Material(WallColor) { Name = "Walls", Specular = 0.1f };
+        var grain = Assets.Texture("wood.png");
+        var wood = new Material(BoardColor, grain) { Name = "Board", Specular = 0.15f, TextureScale = new Vector2(2f, 2f) };
+        var walls = new Material(WallColor, grain) { Name = "Walls", Specular = 0.1f };
         Primitives.Create(PrimitiveKind.Cube, "Deska", wood, board.Transform, new Vector3(0f, -0.2f, 0f), new Vector3(BoardSize, 0.4f, BoardSize));
 
         float half = BoardSize / 2f;

@@ -18,9 +18,10 @@ public sealed class FrameTimeLabel : Behaviour
     {
         sum += Time.UnscaledDeltaTime;
         frames++;
-        if (label is null || (sum < 0.5f && label.Text.Length > 0)) return;
-        float ms = frames > 0 ? sum / frames * 1000f : 0f;
-        label.Text = string.Create(CultureInfo.InvariantCulture, $"Naklon  ·  {ms:0.0} ms  ·  {(ms > 0 ? 1000f / ms : 0f):0} fps");
+        // The first frame of a real clock reports no time; wait for one that does, then refresh twice a second.
+        if (label is null || sum <= 0f || (sum < 0.5f && label.Text.Length > 0)) return;
+        float ms = sum / frames * 1000f;
+        label.Text = string.Create(CultureInfo.InvariantCulture, $"Naklon  ·  {ms:0.0} ms  ·  {1000f / ms:0} fps");
         sum = 0f;
         frames = 0;
     }

@@ -10,9 +10,12 @@ public static class GameScenes
 
     public const string Demo = DemoScene.Name;
 
+    public const string Shapes = ShapesScene.Name;
+
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(Start, StartScene.Build);
         scenes.Register(Demo, DemoScene.Build);
+        scenes.Register(Shapes, ShapesScene.Build);
     }
 }

@@ -1,0 +1,11 @@
+namespace Naklon.Game.Scenes;
+
+/// <summary>Paths of the picture and model files copied beside the program (assets/ in the repository).</summary>
+public static class Assets
+{
+    public static string Directory => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public static string Texture(string fileName) => Path.Combine(Directory, "textures", fileName);
+
+    public static string Model(string fileName) => Path.Combine(Directory, "models", fileName);
+}
