@@ -1,14 +1,15 @@
 using System.Numerics;
 using Naklon.Engine.Audio;
 using Naklon.Engine.Math;
+using Naklon.Engine.Physics;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
 
 namespace Naklon.Game.Scenes;
 
 /// <summary>
-/// A lit board with walls, a goal and a hole, a ball rolling round it, fog over the ground beyond, and a label
-/// with the frame time: a scene to try the window, the renderer and the input with.
+/// A lit board with walls, a goal and a hole, a ball that the physics rolls round it as the board tilts, fog over
+/// the ground beyond, and a label with the frame time: a scene to try the window, renderer, physics and input with.
 /// </summary>
 public static class DemoScene
 {
@@ -53,6 +54,9 @@ public static class DemoScene
         var ball = Primitives.Create(PrimitiveKind.Sphere, "Ball", new Material(new Color(0.82f, 0.84f, 0.88f)) { Specular = 0.9f },
             board.Transform, scale: new Vector3(DemoBall.Radius * 2f));
         ball.Tag = "Player";
+        ball.Transform.LocalPosition = DemoBall.Start3;
+        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        ball.AddComponent<Rigidbody>(b => { b.Mass = 1f; b.ContinuousCollision = true; });
         var shadow = Primitives.Create(PrimitiveKind.Cylinder, "Stin", new Material(new Color(0f, 0f, 0f, 0.35f), transparent: true) { Unlit = true },
             board.Transform, scale: new Vector3(DemoBall.Radius * 2.1f, 0.002f, DemoBall.Radius * 2.1f));
         ball.AddComponent<DemoBall>(b => { b.shadow = shadow.Transform; b.lightDirection = sun.Transform.Forward; });
@@ -66,10 +70,12 @@ public static class DemoScene
     static GameObject BuildBoard()
     {
         var board = new GameObject("HraciPlocha") { Tag = "HraciPlocha" };
+        board.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         var grain = Assets.Texture("wood.png");
         var wood = new Material(BoardColor, grain) { Name = "Board", Specular = 0.15f, TextureScale = new Vector2(2f, 2f) };
         var walls = new Material(WallColor, grain) { Name = "Walls", Specular = 0.1f };
-        Primitives.Create(PrimitiveKind.Cube, "Deska", wood, board.Transform, new Vector3(0f, -0.2f, 0f), new Vector3(BoardSize, 0.4f, BoardSize));
+        Primitives.Create(PrimitiveKind.Cube, "Deska", wood, board.Transform, new Vector3(0f, -0.2f, 0f), new Vector3(BoardSize, 0.4f, BoardSize))
+            .AddComponent<BoxCollider>();
 
         float half = BoardSize / 2f;
         float y = WallHeight / 2f;
@@ -92,5 +98,5 @@ public static class DemoScene
     }
 
     static void Wall(GameObject board, Material material, Vector3 position, Vector3 size) =>
-        Primitives.Create(PrimitiveKind.Cube, "Zed", material, board.Transform, position, size);
+        Primitives.Create(PrimitiveKind.Cube, "Zed", material, board.Transform, position, size).AddComponent<BoxCollider>();
 }
