@@ -13,7 +13,7 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            if (!Scalar(value, nameof(Size))) return;
+            if (!Finite(value, nameof(Size))) return;
             size = new Vector3(PositiveSize(value.X, "size.x"), PositiveSize(value.Y, "size.y"), PositiveSize(value.Z, "size.z"));
             ShapeChanged();
         }

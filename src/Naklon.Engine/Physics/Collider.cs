@@ -17,7 +17,6 @@ public abstract class Collider : Behaviour
     internal const float MinimumExtent = 1e-3f;
 
     bool isTrigger;
-    PhysicsMaterial? material;
     Vector3 center;
 
     [NotCopied] internal ColliderState? state;
@@ -26,17 +25,23 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set { if (isTrigger != value) { isTrigger = value; ShapeChanged(); } }
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // A collider that changes kind starts over: its pairs end silently and overlaps report enter again.
+            if (state is { } s)
+            {
+                s.World.RemoveCollider(this);
+                s.World.AddCollider(this);
+            }
+        }
     }
 
     /// <summary>Friction and bounciness; null means <see cref="PhysicsMaterial.Default"/>.</summary>
-    public PhysicsMaterial? Material
-    {
-        get => material;
-        set => material = value;
-    }
+    public PhysicsMaterial? Material { get; set; }
 
-    internal PhysicsMaterial EffectiveMaterial => material ?? PhysicsMaterial.Default;
+    internal PhysicsMaterial EffectiveMaterial => Material ?? PhysicsMaterial.Default;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
@@ -44,7 +49,7 @@ public abstract class Collider : Behaviour
         get => center;
         set
         {
-            if (!Scalar(value, nameof(Center))) return;
+            if (!Finite(value, nameof(Center))) return;
             center = value;
             ShapeChanged();
         }
@@ -63,13 +68,13 @@ public abstract class Collider : Behaviour
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
     /// <summary>Tells the world to rebuild the shape at the next step.</summary>
-    protected void ShapeChanged()
+    private protected void ShapeChanged()
     {
         if (state is not null) state.ShapeDirty = true;
     }
 
     /// <summary>A size that must be positive: a zero, negative or non-finite one is clamped and logged.</summary>
-    protected float PositiveSize(float value, string what)
+    private protected float PositiveSize(float value, string what)
     {
         if (float.IsFinite(value) && value >= MinimumExtent) return value;
         float clamped = float.IsFinite(value) ? MinimumExtent : 1f;
@@ -78,14 +83,14 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>A non-negative length (a capsule's height): negative or non-finite values are clamped and logged.</summary>
-    protected float NonNegativeSize(float value, string what)
+    private protected float NonNegativeSize(float value, string what)
     {
         if (float.IsFinite(value) && value >= 0f) return value;
         Log.Warning($"Physics: collider size clamped: {GetType().Name} '{Name}' {what} {value} -> 0");
         return 0f;
     }
 
-    protected bool Scalar(Vector3 value, string what)
+    private protected bool Finite(Vector3 value, string what)
     {
         if (Math.Scalar.IsFinite(value)) return true;
         Log.Warning($"Physics: non-finite value refused: {GetType().Name} '{Name}' {what} {value}");

@@ -21,6 +21,7 @@ internal sealed class ColliderState(PhysicsWorld world, Collider collider, int i
     /// <summary>Set when a size or the trigger flag changed, so the next step rebuilds the shape.</summary>
     public bool ShapeDirty = true;
     public bool Removed;
+    public bool RegisteredAsTrigger;
     public int SeenVersion = int.MinValue;
     public int SeenEpoch = -1;
     public Vector3 BuiltOffset;

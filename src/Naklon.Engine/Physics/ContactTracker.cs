@@ -72,6 +72,8 @@ internal sealed class ContactTracker(PhysicsWorld world)
             var a = world.StateOf(cd.Key.Key1);
             var b = world.StateOf(cd.Key.Key2);
             if (a is null || b is null || a.IsTrigger || b.IsTrigger) continue;
+            // Pairs nobody listens to are not followed at all: most resting contacts of a big scene.
+            if (!Heard(a, b, ContactCallback.AnyCollision)) continue;
             // A predicted (continuous) contact that the solver used counts once the surfaces are really close.
             if (valid == 0 && Separation(a, b, out _) > ContactMargin) continue;
             if (a.Id > b.Id) (a, b) = (b, a);

@@ -15,6 +15,7 @@ internal sealed class PairFilter(PhysicsWorld world, ContactTracker contacts) : 
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (world.TriggerCount == 0 && !world.AnyLayersIgnored) return true;
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         var ca = world.StateOf(a);
         var cb = world.StateOf(b);

@@ -20,7 +20,7 @@ internal enum ContactCallback
 /// </summary>
 internal static class PhysicsCallbacks
 {
-    static readonly Dictionary<Type, ContactCallback> OverrideCache = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ContactCallback> OverrideCache = new();
 
     /// <summary>Whether anything on the collider's side would hear one of <paramref name="callbacks"/>.</summary>
     public static bool Listens(Collider collider, ContactCallback callbacks)
@@ -80,21 +80,18 @@ internal static class PhysicsCallbacks
         }
     }
 
-    static ContactCallback OverridesOf(Type type)
+    static ContactCallback OverridesOf(Type type) => OverrideCache.GetOrAdd(type, FindOverrides);
+
+    static ContactCallback FindOverrides(Type type)
     {
-        lock (OverrideCache)
-        {
-            if (OverrideCache.TryGetValue(type, out var o)) return o;
-            o = ContactCallback.None;
-            if (Declares(type, nameof(Component.OnTriggerEnter), typeof(Collider))) o |= ContactCallback.TriggerEnter;
-            if (Declares(type, nameof(Component.OnTriggerStay), typeof(Collider))) o |= ContactCallback.TriggerStay;
-            if (Declares(type, nameof(Component.OnTriggerExit), typeof(Collider))) o |= ContactCallback.TriggerExit;
-            if (Declares(type, nameof(Component.OnCollisionEnter), typeof(Collision))) o |= ContactCallback.CollisionEnter;
-            if (Declares(type, nameof(Component.OnCollisionStay), typeof(Collision))) o |= ContactCallback.CollisionStay;
-            if (Declares(type, nameof(Component.OnCollisionExit), typeof(Collision))) o |= ContactCallback.CollisionExit;
-            OverrideCache[type] = o;
-            return o;
-        }
+        var o = ContactCallback.None;
+        if (Declares(type, nameof(Component.OnTriggerEnter), typeof(Collider))) o |= ContactCallback.TriggerEnter;
+        if (Declares(type, nameof(Component.OnTriggerStay), typeof(Collider))) o |= ContactCallback.TriggerStay;
+        if (Declares(type, nameof(Component.OnTriggerExit), typeof(Collider))) o |= ContactCallback.TriggerExit;
+        if (Declares(type, nameof(Component.OnCollisionEnter), typeof(Collision))) o |= ContactCallback.CollisionEnter;
+        if (Declares(type, nameof(Component.OnCollisionStay), typeof(Collision))) o |= ContactCallback.CollisionStay;
+        if (Declares(type, nameof(Component.OnCollisionExit), typeof(Collision))) o |= ContactCallback.CollisionExit;
+        return o;
     }
 
     static bool Declares(Type type, string method, Type argument)

@@ -37,8 +37,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             Gravity = new Vector3(0f, -9.81f, 0f).ToJitter(),
             SubstepCount = 2,
             SolverIterations = (8, 4),
-            // Repeatable solve order, so the same input gives the same ball path bit for bit.
-            SolveMode = SolveMode.Deterministic,
         };
         contacts = new ContactTracker(this);
         world.BroadPhaseFilter = new PairFilter(this, contacts);
@@ -87,6 +85,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// </summary>
     public bool Multithreaded { get; set; }
 
+    /// <summary>Registered colliders that are triggers; while there are none the broad-phase filter has nothing to do.</summary>
+    internal int TriggerCount { get; private set; }
+
+    /// <summary>Whether any pair of layers ignores each other.</summary>
+    internal bool AnyLayersIgnored { get; private set; }
+
     public int BodyCount => bodies.Count;
 
     public int ColliderCount => colliders.Count;
@@ -109,6 +113,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             ignoredLayers[layerA] &= ~(1u << layerB);
             ignoredLayers[layerB] &= ~(1u << layerA);
         }
+        AnyLayersIgnored = ignoredLayers.Any(m => m != 0);
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
@@ -125,12 +130,25 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         SyncBodies(dt);
         contacts.BeginStep();
         firstSubstep = true;
+        // One thread solves in a repeatable order by itself; worker threads need Jitter2's deterministic mode
+        // (slower) for the same ball path bit for bit.
+        var mode = Multithreaded ? SolveMode.Deterministic : SolveMode.Regular;
+        if (world.SolveMode != mode) world.SolveMode = mode;
         world.Step(dt, Multithreaded);
         WriteBack();
         contacts.EndStep();
     }
 
-    internal ColliderState? StateOf(RigidBodyShape shape) => byShape.GetValueOrDefault(shape);
+    /// <summary>The collider of a shape; bodies with a single shape answer from their tag, without the lookup.</summary>
+    internal ColliderState? StateOf(RigidBodyShape shape)
+    {
+        switch (shape.RigidBody?.Tag)
+        {
+            case Collider { state: { } s } when s.Shape == shape: return s;
+            case Rigidbody { state: { Colliders.Count: 1 } b } when b.Colliders[0].Shape == shape: return b.Colliders[0];
+            default: return byShape.GetValueOrDefault(shape);
+        }
+    }
 
     internal ColliderState? StateOf(ulong shapeId) => byShapeId.GetValueOrDefault(shapeId);
 
@@ -142,6 +160,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         var s = new ColliderState(this, c, nextId++);
         c.state = s;
         colliders.Add(s);
+        if (s.RegisteredAsTrigger = c.IsTrigger) TriggerCount++;
     }
 
     internal void RemoveCollider(Collider c)
@@ -150,6 +169,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (s is null || s.World != this) return;
         c.state = null;
         s.Removed = true;
+        if (s.RegisteredAsTrigger) TriggerCount--;
         DetachShape(s);
         colliders.Remove(s);
     }

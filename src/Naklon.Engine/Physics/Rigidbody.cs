@@ -18,12 +18,12 @@ public sealed class Rigidbody : Component
     float angularDrag = 0.05f;
     bool isKinematic;
     bool useGravity = true;
-    bool continuousCollision = true;
     RigidbodyConstraints constraints;
     Vector3 velocity;
     Vector3 angularVelocity;
 
     [NotCopied] internal BodyState? state;
+    [NotCopied] PendingMotion? pending;
 
     /// <summary>Mass in kilograms; must be positive.</summary>
     public float Mass
@@ -65,11 +65,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Sweeps the body's motion while it moves fast, so it does not pass through thin walls (on by default).</summary>
-    public bool ContinuousCollision
-    {
-        get => continuousCollision;
-        set => continuousCollision = value;
-    }
+    public bool ContinuousCollision { get; set; } = true;
 
     public RigidbodyConstraints Constraints
     {
@@ -177,8 +173,6 @@ public sealed class Rigidbody : Component
     public void Sleep() => state?.Body.SetActivationState(false);
 
     public void WakeUp() => state?.Body.SetActivationState(true);
-
-    [NotCopied] PendingMotion? pending;
 
     internal PendingMotion Pending => pending ??= new PendingMotion();
 

@@ -93,6 +93,34 @@ public class BoardTests
         Assert.Equal(body.Position, ball.Position, new Vector3Tolerance(0.2f));
     }
 
+    [Fact]
+    public void GoalVolumeAndBreakerOnTheBoardHearTheBallRollingIntoThem()
+    {
+        using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: 1f / 60f);
+        var (board, tilt, ball) = BuildBoard(host, new Vector3(4f, 0.76f, 0f));
+        ContactLog goal = null!, breaker = null!, boardLog = null!, ballLog = null!;
+        host.Build(() =>
+        {
+            // Both are children of the board: parts of its kinematic body, one a trigger, one solid.
+            goal = Box("goal", new Vector3(0f, 1f, 0f), new Vector3(1f, 1f, 4f), parent: board.Transform, trigger: true).AddComponent<ContactLog>();
+            breaker = Box("breaker", new Vector3(-3f, 0.75f, 0f), new Vector3(0.4f, 1f, 4f), parent: board.Transform).AddComponent<ContactLog>();
+            boardLog = board.AddComponent<ContactLog>();
+            ballLog = ball.GameObject.AddComponent<ContactLog>();
+        });
+        tilt.Target = 8f;
+        host.StepSeconds(4f);
+        Assert.Equal(1, goal.Count("TriggerEnter ball"));
+        Assert.Equal(1, goal.Count("TriggerExit ball"));
+        Assert.Equal(1, breaker.Count("CollisionEnter ball"));
+        Assert.Contains("TriggerEnter goal", ballLog.Events);
+        Assert.Contains("CollisionEnter breaker", ballLog.Events);
+        // The board's own object hears what its child colliders touch, as the body they belong to: the goal,
+        // and the breaker besides its own floor.
+        Assert.Equal(1, boardLog.Count("TriggerEnter ball"));
+        Assert.True(boardLog.Count("CollisionEnter ball") >= 2);
+        Assert.Same(board.GetComponent<Rigidbody>(), breaker.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
     /// <summary>Component-wise equality within a tolerance.</summary>
     sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
     {

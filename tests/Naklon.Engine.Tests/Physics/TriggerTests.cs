@@ -36,6 +36,26 @@ public class TriggerTests
     }
 
     [Fact]
+    public void BallPassingThroughTwiceReportsTwoEntriesAndTwoExits()
+    {
+        using var host = Host();
+        host.Engine.Physics.Gravity = Vector3.Zero;
+        ContactLog volume = null!;
+        Rigidbody ball = null!;
+        host.Build(() =>
+        {
+            volume = Box("volume", Vector3.Zero, new Vector3(1f, 4f, 4f), trigger: true).AddComponent<ContactLog>();
+            ball = Ball("ball", new Vector3(-3f, 0f, 0f)).GetComponent<Rigidbody>()!;
+        });
+        ball.Velocity = new Vector3(6f, 0f, 0f);
+        host.StepSeconds(1f);
+        Assert.Equal(["TriggerEnter ball", "TriggerExit ball"], volume.Events);
+        ball.Velocity = new Vector3(-6f, 0f, 0f);
+        host.StepSeconds(1f);
+        Assert.Equal(["TriggerEnter ball", "TriggerExit ball", "TriggerEnter ball", "TriggerExit ball"], volume.Events);
+    }
+
+    [Fact]
     public void TriggerCountsBallsInsideAndNeverPushesThem()
     {
         using var host = Host();
