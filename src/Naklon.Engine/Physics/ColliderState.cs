@@ -29,6 +29,10 @@ internal sealed class ColliderState(PhysicsWorld world, Collider collider, int i
     public Vector3 BuiltScale = new(float.NaN);
     public bool BadPoseLogged;
 
+    /// <summary>Which contact callbacks this collider's side overrides, worked out once per step (<see cref="ListenersStep"/>).</summary>
+    public ContactCallback Listeners;
+    public int ListenersStep = -1;
+
     public bool IsTrigger => Collider.IsTrigger;
     public int Layer => Collider.GameObject.Layer;
 }

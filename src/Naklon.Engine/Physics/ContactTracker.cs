@@ -26,7 +26,13 @@ internal sealed class ContactTracker(PhysicsWorld world)
     readonly List<PendingEvent> events = new();
     readonly List<ContactPoint> points = new();
 
-    public void BeginStep() => overlapsNow.Clear();
+    int step;
+
+    public void BeginStep()
+    {
+        overlapsNow.Clear();
+        step++;
+    }
 
     public void RecordOverlap(ColliderState a, ColliderState b)
     {
@@ -126,8 +132,17 @@ internal sealed class ContactTracker(PhysicsWorld world)
     }
 
     /// <summary>Events nobody listens to are not built at all (most resting contacts in a big scene).</summary>
-    static bool Heard(ColliderState a, ColliderState b, ContactCallback kind) =>
-        PhysicsCallbacks.Listens(a.Collider, kind) || PhysicsCallbacks.Listens(b.Collider, kind);
+    bool Heard(ColliderState a, ColliderState b, ContactCallback kind) => ((ListenersOf(a) | ListenersOf(b)) & kind) != 0;
+
+    ContactCallback ListenersOf(ColliderState s)
+    {
+        if (s.ListenersStep != step)
+        {
+            s.Listeners = PhysicsCallbacks.ListenersOf(s.Collider);
+            s.ListenersStep = step;
+        }
+        return s.Listeners;
+    }
 
     void Dispatch(PendingEvent e)
     {

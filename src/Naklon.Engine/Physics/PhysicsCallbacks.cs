@@ -22,12 +22,13 @@ internal static class PhysicsCallbacks
 {
     static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ContactCallback> OverrideCache = new();
 
-    /// <summary>Whether anything on the collider's side would hear one of <paramref name="callbacks"/>.</summary>
-    public static bool Listens(Collider collider, ContactCallback callbacks)
+    /// <summary>The callbacks that active, enabled components on the collider's side override.</summary>
+    public static ContactCallback ListenersOf(Collider collider)
     {
-        if (Listens(collider.GameObject, callbacks)) return true;
+        var found = ListenersOf(collider.GameObject);
         var owner = collider.AttachedRigidbody;
-        return owner is not null && owner.GameObject != collider.GameObject && Listens(owner.GameObject, callbacks);
+        if (owner is not null && owner.GameObject != collider.GameObject) found |= ListenersOf(owner.GameObject);
+        return found;
     }
 
     public static void Trigger(Collider self, Collider other, ContactCallback kind)
@@ -44,13 +45,17 @@ internal static class PhysicsCallbacks
         if (owner is not null && owner.GameObject != self.GameObject) Send(owner.GameObject, kind, null, collision);
     }
 
-    static bool Listens(GameObject go, ContactCallback callbacks)
+    static ContactCallback ListenersOf(GameObject go)
     {
-        if (!go.ActiveInHierarchy) return false;
+        var found = ContactCallback.None;
+        if (!go.ActiveInHierarchy) return found;
         var list = go.Components;
         for (int i = 0; i < list.Count; i++)
-            if ((OverridesOf(list[i].GetType()) & callbacks) != 0 && list[i].IsActiveAndEnabled) return true;
-        return false;
+        {
+            var o = OverridesOf(list[i].GetType());
+            if (o != ContactCallback.None && list[i].IsActiveAndEnabled) found |= o;
+        }
+        return found;
     }
 
     static void Send(GameObject go, ContactCallback kind, Collider? other, Collision? collision)
