@@ -1,0 +1,15 @@
+using Naklon.Engine.Input;
+using Naklon.Engine.Scene;
+
+namespace Naklon.Game.Vr;
+
+/// <summary>The VR hand controller's buttons; on this desktop Escape is its back button.</summary>
+public sealed class VR_Kontroler : Behaviour
+{
+    public static VR_Kontroler? instance;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>True in the frame the controller's back button was pressed.</summary>
+    public bool StisknutiVRTlacitkaZpet => InputState.Current.GetKeyDown(Key.Escape);
+}
