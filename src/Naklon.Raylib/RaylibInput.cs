@@ -29,6 +29,7 @@ internal sealed class RaylibInput
     {
         foreach (var (key, rl) in KeyMap.Keys) input.SetKey(key, Raylib_cs.Raylib.IsKeyDown(rl));
 
+        input.ScreenSize = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         input.MouseDelta = Raylib_cs.Raylib.GetMouseDelta();
         input.MousePosition = mouse;

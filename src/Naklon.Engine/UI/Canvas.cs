@@ -54,13 +54,13 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out every rectangle below this canvas against the current screen size.</summary>
     public void UpdateLayout()
     {
-        var screen = Engine.Current.Input.ScreenSize;
+        var screen = Engine.Current.Rendering.Screen;
         var own = GetComponent<RectTransform>();
         if (IsScreenSpace)
         {
             var scaler = GetComponent<CanvasScaler>();
-            scaleFactor = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.X, screen.Y) : 1f;
-            size = Vector2.Max(screen, Vector2.One) / scaleFactor;
+            scaleFactor = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.Width, screen.Height) : 1f;
+            size = new Vector2(screen.Width, screen.Height) / scaleFactor;
         }
         else
         {

@@ -32,6 +32,7 @@ public sealed partial class PanelManager : Behaviour
 
     public GameObject? prvniPanel;
     public Panely[] panely = [];
+    public Audio audio = new();
 
     public MetodaPauzaAktivace? metodaPauzaAktivace;
     public MetodaPauzaDeaktivace? metodaPauzaDeaktivace;
@@ -254,12 +255,12 @@ public sealed partial class PanelManager : Behaviour
         {
             if (minulyPanel is null) return;
             HighlightTlacitka(minulyPanel, true);
-            if (hrat) PrehrajVyber(zaznam, true);
+            if (hrat) Prehraj(zaznam.zvuk.vyberExit ?? audio.highlightExit);
         }
         else
         {
             HighlightTlacitka(zaznam, false);
-            if (hrat) PrehrajVyber(zaznam, false);
+            if (hrat) Prehraj(zaznam.zvuk.vyber ?? audio.highlight);
         }
     }
 
@@ -306,9 +307,6 @@ public sealed partial class PanelManager : Behaviour
             Log.Warning("<color=red>Nahradni tlacitko nebylo nastaveno, ale je volano! </color>" + zaznam.panel?.Name);
         es.SetSelectedGameObject(v.vyberNahradni);
     }
-
-    /// <summary>Plays the panel's selection (or return) sound, when the game has sound.</summary>
-    partial void PrehrajVyber(Panely zaznam, bool exit);
 
     static bool PotrebujeNahradni(GameObject? tlacitko) =>
         tlacitko is not null && (tlacitko.IsDestroyed || !tlacitko.ActiveInHierarchy || tlacitko.GetComponent<Selectable>() is { Interactable: false });

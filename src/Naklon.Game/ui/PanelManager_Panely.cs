@@ -1,3 +1,4 @@
+using Naklon.Engine.Audio;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Platform;
@@ -7,6 +8,15 @@ namespace Naklon.Game.Ui;
 /// <summary>The records a panel manager keeps per panel, and its default sounds.</summary>
 public sealed partial class PanelManager
 {
+    /// <summary>The default selection sounds and the source that plays them.</summary>
+    [CopiedWithObject]
+    public sealed class Audio
+    {
+        public AudioClip? highlight;
+        public AudioClip? highlightExit;
+        public AudioSource? source;
+    }
+
     /// <summary>One managed panel and everything that happens when it is shown.</summary>
     [CopiedWithObject]
     public sealed class Panely
@@ -26,6 +36,8 @@ public sealed partial class PanelManager
         public sealed class Zvuk
         {
             public bool deaktivace;
+            public AudioClip? vyber;
+            public AudioClip? vyberExit;
         }
 
         /// <summary>VR-only behaviour of the panel.</summary>
@@ -58,5 +70,10 @@ public sealed partial class PanelManager
         public ZobrazSchovej zobrazSchovej = new();
         public UiEvent metody = new();
         public MetodaZobrazPanel? metodaZobrazPanel;
+    }
+
+    void Prehraj(AudioClip? clip)
+    {
+        if (clip is not null && audio.source.Exists()) audio.source.PlayOneShot(clip);
     }
 }

@@ -46,7 +46,7 @@ public class LayoutTests
         Assert.Equal(new UiRect(100, 50, 800, 400), panel.Rect);
         Assert.Equal(new UiRect(110, 60, 30, 30), child.Rect);
 
-        f.Host.Input.ScreenSize = new Vector2(600, 500);
+        f.Host.Engine.Rendering.Screen.SetActual(600, 500, false);
         f.Layout();
         Assert.Equal(new UiRect(100, 50, 400, 400), panel.Rect);
     }

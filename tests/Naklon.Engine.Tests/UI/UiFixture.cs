@@ -11,7 +11,7 @@ public sealed class UiFixture : IDisposable
     public UiFixture()
     {
         Host = new HeadlessHost();
-        Host.Input.ScreenSize = new Vector2(1000, 500);
+        Host.Engine.Rendering.Screen.SetActual(1000, 500, false);
         Host.Input.MousePosition = new Vector2(-100, -100);
         Host.Build(() =>
         {

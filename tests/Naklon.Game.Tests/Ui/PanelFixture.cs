@@ -15,7 +15,7 @@ public sealed class PanelFixture : IDisposable
         VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         DialogOkno.muzuDalsiDialog = true;
         Host = new HeadlessHost();
-        Host.Input.ScreenSize = new Vector2(1280, 720);
+        Host.Engine.Rendering.Screen.SetActual(1280, 720, false);
         Host.Input.MousePosition = new Vector2(-100, -100);
         if (!build) return;
         Host.Engine.Scenes.Register("Test", _ => Build(configure));

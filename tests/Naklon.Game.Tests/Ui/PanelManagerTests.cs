@@ -262,3 +262,30 @@ public class PanelManagerTests
         Assert.NotSame(before, PanelManager.instance);
     }
 }
+
+public class PanelSoundTests
+{
+    [Fact]
+    public void Entry_plays_the_selection_sound_a_return_the_exit_sound_and_the_first_panel_none()
+    {
+        var highlight = new Naklon.Engine.Audio.AudioClip("highlight.wav");
+        var exit = new Naklon.Engine.Audio.AudioClip("exit.wav");
+        var own = new Naklon.Engine.Audio.AudioClip("own.wav");
+        using var f = new PanelFixture(p =>
+        {
+            var source = new GameObject("Zvuk").AddComponent<Naklon.Engine.Audio.AudioSource>(s => s.PlayOnAwake = false);
+            p.Manager.audio = new PanelManager.Audio { highlight = highlight, highlightExit = exit, source = source };
+            p.Record(p.Pauza).zvuk.vyber = own;
+            p.Record(p.Nastaveni).zvuk.deaktivace = true;
+            p.Record(p.Menu).GUIVyber.vyberExit = p.Buttons["Menu"].GameObject;
+        });
+        f.Host.Step();
+        var backend = (Naklon.Engine.Audio.NullAudioBackend)f.Host.Engine.Audio.Backend;
+        f.Manager.ZobrazPanel(f.Pauza);
+        f.Manager.ZobrazPanel(f.Nastaveni);
+        f.Manager.ZobrazPanel(f.Menu);
+        f.Manager.ZobrazPanelExit(f.Pauza);
+        f.Host.Step();
+        Assert.Equal(["own.wav", "highlight.wav", "exit.wav"], backend.Started.Select(s => s.Clip.Path));
+    }
+}
