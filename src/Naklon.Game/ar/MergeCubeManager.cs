@@ -1,0 +1,23 @@
+using Naklon.Engine.Scene;
+
+namespace Naklon.Game.Ar;
+
+/// <summary>
+/// Tracking of the handheld AR cube. Until the cube mode is built no scene creates one; the board attaches to
+/// <see cref="multiTarget"/> only in the cube mode.
+/// </summary>
+public sealed class MergeCubeManager : Behaviour
+{
+    /// <summary>The tracked target and the object that follows the cube.</summary>
+    [CopiedWithObject]
+    public sealed class MultiTarget
+    {
+        public GameObject? multiTarget;
+    }
+
+    public static MergeCubeManager? instance;
+
+    public MultiTarget multiTarget = new();
+
+    protected override void Awake() => instance = this;
+}

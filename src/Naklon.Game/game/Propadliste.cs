@@ -1,0 +1,12 @@
+using Naklon.Engine.Scene;
+
+namespace Naklon.Game.Gameplay;
+
+/// <summary>A trapdoor of the maze; closing it again is all a new attempt asks of it for now. Its full behaviour comes with the moving obstacles.</summary>
+public sealed class Propadliste : Behaviour
+{
+    /// <summary>How many times a new attempt has put it back.</summary>
+    public int VracenoKrat { get; private set; }
+
+    public void VratZpatky() => VracenoKrat++;
+}

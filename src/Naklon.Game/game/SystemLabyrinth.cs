@@ -1,0 +1,204 @@
+using System.Numerics;
+using Naklon.Engine;
+using Naklon.Engine.Devices;
+using Naklon.Engine.Logging;
+using Naklon.Engine.Math;
+using Naklon.Engine.Physics;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Game.Ar;
+using Naklon.Game.Input;
+using Naklon.Game.Outreach;
+using Naklon.Game.Platform;
+using Naklon.Game.Progress;
+using Naklon.Game.Ui;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Gameplay;
+
+/// <summary>
+/// The controller of a level: tilts the board from the active input, counts the play time, and runs the end
+/// of an attempt (best time, progress, end panels) once per attempt.
+/// </summary>
+public sealed class SystemLabyrinth : Behaviour
+{
+    public const string TagHraciPlocha = "HraciPlocha";
+    public const string PanelIngame = "Ingame Panel";
+    public const string PanelUspech = "Konec hry uspesna Panel";
+    public const string PanelNeuspech = "Konec hry neuspesna Panel";
+
+    /// <summary>Full deflection tilts the board by this many degrees.</summary>
+    const float MaxNaklon = 20f;
+
+    /// <summary>The smallest VR sensitivity, so the VR board never freezes.</summary>
+    const float MinCitlivostVR = 0.05f;
+
+    static readonly Vector3 PoziceDeskyVR = new(0, -4, 3);
+    static readonly Vector3 PoziceNaKostce = new(0, 0, 8.5f);
+
+    public static SystemLabyrinth? instance;
+
+    public GameObject? kulicka;
+    public Text? textCas;
+    public PanelManager? panelManager;
+    public NejlepsiSkoreManager? nejlepsiSkoreManager;
+    public OvladaniAkcelerometr? ovladaniAkcelerometr;
+    public OvladaniJoystick? ovladaniJoystick;
+    public LevelSpousteniIngame? levelSpousteniIngame;
+    public GUISliderNastaveni? sliderCitlivostVR;
+    public GUISliderNastaveni?[] slideryCitlivostiVR = [];
+
+    float citlivostVR;
+    float casHrani;
+    bool konecHry;
+    GameObject? hraciPlocha;
+
+    static Quaternion Y90 => Rotation.Euler(0, -90, 0);
+
+    public float CasHrani => casHrani;
+
+    public float CitlivostVR
+    {
+        get => citlivostVR;
+        set => citlivostVR = value;
+    }
+
+    public GameObject? HraciPlocha => hraciPlocha;
+
+    /// <summary>Setting it ends the attempt: true for success, false for failure. The first ending wins.</summary>
+    public bool KonecHry
+    {
+        get => konecHry;
+        set => UkonciHru(value);
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        hraciPlocha = GameObject.FindWithTag(TagHraciPlocha);
+        if (panelManager.Exists())
+        {
+            panelManager.metodaPauzaDeaktivace = PauzaDeaktivace;
+            panelManager.ZobrazPanel(PanelIngame);
+        }
+        PripojKostce();
+        NastavCitlivostVR();
+    }
+
+    protected override void Update()
+    {
+        casHrani += Time.DeltaTime;
+        if (textCas.Exists()) textCas.Content = ((int)casHrani).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        NaklonDesku();
+    }
+
+    public void NastavCitlivostVR()
+    {
+        citlivostVR = sliderCitlivostVR.Exists() ? sliderCitlivostVR.VratHodnotu : citlivostVR;
+        if (citlivostVR == 0f) citlivostVR = MinCitlivostVR;
+        foreach (var s in slideryCitlivostiVR) if (s.Exists()) s.NactiGUI();
+    }
+
+    /// <summary>Starts a new attempt in the same scene (the cube mode does this instead of reloading).</summary>
+    public void ResetKonecHry()
+    {
+        foreach (var r in FindObjectsOfType<Rozbijec>()) r.dohraniVolano = false;
+        foreach (var r in FindObjectsOfType<RozbijecDvojity>())
+        {
+            r.dohraniVolano = false;
+            r.dotykaSe = false;
+        }
+        foreach (var p in FindObjectsOfType<Propadliste>()) p.VratZpatky();
+        foreach (var s in FindObjectsOfType<Spinac>()) s.VratZpatky();
+        casHrani = 0f;
+        konecHry = false;
+    }
+
+    void NaklonDesku()
+    {
+        if (VR_System.MamVR(VR_System.VR.MergeCube) || konecHry || !hraciPlocha.Exists()) return;
+        var joystick = ovladaniJoystick.Exists() ? ovladaniJoystick.vysledekJoysticku : Vector2.Zero;
+        if (!VR_System.MamStandaloneVR())
+        {
+            bool tlacitka = KonfigurujJoystickyNastaveni.instance?.MamTlacitkoveOvladani() == true;
+            var vstup = tlacitka || PlatformyManager.MamDesktop
+                ? joystick
+                : ovladaniAkcelerometr.Exists() ? new Vector2(ovladaniAkcelerometr.vysledek.X, ovladaniAkcelerometr.vysledek.Y) : Vector2.Zero;
+            hraciPlocha.Transform.Rotation = Rotation.Euler(vstup.X * -MaxNaklon, 0, vstup.Y * -MaxNaklon);
+            return;
+        }
+        if (!VR_Kamera.instance.Exists()) return;
+        float c = citlivostVR;
+        if (KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR == true)
+        {
+            hraciPlocha.Transform.Rotation = Rotation.Euler(joystick.Y * MaxNaklon * c, 0, joystick.X * -MaxNaklon * c) * Y90;
+        }
+        else
+        {
+            var q = VR_Kontroler.instance.Exists() ? VR_Kontroler.instance.OrientaceOvladace : Quaternion.Identity;
+            hraciPlocha.Transform.Rotation = Quaternion.Lerp(Y90, q * Y90, Scalar.Clamp01(c));
+        }
+        hraciPlocha.Transform.LocalPosition = PoziceDeskyVR;
+    }
+
+    void UkonciHru(bool uspech)
+    {
+        if (konecHry) return;
+        konecHry = true;
+        if (ovladaniAkcelerometr.Exists()) ovladaniAkcelerometr.aktivni = false;
+        bool kostka = VR_System.MamVR(VR_System.VR.MergeCube);
+        if (uspech)
+        {
+            nejlepsiSkoreManager?.PorovnejNejlepsiSkore(casHrani);
+            levelSpousteniIngame?.LevelSplnen(casHrani);
+            if (kostka) levelSpousteniIngame?.DalsiLevel();
+            else panelManager?.ZobrazPanel(PanelUspech);
+        }
+        else
+        {
+            VesmoAnalyticsManager.instance?.Udalost("Konec hry", "Level", SceneManager.ActiveSceneName);
+            if (kostka)
+            {
+                OvladaniMergeCube.instance?.KulickaZnic();
+                OvladaniMergeCube.instance?.KulickaNova();
+            }
+            else panelManager?.ZobrazPanel(PanelNeuspech);
+        }
+        Log.Info("Konec hry");
+    }
+
+    void PripojKostce()
+    {
+        if (!VR_System.MamVR(VR_System.VR.MergeCube)) return;
+        var cil = MergeCubeManager.instance?.multiTarget.multiTarget;
+        if (!cil.Exists())
+        {
+            Log.Warning("<color=red>SL: Chybi cil kostky, deska zustava na miste</color>");
+            return;
+        }
+        var deska = GameObject.FindWithTag(TagHraciPlocha);
+        if (deska.Exists())
+        {
+            deska.Transform.SetParent(cil.Transform, true);
+            deska.Transform.LocalPosition = PoziceNaKostce;
+            deska.Transform.Rotation = Rotation.Euler(-90, 0, 0);
+        }
+        var kopie = FindObjectOfType<KopirujTransform>();
+        if (kopie.Exists())
+        {
+            kopie.Enabled = false;
+            kopie.Transform.SetParent(cil.Transform, true);
+            kopie.Transform.LocalPosition = PoziceNaKostce;
+            kopie.Transform.Rotation = Rotation.Euler(-90, 0, 0);
+        }
+    }
+
+    /// <summary>When play resumes after a pause, the ball does not carry its old speed into it.</summary>
+    void PauzaDeaktivace()
+    {
+        var ball = GameObject.FindWithTag(Kulicka.TagKulicka);
+        var rb = ball?.GetComponent<Rigidbody>();
+        if (rb.Exists()) rb.Velocity = Vector3.Zero;
+    }
+}

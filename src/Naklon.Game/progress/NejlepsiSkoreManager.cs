@@ -1,0 +1,216 @@
+using System.Globalization;
+using Naklon.Engine.Logging;
+using Naklon.Engine.Scene;
+using Naklon.Engine.Storage;
+using Naklon.Engine.UI;
+using Naklon.Game.Localization;
+using Naklon.Game.Ui;
+
+namespace Naklon.Game.Progress;
+
+/// <summary>
+/// Keeps one best score in the guarded store, compares a finished attempt with it, and shows the outcome on
+/// the in-level and end-panel labels. Every new best also asks the leaderboard to send it.
+/// </summary>
+public sealed class NejlepsiSkoreManager : Behaviour
+{
+    public enum NejlepsiSkoreTyp { VetsiJeLepsi = 0, MensiJeLepsi = 1 }
+
+    const string Zalomeni = "<br>";
+
+    /// <summary>Which direction is better and how many decimal places a score keeps.</summary>
+    [CopiedWithObject]
+    public sealed class Nastaveni
+    {
+        public NejlepsiSkoreTyp typ = NejlepsiSkoreTyp.VetsiJeLepsi;
+        public int desetinnychMist;
+    }
+
+    /// <summary>The key of the best score, or how to derive it.</summary>
+    [CopiedWithObject]
+    public sealed class UlozisteNastaveni
+    {
+        public string klic = "nejlepsiSkore";
+        public bool generujProLevelManager;
+        public bool generujKlic;
+        public bool nazevLevelu = true;
+        public string postfix = "_skore";
+    }
+
+    /// <summary>The labels of the best score.</summary>
+    [CopiedWithObject]
+    public sealed class NejlepsiSkore
+    {
+        /// <summary>The in-level label.</summary>
+        [CopiedWithObject]
+        public sealed class Hra
+        {
+            public string napis = "YOUR BEST<br>";
+            public Text? text;
+            public GUILokalizaceText? lokalizace;
+        }
+
+        /// <summary>The end-panel label.</summary>
+        [CopiedWithObject]
+        public sealed class Dohrano
+        {
+            /// <summary>Translations of the end-panel texts.</summary>
+            [CopiedWithObject]
+            public sealed class Lokalizace
+            {
+                public GUILokalizaceText? napis;
+                public GUILokalizaceText? zadne;
+                public GUILokalizaceText? prekonano;
+            }
+
+            public bool autoNacti;
+            public bool aditivni;
+            public Text? text;
+            public string napis = "BEST<br>";
+            public string barvaHodnoty = "";
+            public string zadne = "NO BEST";
+            public string prekonano = "NEW BEST SCORE<br>";
+            public Lokalizace lokalizace = new();
+        }
+
+        public Hra hra = new();
+        public Dohrano dohrano = new();
+    }
+
+    /// <summary>The end-panel label of the attempt's own score.</summary>
+    [CopiedWithObject]
+    public sealed class SoucasneSkore
+    {
+        /// <summary>The label or counting number that shows it.</summary>
+        [CopiedWithObject]
+        public sealed class Dohrano
+        {
+            public string napis = "YOUR SCORE<br>";
+            public Text? text;
+            public GUIZvetsujHodnotu? zvetsuj;
+            public GUILokalizaceText? lokalizace;
+        }
+
+        public Dohrano dohrano = new();
+    }
+
+    public string popis = "";
+    public Nastaveni nastaveni = new();
+    public UlozisteNastaveni uloziste = new();
+    public NejlepsiSkore nejlepsiSkore = new();
+    public SoucasneSkore soucasneSkore = new();
+
+    float nejlepsiSkoreHodnota;
+
+    /// <summary>The key the best score is stored under.</summary>
+    public string Klic => uloziste.klic;
+
+    protected override void Awake()
+    {
+        if (uloziste.generujProLevelManager)
+        {
+            if (LevelSystem.instance.Exists() && LevelSystem.instance.level.Length > 0)
+                uloziste.klic = LevelSystem.instance.SoucasnyLevel.EPP + "_skore";
+        }
+        else if (uloziste.generujKlic)
+        {
+            uloziste.klic = (uloziste.nazevLevelu ? SceneManager.ActiveSceneName : "") + uloziste.postfix;
+        }
+        nejlepsiSkoreHodnota = VratNejlepsiSkore();
+    }
+
+    protected override void Start()
+    {
+        var hra = nejlepsiSkore.hra;
+        if (hra.text.Exists())
+            hra.text.Content = nejlepsiSkoreHodnota > 0 ? Br(Lokalizace(hra.napis, hra.lokalizace)) + Formatuj(nejlepsiSkoreHodnota) : "";
+        if (nejlepsiSkore.dohrano.autoNacti) VypisNejlepsiSkore();
+    }
+
+    public bool PorovnejNejlepsiSkore(int skore) => PorovnejNejlepsiSkore((float)skore);
+
+    public bool PorovnejNejlepsiSkore(float skore)
+    {
+        var soucasne = soucasneSkore.dohrano;
+        if (soucasne.text.Exists())
+            soucasne.text.Content = Br(Lokalizace(soucasne.napis, soucasne.lokalizace)) + Formatuj(Zaokrouhli(skore, nastaveni.desetinnychMist));
+        else if (soucasne.zvetsuj.Exists())
+        {
+            soucasne.zvetsuj.textCisla = Lokalizace(soucasne.napis, soucasne.lokalizace);
+            soucasne.zvetsuj.cislo = (int)Zaokrouhli(skore, nastaveni.desetinnychMist);
+        }
+
+        var dohrano = nejlepsiSkore.dohrano;
+        float b = VratNejlepsiSkore();
+        bool lepsi = nastaveni.typ == NejlepsiSkoreTyp.VetsiJeLepsi ? skore > b : skore < b;
+        if (b == 0f)
+        {
+            NastavPopisek(Br(Lokalizace(dohrano.zadne, dohrano.lokalizace.zadne)));
+            NastavNejlepsiSkore(skore);
+            Log.Info("NSM: zadny predchozi rekord");
+            return false;
+        }
+        if (lepsi)
+        {
+            NastavPopisek(Br(Lokalizace(dohrano.prekonano, dohrano.lokalizace.prekonano)));
+            NastavNejlepsiSkore(skore);
+            Log.Info("NSM: padl novy rekord");
+            return true;
+        }
+        NastavPopisek(VratFormatovaneNejlepsiSkore(b));
+        return false;
+    }
+
+    /// <summary>The stored best, read now; 0 when none is stored or its check fails.</summary>
+    public float VratNejlepsiSkore() => nastaveni.desetinnychMist == 0
+        ? EncryptedUloziste.GetInt(uloziste.klic)
+        : Zaokrouhli(EncryptedUloziste.GetFloat(uloziste.klic), nastaveni.desetinnychMist);
+
+    public float VratNejlepsiSkoreCache() => nejlepsiSkoreHodnota;
+
+    public bool PadloNejlepsiSkore(float skore)
+    {
+        if (nejlepsiSkoreHodnota == 0f) return false;
+        return nastaveni.typ == NejlepsiSkoreTyp.VetsiJeLepsi ? nejlepsiSkoreHodnota < skore : skore < nejlepsiSkoreHodnota;
+    }
+
+    public static float Zaokrouhli(float hodnota, int pocetMist) =>
+        (float)System.Math.Round(hodnota, System.Math.Clamp(pocetMist, 0, 15), MidpointRounding.ToEven);
+
+    public void VypisNejlepsiSkore()
+    {
+        var dohrano = nejlepsiSkore.dohrano;
+        if (!dohrano.text.Exists()) return;
+        float b = VratNejlepsiSkore();
+        if (b != 0f) NastavPopisek(VratFormatovaneNejlepsiSkore(b));
+        else if (!dohrano.aditivni) dohrano.text.Content = "";
+    }
+
+    public void NastavNejlepsiSkore(float skore)
+    {
+        Store.SetInt(uloziste.klic + "_odesli", 1);
+        if (nastaveni.desetinnychMist != 0) EncryptedUloziste.SetFloat(uloziste.klic, skore);
+        else EncryptedUloziste.SetInt(uloziste.klic, (int)skore);
+    }
+
+    public string VratFormatovaneNejlepsiSkore(float b)
+    {
+        var dohrano = nejlepsiSkore.dohrano;
+        string c = Br(Lokalizace(dohrano.napis, dohrano.lokalizace.napis));
+        return dohrano.barvaHodnoty.Length == 0 ? c + Formatuj(b) : c + "<color=" + dohrano.barvaHodnoty + ">" + Formatuj(b) + "</color>";
+    }
+
+    public static string Lokalizace(string text, GUILokalizaceText? lokalizace) =>
+        lokalizace.Exists() ? lokalizace.VratLokalizaci(text) : text;
+
+    string Formatuj(float v) => v.ToString("F" + System.Math.Clamp(nastaveni.desetinnychMist, 0, 15), CultureInfo.InvariantCulture);
+
+    void NastavPopisek(string s)
+    {
+        var dohrano = nejlepsiSkore.dohrano;
+        if (!dohrano.text.Exists()) return;
+        dohrano.text.Content = dohrano.aditivni ? dohrano.text.Content + s : s;
+    }
+
+    static string Br(string s) => s.Replace(Zalomeni, "\n", StringComparison.Ordinal);
+}
