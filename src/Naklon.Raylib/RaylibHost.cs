@@ -19,6 +19,8 @@ public sealed class RaylibHost : IDisposable
     readonly List<IOverlayDrawer> overlays = [new LabelOverlay()];
     readonly RaylibInput input = new();
     FontCache? fonts;
+    Ui.UiFontAtlases? uiFonts;
+    Ui.UiOverlay? ui;
     SceneRenderer? renderer;
     RaylibAudioBackend? audio;
     bool open;
@@ -84,6 +86,10 @@ public sealed class RaylibHost : IDisposable
         UpdateScreen();
         Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
         fonts = new FontCache();
+        uiFonts = new Ui.UiFontAtlases();
+        Naklon.Engine.UI.UiFonts.Measurer = uiFonts;
+        ui = new Ui.UiOverlay(uiFonts);
+        AddOverlay(ui);
         renderer = new SceneRenderer();
         audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) engine.Audio.Backend = audio;
@@ -157,6 +163,9 @@ public sealed class RaylibHost : IDisposable
             audio.Dispose();
         }
         renderer?.Dispose();
+        ui?.Dispose();
+        Naklon.Engine.UI.UiFonts.Measurer = new Naklon.Engine.UI.ApproximateTextMeasurer();
+        uiFonts?.Dispose();
         fonts?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }

@@ -11,6 +11,8 @@ public abstract class Graphic : Behaviour
 {
     [NotCopied] Canvas? canvas;
     [NotCopied] UiRect canvasRect;
+    [NotCopied] UiRect localRect;
+    [NotCopied] UiAffine mapping = UiAffine.Identity;
     [NotCopied] UiRect? clipRect;
     [NotCopied] float groupAlpha = 1f;
     [NotCopied] bool blocksRaycasts = true;
@@ -53,10 +55,18 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    internal void Laid(Canvas owner, UiRect rect, UiRect? clip, float alpha, bool blocks, int index)
+    /// <summary>The rectangle before the scales of this element and its parents (what text is laid out in).</summary>
+    public UiRect LocalRect => localRect;
+
+    /// <summary>How the element's local rectangle maps into the canvas (the scales of it and its parents).</summary>
+    internal UiAffine Mapping => mapping;
+
+    internal void Laid(Canvas owner, UiRect rect, UiRect local, UiAffine map, UiRect? clip, float alpha, bool blocks, int index)
     {
         canvas = owner;
         canvasRect = rect;
+        localRect = local;
+        mapping = map;
         clipRect = clip;
         groupAlpha = alpha;
         blocksRaycasts = blocks;

@@ -32,12 +32,12 @@ public sealed class Text : Graphic
 
     public UiFontFace EffectiveFont => Font ?? UiFonts.Default;
 
-    /// <summary>The label laid out in its rectangle (canvas units, relative to the rectangle's top-left corner).</summary>
+    /// <summary>The label laid out in its unscaled rectangle (relative to the rectangle's top-left corner); drawing applies the scales.</summary>
     public TextLayoutResult Layout()
     {
         var settings = new TextLayoutSettings(EffectiveFont, FontSize, LineSpacing, Wrap, Alignment, BestFit, MinSize, MaxSize);
         var measurer = UiFonts.Measurer;
-        var key = (Content, CanvasRect with { X = 0, Y = 0 }, settings, RichText, FontStyle, measurer);
+        var key = (Content, LocalRect with { X = 0, Y = 0 }, settings, RichText, FontStyle, measurer);
         if (cached is not null && key == cacheKey) return cached;
         var spans = UI.RichText.Parse(Content ?? "", RichText);
         if (FontStyle != FontStyle.Normal)
@@ -49,7 +49,7 @@ public sealed class Text : Graphic
                     Italic = s.Style.Italic || FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
                 },
             }).ToList();
-        cached = TextLayout.Layout(spans, CanvasRect, settings, measurer);
+        cached = TextLayout.Layout(spans, LocalRect, settings, measurer);
         cacheKey = key;
         return cached;
     }

@@ -25,16 +25,21 @@ public static class UiDrawList
                     break;
                 case Text text:
                     var layout = text.Layout();
+                    var map = g.Mapping;
+                    // Text scales with its window (a dialog growing in), so it never spills out of a shrunken box.
+                    float scale = MathF.Min(MathF.Abs(map.Scale.X), MathF.Abs(map.Scale.Y));
+                    if (scale < 0.01f) break;
                     foreach (var run in layout.Runs)
                     {
                         var c = run.Style.Color is { } rc ? rc with { A = rc.A * color.A } : color;
                         if (c.A <= 0f) continue;
-                        var at = new UiRect(g.CanvasRect.X + run.Position.X, g.CanvasRect.Y + run.Position.Y, 0, run.Size * TextLayout.LineHeightFactor).Scaled(k);
+                        var p = map.Apply(g.LocalRect.Min + run.Position);
+                        var at = new UiRect(p.X, p.Y, 0, run.Size * scale * TextLayout.LineHeightFactor).Scaled(k);
                         commands.Add(new UiDrawCommand(UiDrawKind.Text, at, c, clip)
                         {
                             Text = run.Text,
                             Font = text.EffectiveFont,
-                            FontSize = run.Size * k,
+                            FontSize = run.Size * scale * k,
                             Bold = run.Style.Bold,
                             Italic = run.Style.Italic,
                         });

@@ -17,5 +17,6 @@ public static class GameScenes
         scenes.Register(Start, StartScene.Build);
         scenes.Register(Demo, DemoScene.Build);
         scenes.Register(Shapes, ShapesScene.Build);
+        scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
     }
 }

@@ -1,3 +1,4 @@
+using Naklon.Engine.Scene;
 using Naklon.Engine.Math;
 using Naklon.Engine.UI;
 
@@ -95,5 +96,34 @@ public class TextTests
         var commands = new List<UiDrawCommand>();
         UiDrawList.Build(f.Canvas, commands);
         Assert.Equal([("If ", Color.Blue), ("VR", Color.Red), (" fails", Color.Blue)], commands.Select(c => (c.Text, c.Color)));
+    }
+}
+
+public class ScaledTextTests
+{
+    [Fact]
+    public void Text_in_a_shrunken_window_is_drawn_smaller_inside_it_and_not_at_all_at_scale_zero()
+    {
+        using var f = new UiFixture();
+        GameObject window = null!;
+        f.Host.Build(() =>
+        {
+            window = f.Element("Window", 100, 100, 400, 200);
+            f.Element("T", 0, 0, 400, 200, window).AddComponent<Text>(t => { t.Content = "Hello world"; t.FontSize = 20; });
+        });
+        window.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1f);
+        f.Layout();
+        var commands = new List<UiDrawCommand>();
+        UiDrawList.Build(f.Canvas, commands);
+        var run = Assert.Single(commands);
+        Assert.Equal(10f, run.FontSize, 3);
+        // Scaled about the window's top-left pivot.
+        Assert.Equal(new System.Numerics.Vector2(100, 100), run.Rect.Min);
+
+        window.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        f.Layout();
+        commands.Clear();
+        UiDrawList.Build(f.Canvas, commands);
+        Assert.Empty(commands);
     }
 }

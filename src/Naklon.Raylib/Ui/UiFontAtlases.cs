@@ -1,0 +1,145 @@
+using System.Numerics;
+using Naklon.Engine.Logging;
+using Naklon.Engine.UI;
+using Raylib_cs;
+
+namespace Naklon.Raylib.Ui;
+
+/// <summary>
+/// Glyph atlases of the interface fonts, built from the characters actually drawn: one atlas per font file and
+/// size class, grown (rebuilt) when a new character appears. Each character goes to the first font of the label's
+/// chain that has it (DejaVu Sans for Latin and Cyrillic, Droid Sans Fallback for Chinese and Japanese), so a
+/// character missing from one font is drawn with the other; one that no font has is drawn as the first font's
+/// replacement glyph, never a crash. Also the measurer that interface layout uses in the window.
+/// </summary>
+public sealed class UiFontAtlases : ITextMeasurer, IDisposable
+{
+    /// <summary>Atlas pixel sizes; text is drawn from the smallest atlas at least as large, scaled with filtering.</summary>
+    static readonly int[] SizeClasses = [24, 48, 96];
+
+    readonly Dictionary<(string path, int size), Atlas> atlases = new();
+
+    sealed class Atlas(string path, int size)
+    {
+        public readonly string Path = path;
+        public readonly int Size = size;
+        public Font Font;
+        public bool Loaded;
+        public readonly HashSet<int> Codepoints = new();
+    }
+
+    /// <summary>One piece of a run drawn with one font.</summary>
+    public readonly record struct Segment(string Text, Font Font, float Width);
+
+    /// <summary>The run cut into pieces by the font that draws them, each with its width at <paramref name="size"/> pixels.</summary>
+    public List<Segment> Segments(string text, UiFontFace? face, float size, bool bold, bool italic)
+    {
+        var result = new List<Segment>();
+        var chain = Paths(face, bold, italic);
+        var sb = new System.Text.StringBuilder();
+        string? current = null;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var path = PathFor(rune.Value, chain);
+            if (current is not null && path != current) Flush();
+            current = path;
+            sb.Append(rune.ToString());
+        }
+        Flush();
+        return result;
+
+        void Flush()
+        {
+            if (current is null || sb.Length == 0) return;
+            var s = sb.ToString();
+            var atlas = Get(current, size);
+            Grow(atlas, s.EnumerateRunes().Select(r => r.Value));
+            float w = Raylib_cs.Raylib.MeasureTextEx(atlas.Font, s, size, 0f).X;
+            result.Add(new Segment(s, atlas.Font, w));
+            sb.Clear();
+        }
+    }
+
+    public float Width(string text, UiFontFace font, float size, bool bold)
+    {
+        if (size <= 0f || text.Length == 0) return 0f;
+        float w = 0f;
+        foreach (var s in Segments(text, font, size, bold, false)) w += s.Width;
+        return w;
+    }
+
+    public void Draw(string text, UiFontFace? face, Vector2 at, float size, bool bold, bool italic, Raylib_cs.Color color)
+    {
+        float x = at.X;
+        foreach (var s in Segments(text, face, size, bold, italic))
+        {
+            Raylib_cs.Raylib.DrawTextEx(s.Font, s.Text, new Vector2(x, at.Y), size, 0f, color);
+            // A font without a bold face gets its weight from a second pass one pixel over.
+            if (bold && !HasOwnBold(face)) Raylib_cs.Raylib.DrawTextEx(s.Font, s.Text, new Vector2(x + 1f, at.Y), size, 0f, color);
+            x += s.Width;
+        }
+    }
+
+    /// <summary>Builds one atlas with exactly these characters, as the start of a scene does for its texts (for the benchmark).</summary>
+    public void Build(UiFontFace face, int size, IEnumerable<int> codepoints) => Grow(Get(face.Path, size), codepoints);
+
+    static bool HasOwnBold(UiFontFace? face) => (face ?? UiFonts.Default) != UiFonts.Cjk;
+
+    static string PathFor(int codepoint, IReadOnlyList<(string path, UiFontFace face)> chain)
+    {
+        if (codepoint is ' ' or '\t') return chain[0].path;
+        foreach (var (path, face) in chain)
+            if (FontCoverage.Of(face).Contains(codepoint)) return path;
+        return chain[0].path;
+    }
+
+    /// <summary>The files to try, in order: the label's font in its style, then the other font.</summary>
+    static List<(string path, UiFontFace face)> Paths(UiFontFace? face, bool bold, bool italic) =>
+        UiFonts.Chain(face).Select(f => (Styled(f, bold, italic), f)).ToList();
+
+    static string Styled(UiFontFace face, bool bold, bool italic)
+    {
+        if (!bold && !italic || face == UiFonts.Cjk) return face.Path;
+        var suffix = (bold ? "Bold" : "") + (italic ? "Oblique" : "");
+        var path = face.Path.Replace(".ttf", "-" + suffix + ".ttf", StringComparison.Ordinal);
+        return File.Exists(path) ? path : face.Path;
+    }
+
+    Atlas Get(string path, float size)
+    {
+        int cls = SizeClasses.FirstOrDefault(s => s >= size, SizeClasses[^1]);
+        if (!atlases.TryGetValue((path, cls), out var atlas)) atlases[(path, cls)] = atlas = new Atlas(path, cls);
+        if (!atlas.Loaded) atlas.Font = Raylib_cs.Raylib.GetFontDefault();
+        return atlas;
+    }
+
+    void Grow(Atlas atlas, IEnumerable<int> codepoints)
+    {
+        int before = atlas.Codepoints.Count;
+        foreach (var c in codepoints)
+            if (c >= ' ') atlas.Codepoints.Add(c);
+        atlas.Codepoints.Add('?');
+        if (atlas.Loaded && atlas.Codepoints.Count == before) return;
+        var all = atlas.Codepoints.ToArray();
+        var font = Raylib_cs.Raylib.LoadFontEx(atlas.Path, atlas.Size, all, all.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            if (!atlas.Loaded) Log.Warning("UI: font file not readable, using the built-in font: " + atlas.Path);
+            atlas.Font = Raylib_cs.Raylib.GetFontDefault();
+            atlas.Loaded = true;
+            return;
+        }
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (atlas.Loaded && atlas.Font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(atlas.Font);
+        atlas.Font = font;
+        atlas.Loaded = true;
+    }
+
+    public void Dispose()
+    {
+        uint defaultId = Raylib_cs.Raylib.GetFontDefault().Texture.Id;
+        foreach (var a in atlases.Values)
+            if (a.Loaded && a.Font.Texture.Id != defaultId) Raylib_cs.Raylib.UnloadFont(a.Font);
+        atlases.Clear();
+    }
+}
