@@ -84,15 +84,18 @@ public class MotionTests
         Assert.NotEqual(before.Item1, falling.Transform.Position);
     }
 
-    [Fact]
-    public void TwoIdenticalRunsGiveIdenticalPositions()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TwoIdenticalRunsGiveIdenticalPositions(bool multithreaded)
     {
-        Assert.Equal(RunMaze(), RunMaze());
+        Assert.Equal(RunMaze(multithreaded), RunMaze(multithreaded));
     }
 
-    static string RunMaze()
+    static string RunMaze(bool multithreaded)
     {
         using var host = Host();
+        host.Engine.Physics.Multithreaded = multithreaded;
         var balls = new List<Transform>();
         host.Build(() =>
         {
