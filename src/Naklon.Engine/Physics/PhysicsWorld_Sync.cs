@@ -285,7 +285,7 @@ public sealed partial class PhysicsWorld
         if (pending.HasAngular)
         {
             var angularImpulse = (pending.Torque * dt + pending.AngularImpulse).ToJitter();
-            JVector.Transform(angularImpulse, jb.InverseInertia, out var dw);
+            JVector.Transform(angularImpulse, jb.Data.InverseInertiaWorld, out var dw);
             var change = dw.ToNumerics() + pending.AngularAcceleration * dt + pending.AngularVelocityChange;
             jb.AngularVelocity = (jb.AngularVelocity.ToNumerics() + change).ToJitter();
             jb.SetActivationState(true);

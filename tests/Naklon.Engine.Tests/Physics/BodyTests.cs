@@ -41,6 +41,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void TorqueImpulseOnATurnedLongBoxSpinsItAboutTheWorldAxis()
+    {
+        using var host = Host();
+        host.Engine.Physics.Gravity = Vector3.Zero;
+        Rigidbody box = null!;
+        host.Build(() =>
+        {
+            // A rod 4 long, turned so its length lies along world Z.
+            var rod = Box("rod", Vector3.Zero, new Vector3(4f, 0.2f, 0.2f), Rotation.Euler(0f, 90f, 0f));
+            box = rod.AddComponent<Rigidbody>(r => r.AngularDrag = 0f);
+        });
+        host.Step();
+        // World X is across the rod (its own X axis runs along it): I = m·(4² + 0.2²)/12 ≈ 1.337 for m = 1.
+        box.AddTorque(new Vector3(1.337f, 0f, 0f), ForceMode.Impulse);
+        host.Step();
+        Assert.Equal(1f, box.AngularVelocity.X, 1);
+        Assert.Equal(0f, box.AngularVelocity.Z, 2);
+    }
+
+    [Fact]
     public void DragSlowsTheBodyByDragTimesDtEachStep()
     {
         var (host, body) = Floating();
