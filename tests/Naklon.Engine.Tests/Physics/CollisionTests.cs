@@ -91,6 +91,33 @@ public class CollisionTests
         Assert.True(ball.Position.Y < -1f);
     }
 
+    /// <summary>Slides its object along +X in Update, as a script moving a part by its transform does.</summary>
+    sealed class Slide : Behaviour
+    {
+        protected internal override void Update() => Transform.Position += new Vector3(3f * Time.DeltaTime, 0f, 0f);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowingItsTransformPushesABallWithThatVelocity()
+    {
+        using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: 1f / 60f);
+        Rigidbody ball = null!;
+        Transform pusher = null!;
+        host.Build(() =>
+        {
+            Box("floor", Vector3.Zero, new Vector3(40f, 1f, 40f));
+            var p = Box("pusher", new Vector3(-3f, 1.5f, 0f), new Vector3(1f, 2f, 4f));
+            p.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+            p.AddComponent<Slide>();
+            pusher = p.Transform;
+            ball = Ball("ball", new Vector3(0f, 1f, 0f)).GetComponent<Rigidbody>()!;
+        });
+        host.StepSeconds(2f);
+        Assert.True(ball.Position.X > pusher.Position.X + 0.9f);
+        // Pushed along at about the pusher's speed (it rolls a little ahead now and then).
+        Assert.InRange(ball.Velocity.X, 2.5f, 4.5f);
+    }
+
     [Fact]
     public void KinematicBodyMovedByMovePositionPushesABall()
     {
