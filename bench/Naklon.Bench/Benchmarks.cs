@@ -17,6 +17,7 @@ public static class Benchmarks
         new("physics.step_1000_balls_200_walls", PhysicsBenchmarks.Step1000Balls),
         new("physics.raycast_200_walls", PhysicsBenchmarks.Raycast),
         new("render.demo_frame_960x540", WindowBenchmarks.DemoFrame960x540),
+        new("render.walls200_frame_960x540", WindowBenchmarks.Walls200Frame960x540),
         new("app.start_to_first_frame", WindowBenchmarks.StartToFirstFrame),
     ];
 }

@@ -34,6 +34,33 @@ public static class WindowBenchmarks
         Measure.Print(name + ".p95", times[(int)(times.Count * 0.95)], "ms");
     }
 
+    /// <summary>A level-sized board: 200 wall blocks on it, the demo's light, fog and camera.</summary>
+    public static void Walls200Frame960x540()
+    {
+        const string name = "render.walls200_frame_960x540";
+        if (!HasDisplay()) { RunOnVirtualScreen(name); return; }
+        using var engine = new Naklon.Engine.Engine(null, new Logger { WriteToConsole = false });
+        GameScenes.RegisterAll(engine.Scenes);
+        engine.Scenes.Register(name, scene =>
+        {
+            DemoScene.Build(scene);
+            var board = Naklon.Engine.Scene.GameObject.FindWithTag("HraciPlocha")!;
+            var material = new Naklon.Engine.Rendering.Material(new Naklon.Engine.Math.Color(0.42f, 0.26f, 0.16f));
+            for (int i = 0; i < 200; i++)
+                Naklon.Engine.Rendering.Primitives.Create(Naklon.Engine.Rendering.PrimitiveKind.Cube, "Wall", material, board.Transform,
+                    new System.Numerics.Vector3(-4.5f + i % 20 * 0.47f, 0.2f, -4.5f + i / 20 * 0.95f), new System.Numerics.Vector3(0.3f, 0.4f, 0.3f));
+        });
+        var times = new List<double>();
+        using (var host = new RaylibHost(engine, new WindowOptions { Width = 960, Height = 540, VSync = false, Frames = WarmupFrames + MeasuredFrames }))
+        {
+            host.FrameCompleted += (frame, ms) => { if (frame > WarmupFrames) times.Add(ms); };
+            engine.Scenes.LoadNow(name);
+            host.Run();
+        }
+        times.Sort();
+        Measure.Print(name, times[times.Count / 2], "ms");
+    }
+
     public static void StartToFirstFrame()
     {
         const string name = "app.start_to_first_frame";

@@ -9,7 +9,7 @@ namespace Naklon.Raylib;
 /// </summary>
 internal static class Coordinates
 {
-    static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static Vector3 ToRaylib(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
@@ -19,5 +19,8 @@ internal static class Coordinates
     /// An engine placement (System.Numerics row-vector matrix) as the column-vector matrix Raylib expects.
     /// Raylib-cs lays its matrices out so that field Mij is row i, column j of Raylib's math form.
     /// </summary>
-    public static Matrix4x4 ToRaylib(Matrix4x4 engineRowVector) => Matrix4x4.Transpose(Mirror * engineRowVector * Mirror);
+    public static Matrix4x4 ToRaylib(Matrix4x4 engineRowVector) => Matrix4x4.Transpose(Mirror(engineRowVector));
+
+    /// <summary>An engine placement as a row-vector matrix acting on Raylib-frame points (for mesh data made on the CPU).</summary>
+    public static Matrix4x4 Mirror(Matrix4x4 engineRowVector) => MirrorZ * engineRowVector * MirrorZ;
 }

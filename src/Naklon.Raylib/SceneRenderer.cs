@@ -18,7 +18,10 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly LightingShader shader = new();
+    readonly StaticBatcher batcher = new();
     readonly List<Item> items = new();
+    readonly List<MeshRenderer> singles = new();
+    readonly List<(StaticBatcher.Batch Batch, MeshRenderer First)> joined = new();
     readonly List<(float distance, int index)> transparent = new();
     RlMaterial material;
     Texture2D white;
@@ -57,10 +60,19 @@ internal sealed class SceneRenderer : IDisposable
     void Gather(RenderWorld world)
     {
         items.Clear();
-        foreach (var r in world.Renderers)
+        singles.Clear();
+        joined.Clear();
+        batcher.Collect(world.Renderers, meshes, singles, joined);
+        foreach (var r in singles)
         {
             var local = r.LocalToWorld;
-            items.Add(new Item(r, local, r.Mesh.Bounds.Transformed(local), r.GameObject.Layer));
+            items.Add(new Item(r, local, r.Mesh.Bounds.Transformed(local), r.GameObject.Layer, null));
+        }
+        foreach (var (batch, first) in joined)
+        {
+            var p = first.Transform.Parent!;
+            var place = Matrix4x4.CreateScale(p.LossyScale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
+            items.Add(new Item(first, place, batch.LocalBounds.Transformed(place), first.GameObject.Layer, batch.Mesh));
         }
     }
 
@@ -137,7 +149,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var r = item.Renderer;
         EngineMaterial m = r.SharedMaterial;
-        var parts = meshes.Get(r.Mesh, out var modelTexture);
+        Texture2D modelTexture = default;
+        var parts = item.Joined is { } joinedMesh ? new ReadOnlySpan<Raylib_cs.Mesh>(ref joinedMesh) : meshes.Get(r.Mesh, out modelTexture);
         if (parts.IsEmpty) return;
         var texture = m.TexturePath is { } path && textures.Get(path) is { } t ? t
             : modelTexture.Id != 0 ? modelTexture : white;
@@ -152,10 +165,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        batcher.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
     }
 
-    readonly record struct Item(MeshRenderer Renderer, Matrix4x4 World, Bounds Bounds, int Layer);
+    /// <summary>One draw: a renderer alone, or a batch (its joined mesh, drawn with its first member's material).</summary>
+    readonly record struct Item(MeshRenderer Renderer, Matrix4x4 World, Bounds Bounds, int Layer, Raylib_cs.Mesh? Joined);
 }

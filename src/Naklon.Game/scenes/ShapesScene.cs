@@ -1,4 +1,5 @@
 using System.Numerics;
+using Naklon.Engine.Animation;
 using Naklon.Engine.Math;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
@@ -7,12 +8,20 @@ namespace Naklon.Game.Scenes;
 
 /// <summary>
 /// Every kind of thing the renderer draws, side by side on a floor: the six primitives, a model file, a textured
-/// box, see-through glass in front of them and an unlit marker, with a second camera in the corner. For looking
-/// at the renderer by hand (--scene Shapes) and for the window tests.
+/// box, see-through glass in front of them, an unlit marker, a shelf of blocks drawn as one batch with one block
+/// sliding along it, and a second camera in the corner. For looking at the renderer by hand (--scene Shapes) and
+/// for the window tests.
 /// </summary>
 public static class ShapesScene
 {
     public const string Name = "Shapes";
+
+    /// <summary>The colour of the shelf's blocks, which the window tests look for.</summary>
+    public static readonly Color ShelfColor = new(0.15f, 0.70f, 0.72f);
+
+    /// <summary>The sliding block goes from x = -SlideHalf to +SlideHalf on the shelf in SlideSeconds, then again from the start.</summary>
+    public const float SlideHalf = 3f;
+    public const float SlideSeconds = 2f;
 
     public static void Build(Scene scene)
     {
@@ -79,7 +88,22 @@ public static class ShapesScene
 
         Primitives.Create(PrimitiveKind.Cube, "Glass", new Material(new Color(0.5f, 0.8f, 1f, 0.35f), transparent: true) { Specular = 0.9f },
             position: new Vector3(-0.5f, 0.8f, -1.5f), scale: new Vector3(5f, 1.6f, 0.1f));
+        BuildShelf();
+
         Primitives.Create(PrimitiveKind.Sphere, "Marker", new Material(new Color(1f, 0.2f, 0.6f)) { Unlit = true },
             position: new Vector3(3.5f, 0.3f, 0.2f), scale: new Vector3(0.6f));
+    }
+
+    static void BuildShelf()
+    {
+        var shelf = new GameObject("Shelf");
+        shelf.Transform.Position = new Vector3(0f, 0.25f, -3.5f);
+        var blocks = new Material(ShelfColor) { Name = "Shelf", Specular = 0.4f };
+        foreach (float x in new[] { -4.5f, -1.5f, 1.5f, 4.5f })
+            Primitives.Create(PrimitiveKind.Cube, "Block", blocks, shelf.Transform, new Vector3(x, 0f, 0f), new Vector3(0.5f));
+        var slider = Primitives.Create(PrimitiveKind.Cube, "Slider", blocks, shelf.Transform, new Vector3(-SlideHalf, 0f, -1f), new Vector3(0.5f));
+        var slide = new AnimationClip("Slide", AnimationWrapMode.Loop)
+            .SetCurve(AnimatedProperty.PositionX, AnimationCurve.Linear(0f, -SlideHalf, SlideSeconds, SlideHalf));
+        slider.AddComponent<AnimationPlayer>(p => { p.Clips.Add(slide); p.DefaultClip = slide.Name; });
     }
 }

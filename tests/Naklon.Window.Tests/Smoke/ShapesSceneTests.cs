@@ -1,3 +1,7 @@
+using System.Numerics;
+using Naklon.Engine.Hosting;
+using Naklon.Engine.Rendering;
+using Naklon.Engine.Scene;
 using Naklon.Game.Scenes;
 using Naklon.Window.Tests.Support;
 
@@ -6,6 +10,8 @@ namespace Naklon.Window.Tests.Smoke;
 /// <summary>The renderer's sample scene in a real window: every primitive, a model file, a texture, glass and a second camera.</summary>
 public sealed class ShapesSceneTests : IDisposable
 {
+    const int Frames = 10;
+    const float FrameTime = 0.1f;
     readonly string dir = Directory.CreateTempSubdirectory("naklon-shapes-").FullName;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
@@ -14,7 +20,8 @@ public sealed class ShapesSceneTests : IDisposable
     public void Every_kind_of_mesh_texture_and_camera_draws_without_a_complaint()
     {
         string shot = Path.Combine(dir, "shapes.png");
-        var run = AppProcess.Run(["--scene", GameScenes.Shapes, "--frames", "3", "--screenshot", shot, "--data-dir", dir], onVirtualScreen: true);
+        var run = AppProcess.Run(["--scene", GameScenes.Shapes, "--frames", Frames.ToString(), "--fixed-dt", "0.1", "--screenshot", shot, "--data-dir", dir],
+            onVirtualScreen: true);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.DoesNotContain("Render:", run.Error);
@@ -31,6 +38,38 @@ public sealed class ShapesSceneTests : IDisposable
         Assert.True(inside.B - inside.R < 45, $"the corner view should show the floor, saw {inside}");
         Assert.True(above.B - above.R > 60, $"above the corner view should be sky, saw {above}");
     }
+
+    [Fact]
+    public void A_block_that_slides_on_its_shelf_is_drawn_where_it_is_although_the_shelf_is_one_batch()
+    {
+        string shot = Path.Combine(dir, "shelf.png");
+        var run = AppProcess.Run(["--scene", GameScenes.Shapes, "--frames", Frames.ToString(), "--fixed-dt", "0.1", "--screenshot", shot, "--data-dir", dir],
+            onVirtualScreen: true);
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Load(shot);
+
+        var (now, start) = SliderPixels();
+        Assert.True(IsShelf(image[now.x, now.y]), $"the sliding block should be at {now}, saw {image[now.x, now.y]}");
+        Assert.False(IsShelf(image[start.x, start.y]), $"the sliding block was left drawn at its start {start}");
+    }
+
+    /// <summary>Where the sliding block is in the last frame, and where it started, from the same scene stepped headless.</summary>
+    static ((int x, int y) now, (int x, int y) start) SliderPixels()
+    {
+        using var host = new HeadlessHost(frameTime: FrameTime);
+        host.Engine.Rendering.Screen.SetActual(1280, 720, false);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        host.LoadScene(GameScenes.Shapes);
+        host.Step(Frames);
+        var slider = GameObject.Find("Shelf/Slider")!.Transform;
+        Assert.InRange(slider.LocalPosition.X, -0.01f, 0.01f);
+        var camera = Camera.Main!;
+        var now = camera.WorldToScreenPoint(slider.Position);
+        var start = camera.WorldToScreenPoint(slider.Parent!.TransformPoint(slider.LocalPosition with { X = -ShapesScene.SlideHalf }));
+        return (((int)now.X, (int)now.Y), ((int)start.X, (int)start.Y));
+    }
+
+    static bool IsShelf((byte R, byte G, byte B) p) => p.G > p.R + 50 && p.B > p.R + 50 && Math.Abs(p.G - p.B) < 30;
 
     static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> match)
     {
