@@ -30,6 +30,7 @@ public sealed class LevelAutopilot
     readonly SteeringSettings settings;
     readonly Dictionary<int, Track> tracks = new();
     int? lead;
+    Vector2 output;
 
     public LevelAutopilot(LevelMap map, float gravity, SteeringSettings? settings = null)
     {
@@ -70,8 +71,12 @@ public sealed class LevelAutopilot
             sum += w.Wish * weight;
             weights += weight;
         }
-        if (weights <= 0f) return Vector2.Zero;
-        return TiltAxes.JoystickFor(sum / weights / MaxAcceleration);
+        var wanted = weights > 0f ? TiltAxes.JoystickFor(sum / weights / MaxAcceleration) : Vector2.Zero;
+        float step = settings.OutputRate * dt;
+        output = new Vector2(
+            output.X + System.Math.Clamp(wanted.X - output.X, -step, step),
+            output.Y + System.Math.Clamp(wanted.Y - output.Y, -step, step));
+        return output;
     }
 
     /// <summary>The ball's centre is inside the goal by at least half its radius.</summary>

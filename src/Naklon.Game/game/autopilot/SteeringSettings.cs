@@ -26,6 +26,12 @@ public sealed record SteeringSettings
     public float HoldGain { get; init; } = 2f;
     public float HoldDamping { get; init; } = 2.5f;
 
+    /// <summary>
+    /// How fast the output may change per second on each axis, as a hand moves a stick: a board thrown to full
+    /// tilt in one frame would swing its far edge through the ball.
+    /// </summary>
+    public float OutputRate { get; init; } = 4f;
+
     /// <summary>A ball farther than this from its path gets a new one.</summary>
     public float ReplanDistance { get; init; } = 0.7f;
 

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Naklon.Engine.Physics;
+using Naklon.Engine.Rendering;
+using Naklon.Engine.Scene;
+using Naklon.Game.Levels;
+
+namespace Naklon.Game.Scenes.Level;
+
+/// <summary>
+/// The solid part of a level: the board tagged "HraciPlocha" (floor with its holes, walls, breakers, twin
+/// breakers, the goal) on a kinematic body that the board controller tilts, the respawn points on it, and the
+/// fall volume below it. Game components are attached by the level scene to the objects this returns.
+/// </summary>
+public sealed class LevelBoard
+{
+    public const string BoardTag = "HraciPlocha";
+    public const string RespawnTag = "Respawn";
+
+    /// <summary>How much wider than the board the fall volume is, and how far below the board's lowest tilted edge it starts.</summary>
+    public const float FallMargin = 6f;
+    public const float FallClearance = 1.5f;
+    const float FallThickness = 2f;
+
+    readonly LevelMap map;
+
+    LevelBoard(LevelMap map, GameObject board)
+    {
+        this.map = map;
+        Board = board;
+    }
+
+    public GameObject Board { get; }
+    public GameObject Goal { get; private set; } = null!;
+    public GameObject FallVolume { get; private set; } = null!;
+    public List<GameObject> RespawnPoints { get; } = new();
+    public List<GameObject> Breakers { get; } = new();
+
+    /// <summary>The two jaws of each twin breaker, as pairs.</summary>
+    public List<(GameObject A, GameObject B)> TwinBreakers { get; } = new();
+
+    public static LevelBoard Build(LevelMap map)
+    {
+        var board = new GameObject(BoardTag) { Tag = BoardTag };
+        board.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        var built = new LevelBoard(map, board);
+        built.BuildFloorAndWalls();
+        built.BuildGoal();
+        built.BuildHazards();
+        built.BuildRespawnPoints();
+        built.BuildFallVolume();
+        return built;
+    }
+
+    void BuildFloorAndWalls()
+    {
+        var layout = new BoardLayout(map);
+        var floor = LevelLook.Floor();
+        var wall = LevelLook.Wall();
+        var hole = LevelLook.Hole();
+        foreach (var r in layout.Floor) Block("Podlaha", r, floor, -LevelLook.FloorThickness, 0f, solid: true);
+        foreach (var r in layout.Walls) Block("Zed", r, wall, 0f, LevelLook.WallHeight, solid: true);
+        // A dark bottom under each hole, so it reads as a pit and not as a gap onto the ground far below.
+        foreach (var r in layout.Holes) Block("Dira", r, hole, -LevelLook.HoleDepth - 0.05f, -LevelLook.HoleDepth, solid: false);
+    }
+
+    void BuildGoal()
+    {
+        var g = map.Goal;
+        Block("Cil podlaha", g, LevelLook.GoalFloor(), -LevelLook.FloorThickness, 0f, solid: true);
+        var centre = map.GoalCentre;
+        var size = new Vector3(g.Rows * LevelMap.CellSize, LevelLook.GoalVolumeHeight, g.Columns * LevelMap.CellSize);
+        Goal = new GameObject("Cil", Board.Transform);
+        Goal.Transform.LocalPosition = centre + new Vector3(0f, LevelLook.GoalVolumeHeight * 0.5f, 0f);
+        Goal.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
+        Primitives.Create(PrimitiveKind.Cube, "Cil zare", LevelLook.GoalGlow(), Goal.Transform,
+            scale: new Vector3(size.X - 0.1f, LevelLook.GoalVolumeHeight * 0.5f, size.Z - 0.1f)).Transform.LocalPosition =
+            new Vector3(0f, -LevelLook.GoalVolumeHeight * 0.25f, 0f);
+        // A flag in the goal's far left corner marks it from any angle.
+        var corner = map.CellCentre(g.Top, g.Left) + new Vector3(0.3f, 0f, 0.3f) - Goal.Transform.LocalPosition;
+        Primitives.Create(PrimitiveKind.Cylinder, "Cil tyc", LevelLook.Pole(), Goal.Transform,
+            corner + new Vector3(0f, 0.75f, 0f), new Vector3(0.06f, 0.75f, 0.06f));
+        Primitives.Create(PrimitiveKind.Cube, "Cil vlajka", LevelLook.Flag(), Goal.Transform,
+            corner + new Vector3(0f, 1.3f, -0.22f), new Vector3(0.03f, 0.3f, 0.42f));
+    }
+
+    void BuildHazards()
+    {
+        var breaker = LevelLook.Breaker();
+        var jaw = LevelLook.Jaw();
+        for (int r = 0; r < map.Rows; r++)
+            for (int c = 0; c < map.Columns; c++)
+            {
+                var centre = map.CellCentre(r, c);
+                switch (map[r, c])
+                {
+                    case CellKind.Breaker:
+                        var b = Primitives.Create(PrimitiveKind.Cube, "Rozbijec", breaker, Board.Transform,
+                            centre + new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
+                        b.AddComponent<BoxCollider>();
+                        Breakers.Add(b);
+                        break;
+                    case CellKind.TwinBreaker:
+                        TwinBreakers.Add((Jaw(centre, +1f, jaw), Jaw(centre, -1f, jaw)));
+                        break;
+                }
+            }
+    }
+
+    /// <summary>One jaw of a twin breaker at one side of its cell; its volume reaches past the cell's middle.</summary>
+    GameObject Jaw(Vector3 cellCentre, float side, Material material)
+    {
+        var jaw = new GameObject("RozbijecDvojity", Board.Transform);
+        jaw.Transform.LocalPosition = cellCentre + new Vector3(0f, 0.3f, side * 0.2f);
+        jaw.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.9f, 0.6f, 0.6f); c.IsTrigger = true; });
+        Primitives.Create(PrimitiveKind.Cube, "Celist", material, jaw.Transform,
+            new Vector3(0f, 0f, side * 0.2f), new Vector3(0.9f, 0.5f, 0.2f));
+        return jaw;
+    }
+
+    void BuildRespawnPoints()
+    {
+        foreach (var start in map.Starts)
+        {
+            var point = new GameObject("Respawn", Board.Transform) { Tag = RespawnTag };
+            point.Transform.LocalPosition = map.CellCentre(start) + new Vector3(0f, map.BallSize * 0.5f, 0f);
+            RespawnPoints.Add(point);
+        }
+    }
+
+    void BuildFallVolume()
+    {
+        float size = 2f * map.Radius + 2f * FallMargin;
+        FallVolume = new GameObject("GameOver");
+        FallVolume.Transform.Position = new Vector3(0f, -(FallTop(map) + FallThickness * 0.5f), 0f);
+        FallVolume.AddComponent<BoxCollider>(c => { c.Size = new Vector3(size, FallThickness, size); c.IsTrigger = true; });
+    }
+
+    /// <summary>
+    /// Depth of the fall volume's top below the origin: under the lowest point the board reaches at full tilt on
+    /// both axes, so a ball still on the board never touches it.
+    /// </summary>
+    public static float FallTop(LevelMap map)
+    {
+        float tilt = MathF.Sqrt(2f) * map.Tilt * Engine.Math.Rotation.Deg2Rad;
+        return map.Radius * MathF.Sin(tilt) + LevelLook.FloorThickness + FallClearance;
+    }
+
+    /// <summary>A box over a rectangle of cells between two heights on the board.</summary>
+    GameObject Block(string name, GridRect r, Material material, float bottom, float top, bool solid)
+    {
+        var centre = map.CellCentre((r.Top + r.Bottom) * 0.5f, (r.Left + r.Right) * 0.5f);
+        var block = Primitives.Create(PrimitiveKind.Cube, name, material, Board.Transform,
+            centre + new Vector3(0f, (bottom + top) * 0.5f, 0f),
+            new Vector3(r.Rows * LevelMap.CellSize, top - bottom, r.Columns * LevelMap.CellSize));
+        if (solid) block.AddComponent<BoxCollider>();
+        return block;
+    }
+}
