@@ -18,5 +18,6 @@ public static class GameScenes
         scenes.Register(Demo, DemoScene.Build);
         scenes.Register(Shapes, ShapesScene.Build);
         scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        Level.LevelScene.RegisterAll(scenes, Levels.LevelLibrary.Load());
     }
 }

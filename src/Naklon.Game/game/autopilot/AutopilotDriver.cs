@@ -10,12 +10,16 @@ namespace Naklon.Game.Autopilot;
 /// Plays a level by itself: each frame it reads every ball on the board and writes the autopilot's steering into
 /// the joystick output, which the board controller turns into the board's tilt, so the balls roll through the
 /// real physics. It must update after the joystick and before the board controller, so the level scene creates
-/// it between them. Disabled unless asked for (the command line's --autopilot, tests).
+/// it between them; it is therefore always enabled, and <see cref="aktivni"/> says whether it steers (the command
+/// line's --autopilot, tests).
 /// </summary>
 public sealed class AutopilotDriver : Behaviour
 {
     public const string BallTag = "Player";
     public const string BoardTag = "HraciPlocha";
+
+    /// <summary>Steers the board when set; otherwise the player does.</summary>
+    public bool aktivni;
 
     public LevelMap? mapa;
     public OvladaniJoystick? ovladaniJoystick;
@@ -37,17 +41,23 @@ public sealed class AutopilotDriver : Behaviour
 
     protected override void Update()
     {
-        if (pilot is null || !board.Exists() || !ovladaniJoystick.Exists()) return;
+        if (!aktivni || pilot is null || !board.Exists() || !ovladaniJoystick.Exists()) return;
         balls.Clear();
+        bool growing = false;
         foreach (var ball in GameObject.FindGameObjectsWithTag(BallTag))
         {
             if (!ball.Transform.IsChildOf(board.Transform)) continue;
             if (!ids.TryGetValue(ball, out int id)) ids[ball] = id = ids.Count;
-            var velocity = ball.GetComponent<Rigidbody>()?.Velocity ?? System.Numerics.Vector3.Zero;
+            var body = ball.GetComponent<Rigidbody>();
+            growing |= body?.IsKinematic == true;
+            var velocity = body?.Velocity ?? System.Numerics.Vector3.Zero;
             balls.Add(new BallState(id,
                 GridPathPlanner.Plane(board.Transform.InverseTransformPoint(ball.Transform.Position)),
                 GridPathPlanner.Plane(board.Transform.InverseTransformDirection(velocity))));
         }
+        // A ball still growing rides the board without rolling; the board stays level until every ball rolls, as
+        // the ball would otherwise leave its growth with the board's swing in it.
+        if (growing) balls.Clear();
         ovladaniJoystick.vysledekJoysticku = pilot.Steer(balls, Time.DeltaTime);
     }
 }

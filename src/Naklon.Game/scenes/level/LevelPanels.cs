@@ -1,0 +1,171 @@
+using System.Numerics;
+using Naklon.Engine.Math;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Game.Ui;
+
+namespace Naklon.Game.Scenes.Level;
+
+/// <summary>
+/// The interface of a level on one screen canvas (designed for 1280×720): the in-level panel with the time and
+/// the best time, the success panel with the time, the best time, the medal and its buttons, the failure panel
+/// with its buttons, the on-screen stick, and the panel manager that switches them.
+/// </summary>
+public sealed class LevelPanels
+{
+    public const string Ingame = "Ingame Panel";
+    public const string Uspech = "Konec hry uspesna Panel";
+    public const string Neuspech = "Konec hry neuspesna Panel";
+
+    static readonly Vector2 Reference = new(1280, 720);
+    static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.88f);
+    static readonly Color ButtonColor = new(0.20f, 0.45f, 0.85f);
+    static readonly Color Caption = new(0.75f, 0.78f, 0.85f);
+    static readonly Color[] MedalColors = [new(0.80f, 0.50f, 0.25f), new(0.78f, 0.80f, 0.84f), new(1f, 0.82f, 0.2f)];
+
+    public PanelManager PanelManager { get; private set; } = null!;
+    public GameObject IngamePanel { get; private set; } = null!;
+    public GameObject SuccessPanel { get; private set; } = null!;
+    public GameObject FailurePanel { get; private set; } = null!;
+    public Text Time { get; private set; } = null!;
+    public Text LevelName { get; private set; } = null!;
+    public Text BestInLevel { get; private set; } = null!;
+    public Text BestAtEnd { get; private set; } = null!;
+    public Text ScoreAtEnd { get; private set; } = null!;
+
+    /// <summary>The medal marks of the success panel: medal value 1, 2 and 3.</summary>
+    public List<(int Meta, GameObject Mark)> Medals { get; } = new();
+
+    public Button Restart { get; private set; } = null!;
+    public Button Next { get; private set; } = null!;
+    public Button Menu { get; private set; } = null!;
+    public Button FailureRestart { get; private set; } = null!;
+    public Button FailureMenu { get; private set; } = null!;
+
+    /// <summary>The stick's base and knob, which the touch source places where the pointer goes down.</summary>
+    public GameObject StickBase { get; private set; } = null!;
+    public GameObject StickKnob { get; private set; } = null!;
+
+    public static LevelPanels Build(string levelName)
+    {
+        var p = new LevelPanels();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>(s =>
+        {
+            s.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+            s.ReferenceResolution = Reference;
+            s.MatchWidthOrHeight = 0.5f;
+        });
+        p.BuildIngame(canvas, levelName);
+        p.BuildSuccess(canvas);
+        p.BuildFailure(canvas);
+        p.BuildStick(canvas);
+        p.PanelManager = canvas.AddComponent<PanelManager>(m =>
+        {
+            m.prvniPanel = p.IngamePanel;
+            m.panely =
+            [
+                new PanelManager.Panely { popis = Ingame, panel = p.IngamePanel, pauza = PanelManager.Pauza.Deaktivace },
+                new PanelManager.Panely { popis = Uspech, panel = p.SuccessPanel, pauza = PanelManager.Pauza.Aktivace, GUIVyber = { vyber = p.Next.GameObject } },
+                new PanelManager.Panely { popis = Neuspech, panel = p.FailurePanel, pauza = PanelManager.Pauza.Aktivace, GUIVyber = { vyber = p.FailureRestart.GameObject } },
+            ];
+        });
+        return p;
+    }
+
+    void BuildIngame(GameObject canvas, string levelName)
+    {
+        IngamePanel = Panel(canvas, Ingame, stretch: true, color: null);
+        var bar = new GameObject("Horni lista", IngamePanel.Transform);
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(1280, 70), new Vector2(0.5f, 1f));
+        bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
+        LevelName = Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f));
+        LevelName.Content = levelName;
+        Time = Label(bar, "Cas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 46, TextAnchor.MiddleCenter, Color.White);
+        Time.Content = "0";
+        BestInLevel = Label(bar, "Nejlepsi cas", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(360, 64), 22, TextAnchor.MiddleRight, Caption, new Vector2(1f, 0.5f));
+    }
+
+    void BuildSuccess(GameObject canvas)
+    {
+        SuccessPanel = Panel(canvas, Uspech, stretch: false, color: PanelColor);
+        Label(SuccessPanel, "Nadpis", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(640, 70), 48, TextAnchor.MiddleCenter, new Color(0.45f, 1f, 0.55f), new Vector2(0.5f, 1f))
+            .Content = "LEVEL COMPLETE";
+        ScoreAtEnd = Label(SuccessPanel, "Tvuj cas", new Vector2(0.5f, 1f), new Vector2(-150, -110), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White, new Vector2(0.5f, 1f));
+        BestAtEnd = Label(SuccessPanel, "Nejlepsi cas", new Vector2(0.5f, 1f), new Vector2(150, -110), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White, new Vector2(0.5f, 1f));
+        for (int meta = 1; meta <= 3; meta++)
+        {
+            var mark = new GameObject("Meta " + meta, SuccessPanel.Transform);
+            mark.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(360, 70));
+            for (int star = 0; star < 3; star++)
+            {
+                var s = new GameObject("Hvezda " + (star + 1), mark.Transform);
+                s.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2((star - 1) * 90, 0), new Vector2(60, 60));
+                var color = star < meta ? MedalColors[meta - 1] : new Color(1f, 1f, 1f, 0.15f);
+                s.AddComponent<Image>(i => { i.Color = color; i.RaycastTarget = false; });
+            }
+            mark.SetActive(false);
+            Medals.Add((meta, mark));
+        }
+        Restart = Button(SuccessPanel, "Restart", "RESTART", new Vector2(-220, 36));
+        Next = Button(SuccessPanel, "Dalsi level", "NEXT LEVEL", new Vector2(0, 36));
+        Menu = Button(SuccessPanel, "Menu", "MENU", new Vector2(220, 36));
+    }
+
+    void BuildFailure(GameObject canvas)
+    {
+        FailurePanel = Panel(canvas, Neuspech, stretch: false, color: PanelColor);
+        Label(FailurePanel, "Nadpis", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.4f), new Vector2(0.5f, 1f))
+            .Content = "THE BALL IS LOST";
+        Label(FailurePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
+            .Content = "Try again: tilt gently near the holes.";
+        FailureRestart = Button(FailurePanel, "Restart", "TRY AGAIN", new Vector2(-120, 36));
+        FailureMenu = Button(FailurePanel, "Menu", "MENU", new Vector2(120, 36));
+    }
+
+    void BuildStick(GameObject canvas)
+    {
+        StickBase = new GameObject("Joystick zacatek", canvas.Transform);
+        StickBase.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(170, 170));
+        StickBase.AddComponent<Image>(i => { i.Color = new Color(1f, 1f, 1f, 0.18f); i.RaycastTarget = false; });
+        StickKnob = new GameObject("Joystick packa", canvas.Transform);
+        StickKnob.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(80, 80));
+        StickKnob.AddComponent<Image>(i => { i.Color = new Color(1f, 1f, 1f, 0.55f); i.RaycastTarget = false; });
+    }
+
+    static GameObject Panel(GameObject canvas, string name, bool stretch, Color? color)
+    {
+        var panel = new GameObject(name, canvas.Transform);
+        var rt = panel.AddComponent<RectTransform>();
+        if (stretch) rt.Stretch();
+        else rt.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 440));
+        if (color is { } c) panel.AddComponent<Image>(i => i.Color = c);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment, Color color, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.AddComponent<RectTransform>().Place(anchor, position, size, pivot);
+        return go.AddComponent<Text>(t =>
+        {
+            t.FontSize = fontSize;
+            t.Alignment = alignment;
+            t.Color = color;
+            t.RaycastTarget = false;
+        });
+    }
+
+    static Button Button(GameObject panel, string name, string caption, Vector2 fromBottom)
+    {
+        var go = new GameObject(name, panel.Transform);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), fromBottom, new Vector2(200, 64), new Vector2(0.5f, 0f));
+        go.AddComponent<Image>(i => i.Color = ButtonColor);
+        var button = go.AddComponent<Button>();
+        Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 24, TextAnchor.MiddleCenter, Color.White).Content = caption;
+        return button;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Naklon.Engine.Audio;
+using Naklon.Engine.Logging;
+using Naklon.Engine.Math;
+using Naklon.Engine.Rendering;
+using Naklon.Engine.Scene;
+using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay;
+using Naklon.Game.Input;
+using Naklon.Game.Levels;
+using Naklon.Game.Progress;
+
+namespace Naklon.Game.Scenes.Level;
+
+/// <summary>
+/// Builds a level scene from its map: sky and light, the camera that frames the board, the board with its goal,
+/// hazards, respawn points and fall volume, the ball templates, the "Engine" object with the joystick sources,
+/// the autopilot (off unless asked for), the board controller, the best-time keeper, the in-level flow and the
+/// panels. Every shipped map is registered under its scene name; a refused map under the name its header gives,
+/// as a scene that shows why it cannot be played.
+/// </summary>
+public static class LevelScene
+{
+    public const string EngineTag = "Engine";
+    public const float FieldOfView = 50f;
+
+    public static void RegisterAll(SceneSystem scenes, LevelLibrary library)
+    {
+        foreach (var error in library.Errors) Log.Error("<color=red>Level: mapa odmitnuta: " + error + "</color>");
+        foreach (var map in library.Maps) scenes.Register(map.SceneName, _ => Build(map, library));
+        foreach (var (scene, error) in library.RefusedScenes) scenes.Register(scene, _ => RefusedLevelScene.Build(error));
+    }
+
+    public static void Build(LevelMap map, LevelLibrary library)
+    {
+        Catalogue(map, library);
+        // The control scheme lives across scenes; a level started on its own brings it along.
+        if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
+        Environment(map);
+        var board = LevelBoard.Build(map);
+        var ball = BallTemplates.Ball();
+        AttachGameplay(map, board);
+
+        var engine = new GameObject("Engine") { Tag = EngineTag };
+        var panels = LevelPanels.Build(map.Name);
+        var joystick = Joystick(engine, panels);
+        var akcelerometr = engine.AddComponent<OvladaniAkcelerometr>();
+        // Created after the joystick and before the board controller, so its output is the one the board takes.
+        new GameObject("Autopilot").AddComponent<AutopilotDriver>(a =>
+        {
+            a.mapa = map;
+            a.ovladaniJoystick = joystick;
+        });
+
+        var gui = new GameObject("GUI");
+        var skore = gui.AddComponent<NejlepsiSkoreManager>(n =>
+        {
+            n.nastaveni.typ = NejlepsiSkoreManager.NejlepsiSkoreTyp.MensiJeLepsi;
+            n.nastaveni.desetinnychMist = 2;
+            n.uloziste.generujProLevelManager = true;
+            n.nejlepsiSkore.hra.text = panels.BestInLevel;
+            n.nejlepsiSkore.dohrano.text = panels.BestAtEnd;
+            n.soucasneSkore.dohrano.text = panels.ScoreAtEnd;
+        });
+        var flow = gui.AddComponent<LevelSpousteniIngame>(l =>
+        {
+            l.metaZobrazeni = panels.Medals.Select(m => new LevelSpousteniIngame.MetaZobrazeni { meta = m.Meta, zobraz = m.Mark }).ToArray();
+            l.panely.panelManager = panels.PanelManager;
+        });
+        panels.Restart.OnClick.AddListener(flow.RestartLevelu);
+        panels.FailureRestart.OnClick.AddListener(flow.RestartLevelu);
+        panels.Next.OnClick.AddListener(flow.DalsiLevel);
+        panels.Menu.OnClick.AddListener(flow.DoMenu);
+        panels.FailureMenu.OnClick.AddListener(flow.DoMenu);
+
+        new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
+        {
+            s.kulicka = ball;
+            s.textCas = panels.Time;
+            s.panelManager = panels.PanelManager;
+            s.nejlepsiSkoreManager = skore;
+            s.ovladaniAkcelerometr = akcelerometr;
+            s.ovladaniJoystick = joystick;
+            s.levelSpousteniIngame = flow;
+        });
+    }
+
+    /// <summary>
+    /// A level started on its own (--scene, tests) has no catalogue from the menu: it gets one of every shipped
+    /// level, kept across loads, and the catalogue points at this level.
+    /// </summary>
+    static void Catalogue(LevelMap map, LevelLibrary library)
+    {
+        var system = LevelSystem.instance;
+        if (!system.Exists())
+            system = new GameObject("LevelSystem").AddComponent<LevelSystem>(l => l.level = LevelCatalogue.Levels(library));
+        int index = system.IndexLevelu(map.SceneName);
+        if (index >= 0) system.SoucasnyLevelIndex = index;
+        else Log.Warning("<color=red>Level: " + map.SceneName + " neni v katalogu levelu</color>");
+    }
+
+    static void Environment(LevelMap map)
+    {
+        var sky = new Color(0.70f, 0.80f, 0.90f);
+        RenderSettings.AmbientLight = new Color(0.38f, 0.40f, 0.46f);
+        RenderSettings.Fog = false;
+        RenderSettings.SkyTopColor = new Color(0.30f, 0.47f, 0.72f);
+        RenderSettings.SkyHorizonColor = sky;
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>(c => { c.FieldOfView = FieldOfView; c.FarClipPlane = 300f; });
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<BoardFraming>(f =>
+        {
+            f.halfExtent = new Vector2(map.Rows, map.Columns) * (LevelMap.CellSize * 0.5f);
+            f.tilt = map.Tilt;
+            f.height = map.CameraHeight;
+        });
+
+        // The sun shines from behind the player's left shoulder, so walls cast their shade away from the player.
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Rotation.LookRotation(new Vector3(0.55f, -0.75f, -0.35f));
+        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 1f; });
+
+        float ground = LevelBoard.FallTop(map) + 3f;
+        Primitives.Create(PrimitiveKind.Plane, "Zeme", LevelLook.Ground(), position: new Vector3(0f, -ground, 0f),
+            scale: new Vector3(map.Radius, 1f, map.Radius) * 0.8f);
+    }
+
+    static void AttachGameplay(LevelMap map, LevelBoard board)
+    {
+        board.Goal.AddComponent<KonecLevelu>();
+        board.FallVolume.AddComponent<GameOver>();
+        foreach (var b in board.Breakers) b.AddComponent<Rozbijec>();
+        foreach (var (a, b) in board.TwinBreakers)
+        {
+            var ja = a.AddComponent<RozbijecDvojity>();
+            var jb = b.AddComponent<RozbijecDvojity>(r => r.protilehlyRozbijec = ja);
+            ja.protilehlyRozbijec = jb;
+        }
+        foreach (var point in board.RespawnPoints) point.AddComponent<Respawn>(r => r.velikostKulicky = map.BallSize);
+    }
+
+    static OvladaniJoystick Joystick(GameObject engine, LevelPanels panels)
+    {
+        var klavesy = engine.AddComponent<OvladaniJoystickKlavesy>();
+        var mys = engine.AddComponent<OvladaniJoystickMys>();
+        var touch = engine.AddComponent<OvladaniJoystickTouch>(t =>
+        {
+            t.joystickDynamickyZacatek = panels.StickBase;
+            t.joystickPacka = panels.StickKnob;
+        });
+        return engine.AddComponent<OvladaniJoystick>(j =>
+        {
+            j.ovladaniJoystick.klavesy = klavesy;
+            j.ovladaniJoystick.mys = mys;
+            j.ovladaniJoystick.touch = touch;
+        });
+    }
+}

@@ -1,0 +1,42 @@
+using Naklon.Engine.Hosting;
+using Naklon.Engine.Scene;
+using Naklon.Engine.Storage;
+using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay;
+using Naklon.Game.Scenes;
+using Naklon.Game.Scenes.Level;
+using Naklon.Game.Ui;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Tests.Levels;
+
+/// <summary>Opens a level scene headless at a fixed frame time, as the desktop game runs it, and lets the autopilot play it.</summary>
+public sealed class LevelRun : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public LevelRun(string scene, IKeyValueStore? store = null)
+    {
+        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
+        Host = new HeadlessHost(store, FrameTime);
+        GameScenes.RegisterAll(Host.Engine.Scenes);
+        Host.LoadScene(scene);
+        Driver = EngineObject.FindObjectOfType<AutopilotDriver>(true)!;
+    }
+
+    public HeadlessHost Host { get; }
+    public AutopilotDriver Driver { get; }
+
+    /// <summary>Plays until the attempt ends or the time runs out; the end panel shown, or null when none came.</summary>
+    public string? Play(float seconds)
+    {
+        Driver.aktivni = true;
+        if (!Host.StepUntil(() => SystemLabyrinth.instance?.KonecHry == true, (int)(seconds / FrameTime))) return null;
+        Host.StepUntil(() => Panel is LevelPanels.Uspech or LevelPanels.Neuspech, 120);
+        return Panel;
+    }
+
+    public static string? Panel => PanelManager.instance?.VratSoucasnyPanel()?.popis;
+
+    public void Dispose() => Host.Dispose();
+}
