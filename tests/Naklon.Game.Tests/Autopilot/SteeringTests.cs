@@ -47,8 +47,27 @@ public class SteeringTests
         Assert.True(Vector2.Dot(Vector2.Normalize(go), toGoal) > 0.95f);
 
         var nearGoal = GridPathPlanner.Plane(map.CellCentre(new GridCell(1, 8)));
-        var brake = TiltAxes.DownhillFor(pilot.Steer([new BallState(0, nearGoal, toGoal * 3f)], 1f / 60f));
+        var brake = TiltAxes.DownhillFor(new LevelAutopilot(map, 9.81f).Steer([new BallState(0, nearGoal, toGoal * 3f)], 1f / 60f));
         Assert.True(Vector2.Dot(Vector2.Normalize(brake), toGoal) < -0.95f);
+    }
+
+    [Fact]
+    public void The_output_moves_toward_the_wish_no_faster_than_a_hand_on_a_stick()
+    {
+        var map = Map("###########", "#S.......G#", "###########");
+        var settings = new SteeringSettings();
+        var pilot = new LevelAutopilot(map, 9.81f, settings);
+        var start = GridPathPlanner.Plane(map.CellCentre(map.Starts[0]));
+        float dt = 1f / 60f;
+        var previous = Vector2.Zero;
+        for (int i = 0; i < 30; i++)
+        {
+            var output = pilot.Steer([new BallState(0, start, Vector2.Zero)], dt);
+            Assert.True(MathF.Abs(output.X - previous.X) <= settings.OutputRate * dt + 1e-5f);
+            Assert.True(MathF.Abs(output.Y - previous.Y) <= settings.OutputRate * dt + 1e-5f);
+            previous = output;
+        }
+        Assert.Equal(1f, MathF.Abs(previous.X), 3);
     }
 
     [Fact]
