@@ -95,9 +95,9 @@ public static class WindowBenchmarks
         return seconds;
     }
 
-    static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    internal static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    static void RunOnVirtualScreen(string benchmark)
+    internal static void RunOnVirtualScreen(string benchmark)
     {
         var info = new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", "-screen 0 1280x720x24", "dotnet", typeof(WindowBenchmarks).Assembly.Location, benchmark } };
         info.RedirectStandardOutput = true;

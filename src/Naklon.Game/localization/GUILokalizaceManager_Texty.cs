@@ -3,6 +3,16 @@ namespace Naklon.Game.Localization;
 /// <summary>The built-in table of system messages: one operation per message, each in all seven languages.</summary>
 public sealed partial class GUILokalizaceManager
 {
+    /// <summary>Every message of the table in the current language (parameters filled with samples), for glyph atlases and the sample scene.</summary>
+    public IEnumerable<string> VsechnyTexty() =>
+    [
+        LokalizaceRestart(), LokalizaceSelfpromoLoading(), LokalizaceSelfpromoNoInternet(), LokalizaceSelfpromoServerUnavailable(),
+        LokalizaceZarizeniNeniPodporovano(), LokalizaceNeniPodporovanVRMode("VR"), LokalizaceTroubleVR(), LokalizacePotrebujesGamepad(),
+        LokalizacePotrebujesGyroscope(), LokalizaceLandscapeLeft("90"), LokalizaceLandscapeRight("180"), LokalizaceVarovaniBezGyra(),
+        LokalizaceHrac(), LokalizaceLMVseMusiBytDohrano(), LokalizaceLMRewardOdemknuti(), LokalizaceLMLevelZamcen(),
+        LokalizaceProgressReset(), LokalizaceOdemceno(), LokalizaceExtreme(), LokalizaceBezpecnaKvalitaSnizeno(),
+    ];
+
     public string LokalizaceRestart() => VratPreklad(new(
         "Application will be restarted",
         "Aplikacia sa restartuje",

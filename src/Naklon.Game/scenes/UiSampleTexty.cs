@@ -20,21 +20,11 @@ public sealed class UiSampleTexty : Behaviour
         if (zpravaGyro.Exists()) zpravaGyro.Content = l.LokalizaceVarovaniBezGyra();
         if (hrac.Exists())
             hrac.Content = "<b>" + l.LokalizaceHrac() + "</b>: <i>" + l.LokalizaceSelfpromoLoading() + "</i> <size=34>" + l.LokalizaceOdemceno() + "</size>";
-        var zpravy = Zpravy(l).ToArray();
+        var zpravy = l.VsechnyTexty().ToArray();
         for (int i = 0; i < seznam.Length && i < zpravy.Length; i++)
             if (seznam[i].Exists()) seznam[i]!.Content = zpravy[i];
         // Two queued dialogs: the first shows at once, the second after it.
         DialogManager.instance?.ZobrazDialog(l.LokalizaceRestart(), 4f, false);
         DialogManager.instance?.ZobrazDialog(l.LokalizaceLMLevelZamcen(), 2f, false);
     }
-
-    public static IEnumerable<string> Zpravy(GUILokalizaceManager l) =>
-    [
-        l.LokalizaceSelfpromoLoading(), l.LokalizaceSelfpromoNoInternet(), l.LokalizaceSelfpromoServerUnavailable(),
-        l.LokalizaceProgressReset(), l.LokalizaceOdemceno(), l.LokalizaceHrac(), l.LokalizaceBezpecnaKvalitaSnizeno(),
-        l.LokalizaceZarizeniNeniPodporovano(), l.LokalizacePotrebujesGamepad(), l.LokalizaceLandscapeLeft("90"),
-        l.LokalizaceLandscapeRight("180"), l.LokalizaceLMRewardOdemknuti(), l.LokalizaceLMVseMusiBytDohrano(),
-        l.LokalizaceRestart(), l.LokalizacePotrebujesGyroscope(), l.LokalizaceNeniPodporovanVRMode("VR"),
-        l.LokalizaceExtreme(), l.LokalizaceTroubleVR(), l.LokalizaceVarovaniBezGyra(), l.LokalizaceLMLevelZamcen(),
-    ];
 }

@@ -200,3 +200,14 @@ public class JazykoveKodyTests
     public void Device_language_names_map_to_the_enumeration(string name, SystemLanguage expected) =>
         Assert.Equal(expected, Jazyky.ZNazvuZarizeni(name));
 }
+
+public class VsechnyTextyTests
+{
+    [Fact]
+    public void The_list_of_all_texts_holds_every_message_of_the_table()
+    {
+        var (host, m) = LokalizaceFixture.Create("Japanese");
+        using (host)
+            Assert.Equal(LokalizaceFixture.AllMessages(m).Count(), m.VsechnyTexty().Distinct().Count());
+    }
+}
