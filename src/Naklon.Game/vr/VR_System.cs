@@ -1,12 +1,15 @@
 using System.Collections;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
+using Naklon.Engine.Rendering;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Engine.Xr;
 using Naklon.Game.Platform;
+using Naklon.Game.Localization;
 using Naklon.Game.Progress;
+using Naklon.Game.Ui;
 
 namespace Naklon.Game.Vr;
 
@@ -81,7 +84,13 @@ public sealed class VR_System : Behaviour
     public Nastaveni nastaveni = new();
     public ObjektyNastaveni[]? objekty = [];
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        SceneManager.SceneLoaded += PoNacteniSceny;
+    }
+
+    protected override void OnDestroy() => SceneManager.SceneLoaded -= PoNacteniSceny;
 
     // ---- Mode queries (class-wide) ----
 
@@ -152,7 +161,7 @@ public sealed class VR_System : Behaviour
     {
         if (!DeviceInfo.Current.IsEditor) debug = new DebugNastaveni();
         DontDestroyOnLoad(GameObject);
-        puvodniOrientace = Orientace;
+        puvodniOrientace = Screen.Orientation;
         Log.Info("VR System: Oculus Go vynuceno");
         Store.SetInt(KlicVR, (int)VR.OculusGo);
         if (RozsireniGearVR()) Log.Info("VR System: Rozsireni o GearVR");
@@ -174,7 +183,8 @@ public sealed class VR_System : Behaviour
                                        !PlatformyManager.MamTV && !PlatformyManager.MamShield && nastaveni.dialogBezVR))
         {
             Store.SetInt(KlicNemamGyroHlaska, 1);
-            VarovaniBezGyra?.Invoke();
+            if (GUILokalizaceManager.instance is { } texty)
+                DialogManager.instance?.ZobrazDialog(texty.LokalizaceVarovaniBezGyra(), 10f, Screen.Height, false, null, true, null, false);
             StartRoutine(NactiNormalniScenu(12f));
         }
         else if (!nastaveni.initVRScena)
@@ -197,9 +207,6 @@ public sealed class VR_System : Behaviour
         Log.Info("VR System [Loaded device name]: " + XrSystem.Current.LoadedDeviceName);
     }
 
-    /// <summary>Shows the no-gyroscope warning; the dialog layer sets it when it exists in the game.</summary>
-    public static Action? VarovaniBezGyra;
-
     public IEnumerator NactiNormalniScenu(float casCekani = 0f)
     {
         if (casCekani > 0f) yield return new WaitForSecondsRealtime(casCekani);
@@ -221,19 +228,34 @@ public sealed class VR_System : Behaviour
         StartRoutine(NactiNormalniScenu(0f));
     }
 
-    /// <summary>The screen orientation the run asked for; a desktop window does not turn, so it is only recorded.</summary>
-    public static string Orientace { get; private set; } = "Landscape";
-
-    string puvodniOrientace = "Landscape";
+    [NotCopied] ScreenOrientation puvodniOrientace = ScreenOrientation.LandscapeLeft;
 
     public void OmezOrientaci(bool stav)
     {
         if (stav)
         {
-            Orientace = "LandscapeLeft";
+            Screen.Orientation = ScreenOrientation.LandscapeLeft;
             Log.Info("VRSystem: Landscape Left");
         }
-        else Orientace = puvodniOrientace;
+        else Screen.Orientation = puvodniOrientace;
+    }
+
+    /// <summary>Entering the VR set-up scene again (in a later run) brings the advice to try the safe mode.</summary>
+    void PoNacteniSceny(Naklon.Engine.Scene.Scene scene, LoadSceneMode mode)
+    {
+        var dialogy = DialogManager.instance;
+        var texty = GUILokalizaceManager.instance;
+        if (dialogy is null || texty is null || !nastaveni.initVRScena || SceneManager.ActiveSceneName != nastaveni.scena) return;
+        if (Store.GetInt(KlicInitVRZobrazenoJednou) == 1)
+        {
+            dialogy.ZobrazDialog(texty.LokalizaceTroubleVR(), 10f, 500, false, null, true, null, false);
+            Log.Info("Init VR neni poprve, zobrazuji varovani");
+        }
+        else
+        {
+            Store.SetInt(KlicInitVRZobrazenoJednou, 1);
+            Log.Info("Init VR poprve");
+        }
     }
 
     public static void UlozZobrazeniInitVR() => Store.SetInt(KlicInitVRZobrazeno, 1);
