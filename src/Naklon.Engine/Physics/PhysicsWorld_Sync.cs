@@ -360,7 +360,17 @@ public sealed partial class PhysicsWorld
             if (!b.Placed) continue;
             var position = b.Body.Position.ToNumerics();
             var rotation = b.Body.Orientation.ToNumerics();
-            if (!Math.Scalar.IsFinite(position) || !Math.Scalar.IsFinite(rotation)) continue;
+            if (!Math.Scalar.IsFinite(position) || !Math.Scalar.IsFinite(rotation)
+                || !Math.Scalar.IsFinite(b.Body.Velocity.ToNumerics()) || !Math.Scalar.IsFinite(b.Body.AngularVelocity.ToNumerics()))
+            {
+                // Finite but absurd input can still overflow in the solver: put the body back where it last was, at rest.
+                Log.Warning($"Physics: body '{rb.Name}' left the finite numbers; put back at its last pose, at rest.");
+                b.Body.Position = t.Position.ToJitter();
+                b.Body.Orientation = t.Rotation.ToJitter();
+                b.Body.Velocity = JVector.Zero;
+                b.Body.AngularVelocity = JVector.Zero;
+                continue;
+            }
             if (position == t.Position && rotation == t.Rotation && t.Parent == b.WrittenParent) continue;
             t.SetPositionAndRotation(position, rotation);
             RememberWritten(b);

@@ -45,6 +45,26 @@ public class BadInputTests
         Assert.InRange(ball.Position.Y, 0.95f, 1.05f);
     }
 
+    [Fact]
+    public void AbsurdButFiniteSpeedThatOverflowsPutsTheBodyBackAtRest()
+    {
+        using var host = Host();
+        Rigidbody ball = null!;
+        host.Build(() =>
+        {
+            Box("floor", Vector3.Zero, new Vector3(20f, 1f, 20f));
+            ball = Ball("ball", new Vector3(0f, 1f, 0f)).GetComponent<Rigidbody>()!;
+        });
+        host.Step(5);
+        ball.Velocity = new Vector3(float.MaxValue, -float.MaxValue, float.MaxValue);
+        ball.AngularVelocity = new Vector3(float.MaxValue, 0f, 0f);
+        host.Step(30);
+        Assert.True(Scalar.IsFinite(ball.Position) && Scalar.IsFinite(ball.Transform.Position) && Scalar.IsFinite(ball.Velocity));
+        Assert.Contains(host.LogLines, l => l.Text.Contains("left the finite numbers", StringComparison.Ordinal));
+        Assert.Empty(host.Errors);
+        Assert.InRange(ball.Position.Y, 0.9f, 1.1f);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-2f)]
