@@ -3,8 +3,6 @@ using System.Text;
 using Naklon.Engine.Input;
 using Naklon.Engine.Logging;
 using Raylib_cs;
-using Touch = Naklon.Engine.Input.Touch;
-using TouchPhase = Naklon.Engine.Input.TouchPhase;
 using GamepadAxis = Naklon.Engine.Input.GamepadAxis;
 
 namespace Naklon.Raylib;
@@ -22,8 +20,7 @@ internal sealed class RaylibInput
     readonly GamepadState?[] pads = new GamepadState?[MaxGamepads];
     bool pointerLocked;
     bool cursorVisible = true;
-    bool fingerDown;
-    Vector2 fingerLast;
+    readonly MouseTouch finger = new();
 
     public void Poll(InputState input)
     {
@@ -50,17 +47,8 @@ internal sealed class RaylibInput
 
     void PollFinger(InputState input, Vector2 mouse)
     {
-        bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down)
-        {
-            var phase = !fingerDown ? TouchPhase.Began : mouse != fingerLast ? TouchPhase.Moved : TouchPhase.Stationary;
-            var delta = fingerDown ? mouse - fingerLast : Vector2.Zero;
-            input.SetTouches([new Touch(0, mouse, phase, delta)]);
-        }
-        else if (fingerDown) input.SetTouches([new Touch(0, mouse, TouchPhase.Ended, mouse - fingerLast)]);
-        else input.SetTouches([]);
-        fingerDown = down;
-        fingerLast = mouse;
+        var touch = finger.Next(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
+        input.SetTouches(touch is { } t ? [t] : []);
     }
 
     void PollGamepads(InputState input)
