@@ -23,6 +23,10 @@ public sealed class RaylibHost : IDisposable
     Ui.UiOverlay? ui;
     SceneRenderer? renderer;
     RaylibAudioBackend? audio;
+    RenderTexture2D? scaledView;
+    int windowAntiAliasing;
+    bool antiAliasingNoted;
+    bool vsync;
     bool open;
 
     public RaylibHost(Naklon.Engine.Engine engine, WindowOptions options)
@@ -72,7 +76,9 @@ public sealed class RaylibHost : IDisposable
         if (open) return;
         Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseBackendLog ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync && engine.Rendering.Quality.VSync) flags |= ConfigFlags.VSyncHint;
+        vsync = options.VSync && engine.Rendering.Quality.VSync;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        windowAntiAliasing = engine.Rendering.Quality.AntiAliasing;
         // Multisampling can only be chosen when the window is made, so the quality setting at start-up decides it.
         if (engine.Rendering.Quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -105,8 +111,9 @@ public sealed class RaylibHost : IDisposable
         engine.Tick(dt);
 
         int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
+        ApplyQuality();
         Raylib_cs.Raylib.BeginDrawing();
-        renderer!.Draw(engine, width, height);
+        DrawScene(width, height);
         DrawOverlays();
         FrameCount++;
         limitReached = options.Frames is { } n && FrameCount >= n;
@@ -115,6 +122,55 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndDrawing();
         if (FrameCount == 1) Log.Info("Window: first frame drawn");
         engine.EndFrame();
+    }
+
+    /// <summary>The cameras, at the window's resolution or, with a resolution scale below 1, at a lower one stretched to fit.</summary>
+    void DrawScene(int width, int height)
+    {
+        float scale = engine.Rendering.Quality.ResolutionScale;
+        if (scale >= 0.999f)
+        {
+            ReleaseScaledView();
+            renderer!.Draw(engine, width, height);
+            return;
+        }
+        int w = System.Math.Max(1, (int)MathF.Round(width * scale)), h = System.Math.Max(1, (int)MathF.Round(height * scale));
+        if (scaledView is not { } view || view.Texture.Width != w || view.Texture.Height != h)
+        {
+            ReleaseScaledView();
+            view = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            Raylib_cs.Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+            scaledView = view;
+        }
+        Raylib_cs.Raylib.BeginTextureMode(view);
+        renderer!.Draw(engine, w, h, (float)w / width);
+        Raylib_cs.Raylib.EndTextureMode();
+        // Render textures are upside down to the screen, hence the negative source height.
+        Raylib_cs.Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    void ReleaseScaledView()
+    {
+        if (scaledView is { } view) Raylib_cs.Raylib.UnloadRenderTexture(view);
+        scaledView = null;
+    }
+
+    /// <summary>Vsync follows the quality setting at once; multisampling can only change with a new window, so a change waits for the next start.</summary>
+    void ApplyQuality()
+    {
+        var quality = engine.Rendering.Quality;
+        bool wantVsync = options.VSync && quality.VSync;
+        if (wantVsync != vsync)
+        {
+            vsync = wantVsync;
+            if (vsync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if ((quality.AntiAliasing > 0) != (windowAntiAliasing > 0) && !antiAliasingNoted)
+        {
+            antiAliasingNoted = true;
+            Log.Info($"Window: anti-aliasing {quality.AntiAliasing}x takes effect at the next start");
+        }
     }
 
     void DrawOverlays()

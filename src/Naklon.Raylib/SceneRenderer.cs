@@ -37,14 +37,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Objects drawn in the last frame, summed over cameras (for tests and benchmarks).</summary>
     public int DrawnLastFrame { get; private set; }
 
-    public void Draw(Naklon.Engine.Engine engine, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Draws into a target of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> pixels, which is the
+    /// screen scaled by <paramref name="pixelScale"/> (below 1 when the 3D view is drawn at a lower resolution).
+    /// </summary>
+    public void Draw(Naklon.Engine.Engine engine, int screenWidth, int screenHeight, float pixelScale = 1f)
     {
         var world = engine.Rendering;
         DrawnLastFrame = 0;
         Gather(world);
         var cameras = world.Cameras;
         if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameras) DrawCamera(camera, world, screenWidth, screenHeight);
+        foreach (var camera in cameras) DrawCamera(camera, world, screenHeight, pixelScale);
         Rlgl.DrawRenderBatchActive();
         // Overlays are flat and drawn in order, as Raylib's 2D drawing expects.
         Rlgl.DisableDepthTest();
@@ -76,9 +80,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawCamera(Camera camera, RenderWorld world, int screenWidth, int screenHeight)
+    void DrawCamera(Camera camera, RenderWorld world, int screenHeight, float pixelScale)
     {
-        var rect = camera.PixelRect;
+        var r = camera.PixelRect;
+        int x0 = (int)MathF.Round(r.X * pixelScale), y0 = (int)MathF.Round(r.Y * pixelScale);
+        var rect = new PixelRect(x0, y0, (int)MathF.Round((r.X + r.Width) * pixelScale) - x0, (int)MathF.Round((r.Y + r.Height) * pixelScale) - y0);
         if (rect.Width <= 0 || rect.Height <= 0) return;
         int glY = screenHeight - (rect.Y + rect.Height);
         Rlgl.DrawRenderBatchActive();
