@@ -26,3 +26,16 @@ naklon_ensure_packages() {
     exit 1
   fi
 }
+
+# Builds quietly: the compiler's output is shown only when the build fails.
+naklon_build() {
+  local log
+  log=$(mktemp)
+  if ! dotnet build "$@" -v quiet -nologo >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    echo "Build failed." >&2
+    exit 1
+  fi
+  rm -f "$log"
+}
