@@ -7,8 +7,8 @@ namespace Naklon.Engine.UI;
 /// <summary>
 /// Turns input into interface events, once per frame in its Update: it lays out every canvas, then handles
 /// navigation ("Horizontal"/"Vertical" moves with a repeat delay, "Submit", "Cancel") for the selected object,
-/// then the mouse over screen-space canvases (enter, exit, down, up, click, drag, scroll), then the ray source,
-/// if one is set, over world-space canvases. It keeps the selected object; the newest enabled event system is
+/// then the mouse over screen-space canvases, or through the main camera over world-space ones (enter, exit,
+/// down, up, click, drag, scroll), then the ray source, if one is set, over world-space canvases. It keeps the selected object; the newest enabled event system is
 /// the current one. All timing is real time, so the interface works while play is paused.
 /// </summary>
 public sealed class EventSystem : Behaviour
@@ -158,13 +158,40 @@ public sealed class EventSystem : Behaviour
         hits.Clear();
         RaycastScreen(canvases, pos, hits);
         UiRaycastHit? top = hits.Count > 0 ? hits[0] : null;
+        // Nothing on the screen's canvases: the mouse points through the main camera at world-space canvases.
+        var camera = Rendering.Camera.Main;
+        Math.Ray? ray = camera is not null ? camera.ScreenPointToRay(pos) : null;
+        if (top is null && ray is { } r) top = RaycastWorld(canvases, r.Origin, r.Direction);
         data.Delta = pos - data.Position;
         data.Position = pos;
         data.ScrollDelta = input.ScrollDelta;
         data.Hit = top;
-        if (data.PressCanvas is { } pc) data.CanvasPosition = pc.ScreenToCanvas(pos);
+        if (data.PressCanvas is { IsScreenSpace: true } pc) data.CanvasPosition = pc.ScreenToCanvas(pos);
+        else if (data.PressCanvas is { } wc && ray is { } pr)
+        {
+            wc.TryRayToCanvas(pr.Origin, pr.Direction, out var p, out _);
+            data.CanvasPosition = p;
+        }
         else if (top is { } t) data.CanvasPosition = t.CanvasPoint;
         ProcessPointer(data, top, mouseHoverChain, input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0));
+    }
+
+    /// <summary>The topmost graphic a world ray meets on the nearest world-space canvas it hits.</summary>
+    UiRaycastHit? RaycastWorld(List<Canvas> canvases, Vector3 origin, Vector3 direction)
+    {
+        UiRaycastHit? top = null;
+        float nearest = float.PositiveInfinity;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var c = canvases[i];
+            if (c.IsScreenSpace || !c.TryRayToCanvas(origin, direction, out var p, out float d) || d >= nearest) continue;
+            hits.Clear();
+            c.Raycast(p, hits);
+            if (hits.Count == 0) continue;
+            nearest = d;
+            top = hits[0];
+        }
+        return top;
     }
 
     void ProcessRay(List<Canvas> canvases)
@@ -175,22 +202,11 @@ public sealed class EventSystem : Behaviour
         bool held = source.IsPressed;
         if (source.TryGetRay(out var origin, out var direction))
         {
-            float nearest = float.PositiveInfinity;
-            for (int i = canvases.Count - 1; i >= 0; i--)
+            top = RaycastWorld(canvases, origin, direction);
+            if (data.PressCanvas is { } pc)
             {
-                var c = canvases[i];
-                if (c.IsScreenSpace) continue;
-                if (c == data.PressCanvas)
-                {
-                    c.TryRayToCanvas(origin, direction, out var pressPoint, out _);
-                    data.CanvasPosition = pressPoint;
-                }
-                if (!c.TryRayToCanvas(origin, direction, out var p, out float d) || d >= nearest) continue;
-                hits.Clear();
-                c.Raycast(p, hits);
-                if (hits.Count == 0) continue;
-                nearest = d;
-                top = hits[0];
+                pc.TryRayToCanvas(origin, direction, out var pressPoint, out _);
+                data.CanvasPosition = pressPoint;
             }
         }
         if (top is { } t)

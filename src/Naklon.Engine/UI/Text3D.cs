@@ -17,4 +17,11 @@ public sealed class Text3D : Behaviour
     public bool RichText { get; set; } = true;
 
     public UiFontFace EffectiveFont => Font ?? UiFonts.Default;
+
+    /// <summary>Every enabled 3D label of the running engine.</summary>
+    public static IReadOnlyList<Text3D> All => UiRegistry.Current.Labels3D;
+
+    protected internal override void OnEnable() => UiRegistry.Current.Labels3D.Add(this);
+
+    protected internal override void OnDisable() => UiRegistry.Current.Labels3D.Remove(this);
 }

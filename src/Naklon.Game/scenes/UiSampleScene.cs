@@ -35,6 +35,18 @@ public static class UiSampleScene
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();
         var dialogy = DialogSablony.Vytvor();
 
+        // A canvas standing in the world, as the VR interface does, and a 3D label: the mouse points at them through the camera.
+        var svet = new GameObject("Svetovy Canvas");
+        svet.Transform.Position = new Vector3(5.6f, 5.05f, 10f);
+        svet.Transform.LocalScale = new Vector3(0.02f, 0.02f, 0.02f);
+        svet.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(420, 56));
+        svet.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        svet.AddComponent<Image>(i => i.Color = new Color(0.3f, 0.15f, 0.35f));
+        UiFactory.Button("VR Tlacitko", svet.Transform, 250, 6, 160, 44, "VR", () => dialogy.ZobrazDialog(lokalizace.LokalizaceTroubleVR(), 3f));
+        var stitek = new GameObject("3D Stitek");
+        stitek.Transform.Position = new Vector3(0.6f, 5.05f, 10f);
+        stitek.AddComponent<Text3D>(x => { x.Content = "<color=yellow>3D</color> text"; x.CharacterSize = 0.6f; x.Alignment = TextAnchor.MiddleLeft; });
+
         var canvas = UiFactory.ScreenCanvas("Canvas");
         var root = canvas.Transform;
         Popisek(UiFactory.Label("Titulek", root, 40, 20, 1200, 56, "", 40), "Interface sample", "Ukazka rozhrani", "界面示例", "インターフェースの例");

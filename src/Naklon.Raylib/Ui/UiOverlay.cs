@@ -5,22 +5,30 @@ using Raylib_cs;
 namespace Naklon.Raylib.Ui;
 
 /// <summary>
-/// Draws the screen-space canvases over the 3D view, lowest sorting order first: rectangles, sprites (whole,
-/// nine-sliced, filled), textures and text runs in their rich-text colours and styles, clipped by masks.
-/// World-space canvases are left to the 3D pass.
+/// Draws the interface over the 3D view, lowest sorting order first: rectangles, sprites (whole, nine-sliced,
+/// filled), textures and text runs in their rich-text colours and styles, clipped by masks. World-space canvases
+/// and 3D labels are projected through the main camera and drawn flat on top of the scene (in their perspective,
+/// with colours only: no textures), so the VR interface and world labels are seen on the desktop too.
 /// </summary>
 public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
 {
     readonly List<UiDrawCommand> commands = new();
+    readonly List<UiDrawCommand> world = new();
     readonly TextureCache textures = new();
 
     public int Order => 500;
 
     public void Draw(OverlayContext context)
     {
+        var camera = Naklon.Engine.Rendering.Camera.Main;
         commands.Clear();
         foreach (var canvas in Canvas.LayoutAll())
+        {
             if (canvas.IsScreenSpace) UiDrawList.Build(canvas, commands);
+            else if (camera is not null) DrawWorld(canvas, camera);
+        }
+        if (camera is not null)
+            foreach (var label in Text3D.All) DrawLabel(label, camera);
         UiRect? clip = null;
         foreach (var c in commands)
         {
@@ -33,6 +41,84 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
             DrawOne(c);
         }
         if (clip is not null) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    void DrawWorld(Canvas canvas, Naklon.Engine.Rendering.Camera camera)
+    {
+        world.Clear();
+        UiDrawList.Build(canvas, world);
+        foreach (var c in world)
+        {
+            var r = c.Rect;
+            Vector3 S(float x, float y) => camera.WorldToScreenPoint(canvas.CanvasToWorld(new Vector2(x, y)));
+            var a = S(r.X, r.Y);
+            var b = S(r.XMax, r.Y);
+            var d = S(r.X, r.YMax);
+            if (a.Z <= camera.NearClipPlane || b.Z <= camera.NearClipPlane || d.Z <= camera.NearClipPlane) continue;
+            var color = RaylibColor.From(c.Color);
+            bool clipped = c.Clip is { } cl && BeginProjectedClip(cl, S);
+            if (c.Kind == UiDrawKind.Text && c.Text is { Length: > 0 } text)
+            {
+                float size = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(d.X, d.Y)) / TextLayout.LineHeightFactor;
+                if (size >= 2f) fonts.Draw(text, c.Font, new Vector2(a.X, a.Y), size, c.Bold, c.Italic, color);
+            }
+            else if (c.Kind != UiDrawKind.Text)
+            {
+                var e = S(r.XMax, r.YMax);
+                Quad(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(e.X, e.Y), new Vector2(d.X, d.Y), color);
+            }
+            if (clipped) Raylib_cs.Raylib.EndScissorMode();
+        }
+    }
+
+    static bool BeginProjectedClip(UiRect clip, Func<float, float, Vector3> project)
+    {
+        var corners = new[] { project(clip.X, clip.Y), project(clip.XMax, clip.Y), project(clip.X, clip.YMax), project(clip.XMax, clip.YMax) };
+        float x0 = corners.Min(p => p.X), y0 = corners.Min(p => p.Y), x1 = corners.Max(p => p.X), y1 = corners.Max(p => p.Y);
+        Raylib_cs.Raylib.BeginScissorMode((int)x0, (int)y0, (int)MathF.Ceiling(x1 - x0), (int)MathF.Ceiling(y1 - y0));
+        return true;
+    }
+
+    /// <summary>A filled quad from four screen corners in order, whichever way they wind.</summary>
+    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Raylib_cs.Color color)
+    {
+        // Raylib fills only counter-clockwise triangles as seen on the screen.
+        bool clockwise = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
+        if (clockwise) { Raylib_cs.Raylib.DrawTriangle(a, d, c, color); Raylib_cs.Raylib.DrawTriangle(a, c, b, color); }
+        else { Raylib_cs.Raylib.DrawTriangle(a, b, c, color); Raylib_cs.Raylib.DrawTriangle(a, c, d, color); }
+    }
+
+    void DrawLabel(Text3D label, Naklon.Engine.Rendering.Camera camera)
+    {
+        if (string.IsNullOrEmpty(label.Content) || label.Color.A <= 0f) return;
+        var t = label.Transform;
+        var at = camera.WorldToScreenPoint(t.Position);
+        var top = camera.WorldToScreenPoint(t.Position + t.Up * label.CharacterSize * t.LossyScale.Y);
+        if (at.Z <= camera.NearClipPlane) return;
+        float size = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(top.X, top.Y));
+        if (size < 2f) return;
+        var spans = RichText.Parse(label.Content, label.RichText);
+        var face = label.EffectiveFont;
+        float width = spans.Sum(s => fonts.Width(s.Text, face, s.Style.Size ?? size, s.Style.Bold));
+        float x = label.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => at.X,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => at.X - width,
+            _ => at.X - width / 2f,
+        };
+        float y = label.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => at.Y,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => at.Y - size,
+            _ => at.Y - size / 2f,
+        };
+        foreach (var s in spans)
+        {
+            float runSize = s.Style.Size ?? size;
+            var color = RaylibColor.From(s.Style.Color ?? label.Color);
+            fonts.Draw(s.Text, face, new Vector2(x, y), runSize, s.Style.Bold, s.Style.Italic, color);
+            x += fonts.Width(s.Text, face, runSize, s.Style.Bold);
+        }
     }
 
     void DrawOne(UiDrawCommand c)

@@ -53,7 +53,7 @@ public class WorldCanvasTests
         ray.Direction = Vector3.Normalize(new Vector3(1f, -0.5f, 2f));
         f.Host.Step();
         Assert.False(b.IsHovered);
-        // The mouse does not reach world canvases.
+        // Without a camera the mouse does not reach world canvases.
         f.Click(10, 10);
         Assert.Equal(1, clicks);
     }
@@ -77,5 +77,37 @@ public class WorldCanvasTests
         Assert.False(c.TryRayToCanvas(Vector3.Zero, -Vector3.UnitZ, out _, out _));
         Assert.False(c.TryRayToCanvas(Vector3.Zero, Vector3.UnitX, out _, out _));
         Assert.Equal(new Vector3(-2, 1, 2), c.CanvasToWorld(Vector2.Zero));
+    }
+
+    [Fact]
+    public void The_mouse_points_through_the_main_camera_at_a_world_canvas()
+    {
+        using var f = new UiFixture();
+        Button b = null!;
+        Canvas canvas = null!;
+        Naklon.Engine.Rendering.Camera camera = null!;
+        f.Host.Build(() =>
+        {
+            camera = new GameObject("Main Camera") { Tag = Naklon.Engine.Rendering.Camera.MainCameraTag }
+                .AddComponent<Naklon.Engine.Rendering.Camera>();
+            var go = new GameObject("VR Canvas");
+            go.Transform.Position = new Vector3(0, 0, 3);
+            go.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+            canvas = go.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+            go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(400, 200));
+            var button = new GameObject("Button", go.Transform);
+            button.AddComponent<RectTransform>().Place(Vector2.Zero, new(250, 120), new(100, 50));
+            button.AddComponent<Image>();
+            b = button.AddComponent<Button>();
+        });
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+        f.Layout();
+        var at = camera.WorldToScreenPoint(canvas.CanvasToWorld(new Vector2(300, 145)));
+        f.Click(at.X, at.Y);
+        Assert.Equal(1, clicks);
+        var off = camera.WorldToScreenPoint(canvas.CanvasToWorld(new Vector2(50, 20)));
+        f.Click(off.X, off.Y);
+        Assert.Equal(1, clicks);
     }
 }
