@@ -22,7 +22,8 @@ public sealed record AppOptions
           --headless          run without a window
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
-          --autopilot         the ball steers itself; the run ends with the attempt
+          --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
+                              printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1)
           --help              show this text
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot into DIR/screenshots.

@@ -1,6 +1,8 @@
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Logging;
+using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
+using Naklon.Game.Autopilot;
 using Naklon.Game.Scenes;
 using Naklon.Raylib;
 
@@ -14,6 +16,9 @@ public static class Program
 
     /// <summary>Frames a headless run without --frames lasts.</summary>
     const int DefaultHeadlessFrames = 180;
+
+    /// <summary>Game time a headless autopilot run without --frames may take before it counts as a failure.</summary>
+    const float AutopilotSeconds = 600f;
 
     public static int Main(string[] args)
     {
@@ -43,11 +48,20 @@ public static class Program
         }
         Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}");
 
-        if (options.Headless) RunHeadless(engine, options, scene);
-        else RunWindow(engine, options, scene, dataDir);
+        Naklon.Game.Vr.VR_System.NastavVRRezim(Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode));
+
+        var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir);
 
         if (options.Frames is not null) Console.Out.WriteLine("scene: " + engine.Scenes.ActiveSceneName);
-        return 0;
+        if (!options.Autopilot) return 0;
+        if (pilot is null) return 2;
+        if (pilot.Uspech == true)
+        {
+            Console.Out.WriteLine(FormattableString.Invariant($"attempt: success {pilot.CasPokusu:0.00} s"));
+            return 0;
+        }
+        Console.Out.WriteLine("attempt: failure");
+        return 1;
     }
 
     /// <summary>Null when the directory exists or could be made, else why not.</summary>
@@ -64,7 +78,24 @@ public static class Program
         }
     }
 
-    static void RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir)
+    /// <summary>With --autopilot, the level's autopilot set to steer and, without --frames, to end the run with the attempt.</summary>
+    static AutopilotDriver? StartAutopilot(AppOptions options, string scene)
+    {
+        if (!options.Autopilot) return null;
+        var pilot = EngineObject.FindObjectOfType<AutopilotDriver>(true);
+        if (pilot is null)
+        {
+            Console.Error.WriteLine($"naklon: --autopilot plays levels; scene '{scene}' is not a level");
+            Naklon.Engine.Engine.Current.Quit();
+            return null;
+        }
+        pilot.aktivni = true;
+        // With --frames the run lasts its frames (a screenshot of the end panel is taken at the last one).
+        pilot.ukonciPoPokusu = options.Frames is null;
+        return pilot;
+    }
+
+    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir)
     {
         using var host = new RaylibHost(engine, new WindowOptions
         {
@@ -74,15 +105,19 @@ public static class Program
             ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
         });
         engine.Scenes.LoadNow(scene);
-        host.Run();
+        var pilot = StartAutopilot(options, scene);
+        if (!options.Autopilot || pilot is not null) host.Run();
+        return pilot;
     }
 
-    static void RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene)
+    static AutopilotDriver? RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene)
     {
         engine.Scenes.LoadNow(scene);
+        var pilot = StartAutopilot(options, scene);
         float dt = options.FixedDt ?? 1f / 60f;
-        int frames = options.Frames ?? DefaultHeadlessFrames;
+        int frames = options.Frames ?? (options.Autopilot ? (int)(AutopilotSeconds / dt) : DefaultHeadlessFrames);
         for (int i = 0; i < frames && !engine.QuitRequested; i++) engine.Frame(dt);
         engine.Quit();
+        return pilot;
     }
 }

@@ -1,8 +1,12 @@
 using Naklon.Engine;
+using Naklon.Engine.Devices;
+using Naklon.Engine.Logging;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
+using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
 using Naklon.Game.Levels;
+using Naklon.Game.Ui;
 
 namespace Naklon.Game.Autopilot;
 
@@ -11,7 +15,8 @@ namespace Naklon.Game.Autopilot;
 /// the joystick output, which the board controller turns into the board's tilt, so the balls roll through the
 /// real physics. It must update after the joystick and before the board controller, so the level scene creates
 /// it between them; it is therefore always enabled, and <see cref="aktivni"/> says whether it steers (the command
-/// line's --autopilot, tests).
+/// line's --autopilot, tests). It also tells how the attempt ended, from the end panel the level shows, and can
+/// quit the application then.
 /// </summary>
 public sealed class AutopilotDriver : Behaviour
 {
@@ -21,6 +26,9 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>Steers the board when set; otherwise the player does.</summary>
     public bool aktivni;
 
+    /// <summary>Quits the application once the attempt has ended and its end panel shows.</summary>
+    public bool ukonciPoPokusu;
+
     public LevelMap? mapa;
     public OvladaniJoystick? ovladaniJoystick;
     public float gravitace = 9.81f;
@@ -29,9 +37,17 @@ public sealed class AutopilotDriver : Behaviour
     [NotCopied] GameObject? board;
     [NotCopied] readonly Dictionary<GameObject, int> ids = new();
     [NotCopied] readonly List<BallState> balls = new();
+    [NotCopied] float? casPokusu;
+    [NotCopied] bool? uspech;
 
     /// <summary>The planner and steering in use, once the driver has run.</summary>
     public LevelAutopilot? Pilot => pilot;
+
+    /// <summary>True or false once the attempt has ended in success or failure and its panel shows; null before.</summary>
+    public bool? Uspech => uspech;
+
+    /// <summary>The play time when the attempt ended: the level's score.</summary>
+    public float? CasPokusu => casPokusu;
 
     protected override void Start()
     {
@@ -41,6 +57,7 @@ public sealed class AutopilotDriver : Behaviour
 
     protected override void Update()
     {
+        SledujKonec();
         if (!aktivni || pilot is null || !board.Exists() || !ovladaniJoystick.Exists()) return;
         balls.Clear();
         bool growing = false;
@@ -59,5 +76,21 @@ public sealed class AutopilotDriver : Behaviour
         // the ball would otherwise leave its growth with the board's swing in it.
         if (growing) balls.Clear();
         ovladaniJoystick.vysledekJoysticku = pilot.Steer(balls, Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// Runs before the board controller's update, so the play time read in the frame after the ending is the one
+    /// the ending recorded.
+    /// </summary>
+    void SledujKonec()
+    {
+        if (uspech is not null || SystemLabyrinth.instance is not { KonecHry: true } system) return;
+        casPokusu ??= system.CasHrani;
+        string? panel = PanelManager.instance?.VratSoucasnyPanel()?.popis;
+        if (panel == SystemLabyrinth.PanelUspech) uspech = true;
+        else if (panel == SystemLabyrinth.PanelNeuspech) uspech = false;
+        else return;
+        Log.Info($"Autopilot: pokus skoncil {(uspech == true ? "uspechem" : "neuspechem")} za {casPokusu:0.00} s");
+        if (ukonciPoPokusu) Application.Quit();
     }
 }

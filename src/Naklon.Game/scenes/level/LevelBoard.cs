@@ -78,9 +78,9 @@ public sealed class LevelBoard
         // A flag in the goal's far left corner marks it from any angle.
         var corner = map.CellCentre(g.Top, g.Left) + new Vector3(0.3f, 0f, 0.3f) - Goal.Transform.LocalPosition;
         Primitives.Create(PrimitiveKind.Cylinder, "Cil tyc", LevelLook.Pole(), Goal.Transform,
-            corner + new Vector3(0f, 0.75f, 0f), new Vector3(0.06f, 0.75f, 0.06f));
+            corner + new Vector3(0f, 0.6f, 0f), new Vector3(0.08f, 1f, 0.08f));
         Primitives.Create(PrimitiveKind.Cube, "Cil vlajka", LevelLook.Flag(), Goal.Transform,
-            corner + new Vector3(0f, 1.3f, -0.22f), new Vector3(0.03f, 0.3f, 0.42f));
+            corner + new Vector3(0f, 1.25f, -0.3f), new Vector3(0.04f, 0.4f, 0.6f));
     }
 
     void BuildHazards()

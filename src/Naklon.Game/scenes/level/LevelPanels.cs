@@ -79,7 +79,7 @@ public sealed class LevelPanels
     {
         IngamePanel = Panel(canvas, Ingame, stretch: true, color: null);
         var bar = new GameObject("Horni lista", IngamePanel.Transform);
-        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(1280, 70), new Vector2(0.5f, 1f));
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, 70));
         bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
         LevelName = Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f));
         LevelName.Content = levelName;
@@ -91,14 +91,14 @@ public sealed class LevelPanels
     void BuildSuccess(GameObject canvas)
     {
         SuccessPanel = Panel(canvas, Uspech, stretch: false, color: PanelColor);
-        Label(SuccessPanel, "Nadpis", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(640, 70), 48, TextAnchor.MiddleCenter, new Color(0.45f, 1f, 0.55f), new Vector2(0.5f, 1f))
+        Label(SuccessPanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(640, 70), 48, TextAnchor.MiddleCenter, new Color(0.45f, 1f, 0.55f))
             .Content = "LEVEL COMPLETE";
-        ScoreAtEnd = Label(SuccessPanel, "Tvuj cas", new Vector2(0.5f, 1f), new Vector2(-150, -110), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White, new Vector2(0.5f, 1f));
-        BestAtEnd = Label(SuccessPanel, "Nejlepsi cas", new Vector2(0.5f, 1f), new Vector2(150, -110), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White, new Vector2(0.5f, 1f));
+        ScoreAtEnd = Label(SuccessPanel, "Tvuj cas", new Vector2(0.5f, 0f), new Vector2(-150, 105), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White);
+        BestAtEnd = Label(SuccessPanel, "Nejlepsi cas", new Vector2(0.5f, 0f), new Vector2(150, 105), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White);
         for (int meta = 1; meta <= 3; meta++)
         {
             var mark = new GameObject("Meta " + meta, SuccessPanel.Transform);
-            mark.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(360, 70));
+            mark.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(360, 70));
             for (int star = 0; star < 3; star++)
             {
                 var s = new GameObject("Hvezda " + (star + 1), mark.Transform);
@@ -109,29 +109,31 @@ public sealed class LevelPanels
             mark.SetActive(false);
             Medals.Add((meta, mark));
         }
-        Restart = Button(SuccessPanel, "Restart", "RESTART", new Vector2(-220, 36));
-        Next = Button(SuccessPanel, "Dalsi level", "NEXT LEVEL", new Vector2(0, 36));
-        Menu = Button(SuccessPanel, "Menu", "MENU", new Vector2(220, 36));
+        Restart = Button(SuccessPanel, "Restart", "RESTART", new Vector2(-220, -32));
+        Next = Button(SuccessPanel, "Dalsi level", "NEXT LEVEL", new Vector2(0, -32));
+        Menu = Button(SuccessPanel, "Menu", "MENU", new Vector2(220, -32));
     }
 
     void BuildFailure(GameObject canvas)
     {
         FailurePanel = Panel(canvas, Neuspech, stretch: false, color: PanelColor);
-        Label(FailurePanel, "Nadpis", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.4f), new Vector2(0.5f, 1f))
+        Label(FailurePanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.4f))
             .Content = "THE BALL IS LOST";
-        Label(FailurePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
+        Label(FailurePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
             .Content = "Try again: tilt gently near the holes.";
-        FailureRestart = Button(FailurePanel, "Restart", "TRY AGAIN", new Vector2(-120, 36));
-        FailureMenu = Button(FailurePanel, "Menu", "MENU", new Vector2(120, 36));
+        FailureRestart = Button(FailurePanel, "Restart", "TRY AGAIN", new Vector2(-120, -32));
+        FailureMenu = Button(FailurePanel, "Menu", "MENU", new Vector2(120, -32));
     }
 
     void BuildStick(GameObject canvas)
     {
         StickBase = new GameObject("Joystick zacatek", canvas.Transform);
-        StickBase.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(170, 170));
+        StickBase.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(170, 170), new Vector2(0.5f, 0.5f));
+        StickBase.AddComponent<ScreenPointPlacement>();
         StickBase.AddComponent<Image>(i => { i.Color = new Color(1f, 1f, 1f, 0.18f); i.RaycastTarget = false; });
         StickKnob = new GameObject("Joystick packa", canvas.Transform);
-        StickKnob.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(80, 80));
+        StickKnob.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(80, 80), new Vector2(0.5f, 0.5f));
+        StickKnob.AddComponent<ScreenPointPlacement>();
         StickKnob.AddComponent<Image>(i => { i.Color = new Color(1f, 1f, 1f, 0.55f); i.RaycastTarget = false; });
     }
 
@@ -159,10 +161,11 @@ public sealed class LevelPanels
         });
     }
 
-    static Button Button(GameObject panel, string name, string caption, Vector2 fromBottom)
+    /// <summary>A button along the panel's bottom edge; <paramref name="offset"/> is from the middle of that edge (negative is up).</summary>
+    static Button Button(GameObject panel, string name, string caption, Vector2 offset)
     {
         var go = new GameObject(name, panel.Transform);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), fromBottom, new Vector2(200, 64), new Vector2(0.5f, 0f));
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), offset, new Vector2(200, 64));
         go.AddComponent<Image>(i => i.Color = ButtonColor);
         var button = go.AddComponent<Button>();
         Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 24, TextAnchor.MiddleCenter, Color.White).Content = caption;
