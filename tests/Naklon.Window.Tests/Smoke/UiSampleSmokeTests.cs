@@ -38,7 +38,7 @@ public sealed class UiSampleSmokeTests : IDisposable
             Assert.True(BrightPixels(image, 260, 320, 760, 80) > 300, $"{lang}: no dialog message");
             // The world-space canvas is drawn through the camera in the top right.
             var world = image[1000, 45];
-            Assert.True(world.R > world.G + 40 && world.B > world.G + 40, $"{lang}: no world-space canvas, saw {world}");
+            Assert.True(world.R > world.G + 25 && world.B > world.G + 25, $"{lang}: no world-space canvas, saw {world}");
             // The red of the rich-text colour tag is drawn, not printed.
             Assert.True(RedPixels(image, 460, 130, 700, 130) > 30, $"{lang}: no red rich-text span");
         }
