@@ -111,7 +111,7 @@ public sealed class Canvas : Behaviour
     public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / scaleFactor;
 
     /// <summary>The graphics under a point in canvas units, topmost first.</summary>
-    public void Raycast(Vector2 canvasPoint, List<UiRaycastHit> hits)
+    public void Raycast(Vector2 canvasPoint, List<UiRaycastHit> hits, float distance = 0f)
     {
         for (int i = graphics.Count - 1; i >= 0; i--)
         {
@@ -119,7 +119,7 @@ public sealed class Canvas : Behaviour
             if (!g.RaycastTarget || !g.BlocksRaycastsInLayout || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
             if (!g.CanvasRect.Contains(canvasPoint)) continue;
             if (g.ClipRect is { } clip && !clip.Contains(canvasPoint)) continue;
-            hits.Add(new UiRaycastHit(g, this, canvasPoint));
+            hits.Add(new UiRaycastHit(g, this, canvasPoint, distance));
         }
     }
 

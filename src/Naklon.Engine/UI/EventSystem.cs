@@ -26,6 +26,7 @@ public sealed class EventSystem : Behaviour
     [NotCopied] readonly List<GameObject> mouseHoverChain = new();
     [NotCopied] readonly List<GameObject> rayHoverChain = new();
     [NotCopied] readonly List<UiRaycastHit> hits = new();
+    [NotCopied] readonly List<UiRaycastHit> worldHits = new();
 
     /// <summary>The object selected when the event system starts, and again when navigation finds nothing selected.</summary>
     public GameObject? FirstSelectedGameObject { get; set; }
@@ -97,12 +98,29 @@ public sealed class EventSystem : Behaviour
         finally { selecting = false; }
     }
 
-    /// <summary>Every interface graphic under a screen point on the screen-space canvases, topmost first.</summary>
+    /// <summary>
+    /// Every interface graphic under a screen point, topmost first: those of the screen-space canvases, then those
+    /// of the nearest world-space canvas that the main camera's ray through the point meets.
+    /// </summary>
     public List<UiRaycastHit> RaycastAll(Vector2 screenPoint)
     {
         var result = new List<UiRaycastHit>();
-        RaycastScreen(Canvas.LayoutAll(), screenPoint, result);
+        var canvases = Canvas.LayoutAll();
+        RaycastScreen(canvases, screenPoint, result);
+        if (Rendering.Camera.Main is { } camera)
+        {
+            var ray = camera.ScreenPointToRay(screenPoint);
+            RaycastWorld(canvases, ray.Origin, ray.Direction);
+            result.AddRange(hits);
+        }
         return result;
+    }
+
+    /// <summary>Every graphic a world ray meets on the nearest world-space canvas it hits, topmost first (a VR pointer or the gaze).</summary>
+    public List<UiRaycastHit> RaycastAll(Vector3 origin, Vector3 direction)
+    {
+        RaycastWorld(Canvas.LayoutAll(), origin, direction);
+        return new List<UiRaycastHit>(hits);
     }
 
     static void RaycastScreen(List<Canvas> canvases, Vector2 screenPoint, List<UiRaycastHit> result)
@@ -176,21 +194,26 @@ public sealed class EventSystem : Behaviour
         ProcessPointer(data, top, mouseHoverChain, input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0));
     }
 
-    /// <summary>The topmost graphic a world ray meets on the nearest world-space canvas it hits.</summary>
+    /// <summary>The topmost graphic a world ray meets on the nearest world-space canvas it hits; all of them are left in the hit list.</summary>
     UiRaycastHit? RaycastWorld(List<Canvas> canvases, Vector3 origin, Vector3 direction)
     {
         UiRaycastHit? top = null;
         float nearest = float.PositiveInfinity;
+        worldHits.Clear();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
             if (c.IsScreenSpace || !c.TryRayToCanvas(origin, direction, out var p, out float d) || d >= nearest) continue;
             hits.Clear();
-            c.Raycast(p, hits);
+            c.Raycast(p, hits, d);
             if (hits.Count == 0) continue;
             nearest = d;
             top = hits[0];
+            worldHits.Clear();
+            worldHits.AddRange(hits);
         }
+        hits.Clear();
+        hits.AddRange(worldHits);
         return top;
     }
 

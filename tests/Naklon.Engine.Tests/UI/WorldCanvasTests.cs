@@ -106,6 +106,12 @@ public class WorldCanvasTests
         var at = camera.WorldToScreenPoint(canvas.CanvasToWorld(new Vector2(300, 145)));
         f.Click(at.X, at.Y);
         Assert.Equal(1, clicks);
+        var hit = Assert.Single(f.Events.RaycastAll(new Vector2(at.X, at.Y)));
+        Assert.Equal("Button", hit.GameObject.Name);
+        Assert.Equal(3f, hit.WorldPoint.Z, 3);
+        Assert.True(hit.Distance > 3f);
+        var ray = f.Events.RaycastAll(Vector3.Zero, canvas.CanvasToWorld(new Vector2(300, 145)));
+        Assert.Equal(hit.GameObject, Assert.Single(ray).GameObject);
         var off = camera.WorldToScreenPoint(canvas.CanvasToWorld(new Vector2(50, 20)));
         f.Click(off.X, off.Y);
         Assert.Equal(1, clicks);
