@@ -23,10 +23,24 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; with none (as on a virtual screen) says so once and returns null.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        // Without any sound card or sound server, asking the device would only fill the terminal with the sound
+        // library's complaints before failing.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd") && !SoundServerReachable())
+        {
+            Log.Warning("Audio: no sound device; the game runs silent.");
+            return null;
+        }
         Raylib_cs.Raylib.InitAudioDevice();
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warning("Audio: no sound device; the game runs silent.");
         return null;
+    }
+
+    static bool SoundServerReachable()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public int Start(AudioClip clip, VoiceSettings settings)

@@ -27,6 +27,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Error}");
         Assert.Equal("scene: Demo", run.Output.Trim().Split('\n')[^1].Trim());
         Assert.Contains("Screenshot: saved", run.Error);
+        // No sound device on a virtual screen: one line says so and the game goes on silent.
+        Assert.Single(run.Error.Split('\n'), l => l.Contains("Audio: no sound device; the game runs silent.", StringComparison.Ordinal));
 
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
