@@ -97,6 +97,7 @@ public static class Program
 
     static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir)
     {
+        Naklon.Engine.Devices.Application.UrlOpener = DesktopBrowser.Open;
         using var host = new RaylibHost(engine, new WindowOptions
         {
             Frames = options.Frames,

@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     int windowAntiAliasing;
     bool antiAliasingNoted;
     bool vsync;
+    bool minimised;
     bool open;
 
     public RaylibHost(Naklon.Engine.Engine engine, WindowOptions options)
@@ -101,8 +102,19 @@ public sealed class RaylibHost : IDisposable
         if (audio is not null) engine.Audio.Backend = audio;
     }
 
+    static string GlVersionName(GlVersion v) => v switch
+    {
+        GlVersion.OpenGl11 => "1.1",
+        GlVersion.OpenGl21 => "2.1",
+        GlVersion.OpenGl33 => "3.3",
+        GlVersion.OpenGl43 => "4.3",
+        GlVersion.OpenGlEs20 => "ES 2.0",
+        _ => v.ToString(),
+    };
+
     void Frame(out bool limitReached)
     {
+        TrackMinimised();
         input.Poll(engine.Input);
         bool screenshotKey = HandleWindowKeys();
         ApplyScreenRequest();
@@ -171,6 +183,15 @@ public sealed class RaylibHost : IDisposable
             antiAliasingNoted = true;
             Log.Info($"Window: anti-aliasing {quality.AntiAliasing}x takes effect at the next start");
         }
+    }
+
+    /// <summary>A minimised window pauses the application (components hear OnApplicationPause) until it is restored.</summary>
+    void TrackMinimised()
+    {
+        bool now = Raylib_cs.Raylib.IsWindowMinimized();
+        if (now == minimised) return;
+        minimised = now;
+        engine.SetApplicationPaused(now);
     }
 
     void DrawOverlays()
