@@ -92,6 +92,7 @@ public sealed class RaylibHost : IDisposable
             System.Math.Max(1, Raylib_cs.Raylib.GetMonitorRefreshRate(monitor)));
         UpdateScreen();
         Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
+        engine.Device = engine.Device with { GraphicsApi = "OpenGL " + GlVersionName(Rlgl.GetVersion()) };
         fonts = new FontCache();
         uiFonts = new Ui.UiFontAtlases();
         Naklon.Engine.UI.UiFonts.Measurer = uiFonts;
