@@ -38,6 +38,9 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     public string? Language { get; init; }
     public string VrMode { get; init; } = "OculusGo";
+
+    /// <summary>The command line named a VR mode; otherwise the scenes keep the mode they start with.</summary>
+    public bool VrModeGiven { get; init; }
     public bool Autopilot { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -91,7 +94,7 @@ public sealed record AppOptions
                     var vr = Value();
                     var mode = VrModes.FirstOrDefault(m => string.Equals(m, vr, StringComparison.OrdinalIgnoreCase));
                     if (mode is null) return Fail(error, "--vr needs one of: " + string.Join(", ", VrModes));
-                    o = o with { VrMode = mode };
+                    o = o with { VrMode = mode, VrModeGiven = true };
                     break;
                 default:
                     return Fail(error, $"unknown option '{flag}'");

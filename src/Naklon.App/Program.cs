@@ -48,7 +48,7 @@ public static class Program
         }
         Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}");
 
-        Naklon.Game.Vr.VR_System.NastavVRRezim(Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode));
+        if (options.VrModeGiven) Naklon.Game.Vr.VR_System.NastavVRRezim(Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode));
 
         var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir);
 
