@@ -85,7 +85,25 @@ public static class UiSampleScene
         var hlasitostText = UiFactory.Label("Hlasitost", t, 400, 30, 300, 36, "5", 24);
         var slider = UiFactory.Slider("Slider", t, 400, 70, 360, 0, 10, true);
         slider.Value = 5;
-        slider.OnValueChanged.AddListener(v => hlasitostText.Content = v.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        // Filled images follow the slider: a bar growing from the left and a pie growing clockwise.
+        var pruh = UiFactory.Element("Pruh", t, 400, 200, 360, 12).AddComponent<Image>(i =>
+        {
+            i.Color = UiFactory.AccentColor;
+            i.Type = ImageType.Filled;
+            i.FillAmount = 0.5f;
+        });
+        var kolo = UiFactory.Element("Kolo", t, 400, 230, 64, 64).AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0.95f, 0.75f, 0.2f);
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Radial360;
+            i.FillAmount = 0.5f;
+        });
+        slider.OnValueChanged.AddListener(v =>
+        {
+            hlasitostText.Content = v.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+            pruh.FillAmount = kolo.FillAmount = slider.NormalizedValue;
+        });
         UiFactory.Dropdown("Jazyk", t, 400, 130, 360, ["English", "Slovak", "Czech", "Chinese", "Spanish", "Portuguese", "Japanese"]);
         var (_, obsah) = UiFactory.ScrollView("Seznam", t, 820, 30, 340, 440, 20 * 52);
         var radky = Enumerable.Range(0, 20)

@@ -22,7 +22,15 @@ public sealed class UiSampleTexty : Behaviour
             hrac.Content = "<b>" + l.LokalizaceHrac() + "</b>: <i>" + l.LokalizaceSelfpromoLoading() + "</i> <size=34>" + l.LokalizaceOdemceno() + "</size>";
         var zpravy = l.VsechnyTexty().ToArray();
         for (int i = 0; i < seznam.Length && i < zpravy.Length; i++)
-            if (seznam[i].Exists()) seznam[i]!.Content = zpravy[i];
+        {
+            if (!seznam[i].Exists()) continue;
+            // One line per row, shrunk to fit: the list shows every message whole.
+            var radek = seznam[i]!;
+            radek.Content = zpravy[i].Replace("\n\n", " ").Replace('\n', ' ');
+            radek.BestFit = true;
+            radek.MinSize = 8;
+            radek.MaxSize = 22;
+        }
         // Two queued dialogs: the first shows at once, the second after it.
         DialogManager.instance?.ZobrazDialog(l.LokalizaceRestart(), 4f, false);
         DialogManager.instance?.ZobrazDialog(l.LokalizaceLMLevelZamcen(), 2f, false);
