@@ -2,6 +2,7 @@ using Naklon.Engine.Animation;
 
 namespace Naklon.Engine.Tests.Animation;
 
+/// <summary>Keyframe curves: straight and eased values between keys, held values outside them.</summary>
 public class AnimationCurveTests
 {
     [Theory]

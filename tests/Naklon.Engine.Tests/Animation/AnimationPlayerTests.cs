@@ -7,6 +7,7 @@ using Naklon.Engine.Scene;
 
 namespace Naklon.Engine.Tests.Animation;
 
+/// <summary>Animation players stepped frame by frame: clips, wrap modes, triggers, scaled and real time, colour targets.</summary>
 public class AnimationPlayerTests
 {
     static AnimationPlayer MakePlayer(HeadlessHost host, Action<AnimationPlayer> init, PrimitiveKind? mesh = null)

@@ -5,6 +5,7 @@ using Naklon.Engine.Scene;
 
 namespace Naklon.Engine.Tests.Audio;
 
+/// <summary>Sources, the listener and the master volume on the recording backend.</summary>
 public class AudioTests
 {
     static readonly AudioClip Beep = new("sounds/beep.wav", length: 0.5f);

@@ -6,6 +6,7 @@ using Naklon.Engine.Scene;
 
 namespace Naklon.Engine.Tests.Rendering;
 
+/// <summary>Camera projection, viewport rectangles, depth order and the view frustum.</summary>
 public class CameraTests
 {
     static Camera MakeCamera(HeadlessHost host, Vector3 position, Quaternion rotation, Action<Camera>? init = null)

@@ -6,6 +6,7 @@ using Naklon.Engine.Scene;
 
 namespace Naklon.Engine.Tests.Rendering;
 
+/// <summary>What the backend is given to draw: renderer lists, own materials, bounds, environment and quality.</summary>
 public class RenderWorldTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Naklon.Engine.Scene;
 
 namespace Naklon.Engine.Tests.Robustness;
 
+/// <summary>Broken rectangles and sound numbers, and sources without clips.</summary>
 public class RenderingInputRobustnessTests
 {
     [Theory]

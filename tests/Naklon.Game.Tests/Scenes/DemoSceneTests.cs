@@ -6,6 +6,7 @@ using Naklon.Game.Scenes;
 
 namespace Naklon.Game.Tests.Scenes;
 
+/// <summary>The demo scene headless: the physics rolls its ball round the board, and the player tilts the board.</summary>
 public class DemoSceneTests
 {
     static (HeadlessHost host, DemoBall ball, GameObject board) LoadDemo()

@@ -3,6 +3,7 @@ using Naklon.Window.Tests.Support;
 
 namespace Naklon.Window.Tests.CommandLine;
 
+/// <summary>The command line: every flag read, bad ones refused with the usage and exit code 2.</summary>
 public class CommandLineTests
 {
     [Theory]

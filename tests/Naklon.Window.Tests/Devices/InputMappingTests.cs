@@ -4,6 +4,7 @@ using Naklon.Raylib;
 
 namespace Naklon.Window.Tests.Devices;
 
+/// <summary>Device codes for the engine's keys and pad buttons, and the mouse as touch finger 0.</summary>
 public class InputMappingTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Naklon.Raylib;
 
 namespace Naklon.Window.Tests.Robustness;
 
+/// <summary>Opening web addresses: only http and https, handed over as one argument and never through a shell.</summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class BrowserTests : IDisposable
 {
