@@ -50,9 +50,15 @@ public static class Program
 
         if (options.VrModeGiven) Naklon.Game.Vr.VR_System.NastavVRRezim(Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode));
 
-        var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir);
+        bool screenshotWritten = true;
+        var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir, out screenshotWritten);
 
         if (options.Frames is not null) Console.Out.WriteLine("scene: " + engine.Scenes.ActiveSceneName);
+        if (!screenshotWritten)
+        {
+            Console.Error.WriteLine("naklon: no screenshot was written to " + options.Screenshot);
+            return 1;
+        }
         if (!options.Autopilot) return 0;
         if (pilot is null) return 2;
         if (pilot.Uspech == true)
@@ -95,7 +101,7 @@ public static class Program
         return pilot;
     }
 
-    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir)
+    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir, out bool screenshotWritten)
     {
         Naklon.Engine.Devices.Application.UrlOpener = DesktopBrowser.Open;
         using var host = new RaylibHost(engine, new WindowOptions
@@ -108,6 +114,7 @@ public static class Program
         engine.Scenes.LoadNow(scene);
         var pilot = StartAutopilot(options, scene);
         if (!options.Autopilot || pilot is not null) host.Run();
+        screenshotWritten = host.ScreenshotWritten;
         return pilot;
     }
 

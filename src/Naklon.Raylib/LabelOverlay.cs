@@ -11,7 +11,7 @@ internal sealed class LabelOverlay : IOverlayDrawer
     {
         foreach (var label in context.Engine.Rendering.Labels)
         {
-            if (string.IsNullOrEmpty(label.Text)) continue;
+            if (string.IsNullOrEmpty(label.Text) || !float.IsFinite(label.Size) || label.Size < 1f) continue;
             int size = (int)MathF.Round(label.Size);
             var font = context.Fonts.For(label.Text, size);
             if (label.Shadow)

@@ -34,8 +34,15 @@ public sealed class RaylibHost : IDisposable
     {
         this.engine = engine;
         this.options = options;
+        ScreenshotWritten = options.ScreenshotPath is null;
         engine.Rendering.Screen.SetActual(options.Width, options.Height, false);
     }
+
+    /// <summary>
+    /// Whether the screenshot asked for by <see cref="WindowOptions.ScreenshotPath"/> was written (true when none
+    /// was asked for); false when writing failed or the run ended before its last frame.
+    /// </summary>
+    public bool ScreenshotWritten { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -131,7 +138,7 @@ public sealed class RaylibHost : IDisposable
         FrameCount++;
         limitReached = options.Frames is { } n && FrameCount >= n;
         if (screenshotKey) Screenshots.Save(Screenshots.NextPath(options.ScreenshotDirectory));
-        if (limitReached && options.ScreenshotPath is { } path) Screenshots.Save(path);
+        if (limitReached && options.ScreenshotPath is { } path) ScreenshotWritten = Screenshots.Save(path);
         Raylib_cs.Raylib.EndDrawing();
         if (FrameCount == 1) Log.Info("Window: first frame drawn");
         engine.EndFrame();

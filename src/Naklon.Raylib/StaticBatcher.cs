@@ -134,6 +134,11 @@ internal sealed class StaticBatcher : IDisposable
 
     void DropUnused()
     {
+        // Groups left empty (their parent destroyed, a scene unloaded) are forgotten, so no old object is kept alive.
+        unused.Clear();
+        foreach (var (key, list) in groups)
+            if (list.Count == 0) unused.Add(key);
+        foreach (var key in unused) groups.Remove(key);
         unused.Clear();
         foreach (var (key, batch) in batches)
             if (batch.LastUsed != frame) unused.Add(key);
@@ -141,7 +146,6 @@ internal sealed class StaticBatcher : IDisposable
         {
             if (batches[key].Mesh is { } mesh) Raylib_cs.Raylib.UnloadMesh(mesh);
             batches.Remove(key);
-            groups.Remove(key);
         }
     }
 

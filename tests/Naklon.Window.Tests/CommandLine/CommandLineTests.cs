@@ -64,6 +64,25 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_instead_of_passing_for_done()
+    {
+        string file = Path.GetTempFileName();
+        string data = Directory.CreateTempSubdirectory("naklon-shot-").FullName;
+        try
+        {
+            // A folder cannot be made where a file already is.
+            var run = AppProcess.Run(["--frames", "2", "--screenshot", Path.Combine(file, "shot.png"), "--data-dir", data], onVirtualScreen: true);
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("no screenshot was written", run.Error);
+        }
+        finally
+        {
+            File.Delete(file);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_data_directory_that_cannot_be_made_is_a_bad_value()
     {
         string file = Path.GetTempFileName();
