@@ -38,7 +38,7 @@ public static class DialogSablony
     {
         var okno = new GameObject(jmeno, rodic.Transform);
         var rt = okno.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, VelikostOkna);
-        okno.AddComponent<Image>(i => i.Color = Pozadi);
+        okno.AddComponent<Image>(i => { i.Color = Pozadi; UiFactory.Zaobleny(i); });
 
         var textGo = new GameObject("Text", okno.Transform);
         textGo.AddComponent<RectTransform>().Stretch(30, 20, 30, okDialog ? 100 : 20);
@@ -55,7 +55,7 @@ public static class DialogSablony
         {
             button = new GameObject("OK Button", okno.Transform);
             button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(220, 70), new Vector2(0.5f, 1f));
-            button.AddComponent<Image>(i => i.Color = Tlacitko);
+            button.AddComponent<Image>(i => { i.Color = Tlacitko; UiFactory.Zaobleny(i); });
             button.AddComponent<Button>();
             var captionGo = new GameObject("Text", button.Transform);
             captionGo.AddComponent<RectTransform>().Stretch();
