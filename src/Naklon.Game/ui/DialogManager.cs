@@ -68,6 +68,8 @@ public sealed class DialogManager : Behaviour
         var okno = kopie.GetComponent<DialogOkno>()!;
         if (vlastniDialogOkno is null && kopie.GetComponent<RectTransform>() is { } rt)
             rt.SizeDelta = rt.SizeDelta with { Y = vyskaOverride > 0 ? vyskaOverride : dialogVyska };
+        // Destroyed windows are dropped here, so a long session does not keep every window it ever showed.
+        dialogOknaSkripy.RemoveAll(o => o.IsDestroyed);
         dialogOknaSkripy.Add(okno);
         okno.schovejInterakci = schovejInterakci;
         if (okno.dialogText.Exists())

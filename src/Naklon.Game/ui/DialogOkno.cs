@@ -84,6 +84,13 @@ public sealed class DialogOkno : Behaviour
 
     public void SchovejOkno(bool okamzite, bool provedMetodu)
     {
+        // A window already on its way out confirms nothing again (a second click on OK during the shrink);
+        // it can only be removed at once.
+        if (schovano)
+        {
+            if (okamzite) Destroy(GameObject);
+            return;
+        }
         var joy = KonfigurujJoystickyNastaveni.instance;
         if (okDialog && joy.Exists() && joy.MamTlacitkoveOvladani() && guiVybranePredtim.Exists())
             EventSystem.Current?.SetSelectedGameObject(guiVybranePredtim);

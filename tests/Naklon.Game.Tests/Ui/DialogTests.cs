@@ -214,3 +214,26 @@ public class DialogTests
         }
     }
 }
+
+public class DialogFaultTests
+{
+    [Fact]
+    public void A_second_click_on_ok_during_the_hide_does_not_confirm_twice()
+    {
+        using var f = new PanelFixture();
+        DialogManager d = null!;
+        f.Host.Build(() => d = DialogSablony.Vytvor());
+        f.Host.Step();
+        int confirmed = 0;
+        var okno = d.ZobrazOkDialog("Smazat postup?", () => confirmed++)!.GetComponent<DialogOkno>()!;
+        var ok = okno.dialogOKButton!.GetComponent<Naklon.Engine.UI.Button>()!;
+        ok.OnClick.Invoke();
+        f.Host.Step(5);
+        ok.OnClick.Invoke();
+        Assert.Equal(1, confirmed);
+        d.SchovejDialogyOkamzite();
+        f.Host.Step(2);
+        Assert.True(okno.IsDestroyed);
+        Assert.Equal(1, confirmed);
+    }
+}
