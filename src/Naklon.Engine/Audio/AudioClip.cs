@@ -6,12 +6,14 @@ namespace Naklon.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    float? length;
+
     public AudioClip(string path, bool streamed = false, float length = 0f)
     {
         Path = path;
         Name = System.IO.Path.GetFileNameWithoutExtension(path);
         Streamed = streamed;
-        Length = length;
+        if (length > 0f) this.length = length;
     }
 
     public string Name { get; set; }
@@ -20,8 +22,12 @@ public sealed class AudioClip
 
     public bool Streamed { get; }
 
-    /// <summary>Seconds at pitch 1; 0 while unknown (the backend fills it in when it loads the file).</summary>
-    public float Length { get; set; }
+    /// <summary>Seconds at pitch 1, read from the file's header the first time it is asked for; 0 when unknown.</summary>
+    public float Length
+    {
+        get => length ??= SoundFileLength.Read(Path) ?? 0f;
+        set => length = value;
+    }
 
     public override string ToString() => Name;
 }

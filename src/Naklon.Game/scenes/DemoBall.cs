@@ -20,7 +20,7 @@ public sealed class DemoBall : Behaviour
     [NotCopied] Rigidbody? body;
 
     /// <summary>Where the ball starts, on the board.</summary>
-    public static Vector3 Start3 => new(DemoPath.At(0f).X, Radius, DemoPath.At(0f).Y);
+    public static Vector3 StartPosition => new(DemoPath.At(0f).X, Radius, DemoPath.At(0f).Y);
 
     /// <summary>The ball's position and velocity in board coordinates.</summary>
     public Vector3 BoardPosition => Transform.LocalPosition;
@@ -33,7 +33,7 @@ public sealed class DemoBall : Behaviour
     {
         if (Transform.Position.Y < LostBelow)
         {
-            Transform.LocalPosition = Start3;
+            Transform.LocalPosition = StartPosition;
             if (body is not null) body.Velocity = Vector3.Zero;
         }
         if (!shadow.Exists()) return;

@@ -54,7 +54,7 @@ public static class DemoScene
         var ball = Primitives.Create(PrimitiveKind.Sphere, "Ball", new Material(new Color(0.82f, 0.84f, 0.88f)) { Specular = 0.9f },
             board.Transform, scale: new Vector3(DemoBall.Radius * 2f));
         ball.Tag = "Player";
-        ball.Transform.LocalPosition = DemoBall.Start3;
+        ball.Transform.LocalPosition = DemoBall.StartPosition;
         ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
         ball.AddComponent<Rigidbody>(b => { b.Mass = 1f; b.ContinuousCollision = true; });
         var shadow = Primitives.Create(PrimitiveKind.Cylinder, "Stin", new Material(new Color(0f, 0f, 0f, 0.35f), transparent: true) { Unlit = true },
