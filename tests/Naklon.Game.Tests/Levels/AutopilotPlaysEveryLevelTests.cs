@@ -21,5 +21,11 @@ public class AutopilotPlaysEveryLevelTests
         float time = SystemLabyrinth.instance!.CasHrani;
         Assert.True(panel == LevelPanels.Uspech, $"{scene}: ended in failure after {time:0.00} s");
         Assert.Empty(run.Host.Errors);
+        // The medal times were measured from these runs: the autopilot earns the top medal, so a change that
+        // slows a level down shows here before players find the tiers out of reach.
+        var map = LevelLibrary.Load().Find(scene)!;
+        float gold = map.Medals.Where(t => !t.DosazenaVzdy).Min(t => t.Skore);
+        Assert.True(run.Driver.CasPokusu <= gold, $"{scene}: {run.Driver.CasPokusu:0.00} s, top medal at {gold} s");
+        Assert.Equal(true, run.Driver.Uspech);
     }
 }

@@ -32,7 +32,7 @@ public sealed class LevelRun : IDisposable
     {
         Driver.aktivni = true;
         if (!Host.StepUntil(() => SystemLabyrinth.instance?.KonecHry == true, (int)(seconds / FrameTime))) return null;
-        Host.StepUntil(() => Panel is LevelPanels.Uspech or LevelPanels.Neuspech, 120);
+        Host.StepUntil(() => Driver.Uspech is not null, 120);
         return Panel;
     }
 

@@ -1,0 +1,74 @@
+using Naklon.Engine.Input;
+using Naklon.Engine.Physics;
+using Naklon.Engine.Rendering;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Game.Gameplay;
+using Naklon.Game.Input;
+using Naklon.Game.Levels;
+using Naklon.Game.Progress;
+using Naklon.Game.Scenes.Level;
+using Naklon.Game.Ui;
+
+namespace Naklon.Game.Tests.Levels;
+
+public class LevelSceneTests
+{
+    [Fact]
+    public void A_level_scene_holds_what_the_level_components_look_for()
+    {
+        var map = LevelLibrary.Load().Find("Level13")!;
+        using var run = new LevelRun("Level13");
+        run.Host.Step(2);
+
+        var board = GameObject.FindWithTag("HraciPlocha")!;
+        Assert.True(board.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Single(GameObject.FindGameObjectsWithTag("HraciPlocha"));
+        var engine = GameObject.FindWithTag(LevelScene.EngineTag)!;
+        Assert.NotNull(engine.GetComponent<OvladaniJoystick>());
+        Assert.NotNull(engine.GetComponent<OvladaniJoystickKlavesy>());
+        Assert.NotNull(engine.GetComponent<OvladaniJoystickTouch>());
+        Assert.NotNull(Camera.Main);
+        Assert.NotEmpty(EngineObject.FindObjectsOfType<Light>());
+
+        Assert.Equal(map.Starts.Count, EngineObject.FindObjectsOfType<Respawn>().Count);
+        Assert.All(GameObject.FindGameObjectsWithTag("Respawn"), r => Assert.True(r.Transform.IsChildOf(board.Transform)));
+        Assert.Single(EngineObject.FindObjectsOfType<KonecLevelu>());
+        Assert.Single(EngineObject.FindObjectsOfType<GameOver>());
+        int twins = Enumerable.Range(0, map.Rows).Sum(r => Enumerable.Range(0, map.Columns).Count(c => map[r, c] == CellKind.TwinBreaker));
+        var jaws = EngineObject.FindObjectsOfType<RozbijecDvojity>();
+        Assert.Equal(2 * twins, jaws.Count);
+        Assert.All(jaws, j => Assert.Same(j, j.protilehlyRozbijec!.protilehlyRozbijec));
+
+        var system = SystemLabyrinth.instance!;
+        Assert.False(system.kulicka!.ActiveSelf);
+        Assert.Contains(system.kulicka.GetComponent<Kulicka>()!.kulickaRozbitaSablona!.GetComponentsInChildren<Rigidbody>(true),
+            b => b.GameObject.Name.StartsWith(Kulicka.JmenoStrepu, StringComparison.Ordinal));
+        foreach (var panel in new[] { LevelPanels.Ingame, LevelPanels.Uspech, LevelPanels.Neuspech })
+            Assert.NotNull(PanelManager.instance!.NajdiPanelPodleJmena(panel));
+        Assert.Equal(LevelPanels.Ingame, LevelRun.Panel);
+        Assert.Equal("Level13", LevelSystem.instance!.SoucasnyLevel.jmeno);
+    }
+
+    [Fact]
+    public void A_ball_rolled_into_a_hole_fails_the_attempt_and_shows_the_failure_panel()
+    {
+        // The bridge level: holding right rolls the ball from its start straight into the band of holes.
+        using var run = new LevelRun("Level06");
+        run.Host.StepSeconds(1.2f);
+        run.Host.Input.SetKey(Key.Right, true);
+        Assert.True(run.Host.StepUntil(() => SystemLabyrinth.instance!.KonecHry, 600));
+        run.Host.StepUntil(() => run.Driver.Uspech is not null, 60);
+        Assert.Equal(LevelPanels.Neuspech, LevelRun.Panel);
+        Assert.Equal(false, run.Driver.Uspech);
+    }
+
+    [Fact]
+    public void The_time_label_counts_whole_seconds_of_play()
+    {
+        using var run = new LevelRun("Level01");
+        run.Host.StepSeconds(2.5f);
+        var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Cas");
+        Assert.Equal("2", label.Content);
+    }
+}
