@@ -22,5 +22,8 @@ public static class Benchmarks
         new("ui.layout_500_elements", UiBenchmarks.Layout500Elements),
         new("ui.cjk_atlas_build", UiBenchmarks.CjkAtlasBuild),
         new("ui.draw_sample_frame", UiBenchmarks.DrawSampleFrame),
+        new("level.frame_headless", LevelBenchmarks.FrameHeadless),
+        new("level.load", LevelBenchmarks.Load),
+        new("level.frame_window", LevelBenchmarks.FrameWindow),
     ];
 }

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Naklon.Engine.Hosting;
+using Naklon.Engine.Logging;
+using Naklon.Engine.Scene;
+using Naklon.Game.Autopilot;
+using Naklon.Game.Scenes;
+using Naklon.Game.Vr;
+using Naklon.Raylib;
+
+namespace Naklon.Bench;
+
+/// <summary>
+/// Costs of a level: a frame of the largest board with its balls under the autopilot (physics, triggers, game
+/// components), headless and in the window, and the time from a load request to the first frame of a level.
+/// </summary>
+public static class LevelBenchmarks
+{
+    /// <summary>The largest board; its ball rolls under the autopilot while frames are measured.</summary>
+    const string Largest = "Level16";
+    const string ThreeBalls = "Level12";
+    const int WarmupFrames = 120;
+    const int MeasuredFrames = 600;
+
+    public static void FrameHeadless()
+    {
+        Measure.Print("level.frame_headless", HeadlessFrame(Largest), "ms");
+        Measure.Print("level.frame_headless.three_balls", HeadlessFrame(ThreeBalls), "ms");
+    }
+
+    static double HeadlessFrame(string scene)
+    {
+        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        host.LoadScene(scene);
+        EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
+        host.Step(WarmupFrames);
+        // One sample per frame: frames at 60 Hz take zero, one or two physics steps of 0.02 s, as in the game.
+        return Measure.MedianMs(() => host.Step(), samples: MeasuredFrames, warmup: 0);
+    }
+
+    public static void Load()
+    {
+        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        var watch = new Stopwatch();
+        double LoadOnce(string scene)
+        {
+            watch.Restart();
+            host.Engine.Scenes.LoadNow(scene);
+            host.Step();
+            return watch.Elapsed.TotalMilliseconds;
+        }
+        // The first load pays for compiling the game's code; the later ones are what a player waits for.
+        Measure.Print("level.load.first", LoadOnce(Largest), "ms");
+        var times = new List<double>();
+        for (int i = 0; i < 20; i++) times.Add(LoadOnce(i % 2 == 0 ? "Level01" : Largest));
+        times.Sort();
+        Measure.Print("level.load", times[times.Count / 2], "ms");
+    }
+
+    public static void FrameWindow()
+    {
+        const string name = "level.frame_window";
+        if (!WindowBenchmarks.HasDisplay()) { WindowBenchmarks.RunOnVirtualScreen(name); return; }
+        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
+        using var engine = new Naklon.Engine.Engine(null, new Logger { WriteToConsole = false });
+        GameScenes.RegisterAll(engine.Scenes);
+        var times = new List<double>();
+        using (var host = new RaylibHost(engine, new WindowOptions { Width = 960, Height = 540, VSync = false, Frames = WarmupFrames + MeasuredFrames, FixedDeltaTime = 1f / 60f }))
+        {
+            host.FrameCompleted += (frame, ms) => { if (frame > WarmupFrames) times.Add(ms); };
+            engine.Scenes.LoadNow(Largest);
+            EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
+            host.Run();
+        }
+        times.Sort();
+        Measure.Print(name, times[times.Count / 2], "ms");
+        Measure.Print(name + ".p95", times[(int)(times.Count * 0.95)], "ms");
+    }
+}

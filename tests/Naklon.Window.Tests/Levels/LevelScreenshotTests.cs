@@ -1,0 +1,56 @@
+using Naklon.Engine.Math;
+using Naklon.Game.Scenes.Level;
+using Naklon.Window.Tests.Support;
+
+namespace Naklon.Window.Tests.Levels;
+
+/// <summary>Screenshots of a level in the window: the board while playing, and the success panel after the autopilot's win.</summary>
+public sealed class LevelScreenshotTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("naklon-level-shot-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    PngImage Shoot(string scene, int frames, params string[] more)
+    {
+        string shot = Path.Combine(dir, scene + frames + ".png");
+        var run = AppProcess.Run(
+            ["--scene", scene, "--vr", "Vypnuto", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), .. more],
+            onVirtualScreen: true);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        return PngImage.Load(shot);
+    }
+
+    static bool Near((byte R, byte G, byte B) p, Color c, int tolerance) =>
+        Math.Abs(p.R - c.R * 255) < tolerance && Math.Abs(p.G - c.G * 255) < tolerance && Math.Abs(p.B - c.B * 255) < tolerance;
+
+    static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> test, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y += 2)
+            for (int x = x0; x < x1; x += 2)
+                if (test(image[x, y])) n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_level_in_play_shows_its_lit_board_with_walls_and_goal_under_the_time_bar()
+    {
+        var image = Shoot("Level04", 30);
+        // The wood of the floor fills much of the middle of the screen; the walls and the goal are there too.
+        Assert.True(Count(image, p => Near(p, LevelLook.FloorColor, 45), 200, 150, 1080, 650) > 8000, "no board floor in the middle");
+        Assert.True(Count(image, p => Near(p, LevelLook.WallColor, 35), 0, 70, 1280, 720) > 1000, "no walls");
+        Assert.True(Count(image, p => p.G > p.R + 60 && p.G > p.B + 40, 0, 70, 1280, 720) > 200, "no goal");
+        // The time bar along the top is dark with light digits.
+        Assert.True(Count(image, p => p.R > 200 && p.G > 200 && p.B > 200, 560, 0, 720, 70) > 20, "no time in the bar");
+    }
+
+    [Fact]
+    public void After_the_autopilots_win_the_success_panel_shows_its_title_and_buttons()
+    {
+        var image = Shoot("Level01", 420, "--autopilot");
+        // The green title, the three blue buttons along the panel's bottom.
+        Assert.True(Count(image, p => p.G > 200 && p.R < 160 && p.B < 180, 360, 150, 920, 230) > 200, "no green title");
+        Assert.True(Count(image, p => p.B > 180 && p.R < 90 && p.G > 90 && p.G < 140, 300, 470, 980, 560) > 2000, "no buttons");
+    }
+}
