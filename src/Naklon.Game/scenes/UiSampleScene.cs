@@ -104,7 +104,8 @@ public static class UiSampleScene
             hlasitostText.Content = v.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
             pruh.FillAmount = kolo.FillAmount = slider.NormalizedValue;
         });
-        UiFactory.Dropdown("Jazyk", t, 400, 130, 360, ["English", "Slovak", "Czech", "Chinese", "Spanish", "Portuguese", "Japanese"]);
+        // The language selector fills the dropdown itself and restarts the scene in the chosen language.
+        UiFactory.Dropdown("Jazyk", t, 400, 130, 360, []).GameObject.AddComponent<GUIJazykVyber>();
         var (_, obsah) = UiFactory.ScrollView("Seznam", t, 820, 30, 340, 440, 20 * 52);
         var radky = Enumerable.Range(0, 20)
             .Select(i => UiFactory.Button("Radek " + i, obsah.Transform, 6, 6 + 52 * i, 310, 46, "").GetComponentInChildren<Text>())
