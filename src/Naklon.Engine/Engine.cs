@@ -6,6 +6,7 @@ using Naklon.Engine.Physics;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
+using Naklon.Engine.Services;
 using Naklon.Engine.Storage;
 
 namespace Naklon.Engine;
@@ -46,6 +47,7 @@ public sealed class Engine : IDisposable
         Device = DeviceInfo.Detect();
         Rendering = new RenderWorld();
         Audio = new AudioSystem();
+        Services = new OnlineServices(this);
     }
 
     /// <summary>The engine of this thread.</summary>
@@ -68,6 +70,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The sound: backend, master volume and playing voices.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The headset vendor's and the platform's online services (offline ones by default).</summary>
+    public OnlineServices Services { get; }
 
     /// <summary>The rigid-body physics, created on first use and stepped with the fixed step after FixedUpdate.</summary>
     public PhysicsWorld Physics
@@ -117,6 +122,7 @@ public sealed class Engine : IDisposable
         }
         Lifecycle.Update();
         Invokes.Run();
+        Services.Deliver();
         Routines.Resume(RoutinePhase.Frame);
         Lifecycle.LateUpdate();
         Audio.Update(Clock.UnscaledDeltaTime);
@@ -140,6 +146,9 @@ public sealed class Engine : IDisposable
     }
 
     public void SetApplicationPaused(bool paused) => Lifecycle.BroadcastApplicationPause(paused, AllComponents());
+
+    /// <summary>Tells components the application lost (false) or regained (true) the focus, as when another screen covered it.</summary>
+    public void SetApplicationFocus(bool focused) => Lifecycle.BroadcastApplicationFocus(focused, AllComponents());
 
     /// <summary>Asks the host to stop after this frame; components hear OnApplicationQuit once.</summary>
     public void Quit()

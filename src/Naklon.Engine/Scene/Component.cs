@@ -64,6 +64,8 @@ public abstract class Component : EngineObject
     protected internal virtual void OnCollisionExit(Collision collision) { }
     /// <summary>Called when the application is paused (true) or resumed (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Called when the application loses (false) or regains (true) the focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
     /// <summary>Called once when the application quits.</summary>
     protected internal virtual void OnApplicationQuit() { }
 

@@ -171,6 +171,13 @@ internal sealed class Lifecycle
                 try { c.OnApplicationPause(paused); } catch (Exception e) { ReportException(c, nameof(Component.OnApplicationPause), e); }
     }
 
+    public void BroadcastApplicationFocus(bool focused, IEnumerable<Component> all)
+    {
+        foreach (var c in all)
+            if (c.IsActiveAndEnabled)
+                try { c.OnApplicationFocus(focused); } catch (Exception e) { ReportException(c, nameof(Component.OnApplicationFocus), e); }
+    }
+
     public void BroadcastApplicationQuit(IEnumerable<Component> all)
     {
         foreach (var c in all)

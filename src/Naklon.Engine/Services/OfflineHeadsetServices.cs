@@ -1,0 +1,49 @@
+using Naklon.Engine.Logging;
+
+namespace Naklon.Engine.Services;
+
+/// <summary>
+/// The headset vendor's platform without a network: it starts at once, signs in the local player, and keeps
+/// leaderboards in the store (<see cref="OfflineLeaderboards"/>). Every answer comes a frame after its request.
+/// </summary>
+public sealed class OfflineHeadsetServices(OnlineServices hub, OfflineLeaderboards boards) : IHeadsetPlatformServices
+{
+    bool initialized;
+
+    /// <summary>The message of the deep link this run was started by, or null for a normal start.</summary>
+    public string? DeepLinkMessage { get; set; }
+
+    public ServiceError? Initialize()
+    {
+        if (!initialized) Log.Info("Services: offline headset services started");
+        initialized = true;
+        return null;
+    }
+
+    public void GetLoggedInUser(Action<ServiceResult<ServiceUser>> answer)
+    {
+        var result = initialized ? ServiceResult<ServiceUser>.Ok(LocalPlayer.Read(hub.Store)) : NotStarted<ServiceUser>();
+        hub.Post(() => answer(result));
+    }
+
+    public LaunchDetails GetLaunchDetails() =>
+        DeepLinkMessage is null ? new LaunchDetails(LaunchType.Normal, null) : new LaunchDetails(LaunchType.Deeplink, DeepLinkMessage);
+
+    public void DeclareLeaderboard(string leaderboard, LeaderboardSortOrder order) => boards.Declare(leaderboard, order);
+
+    public void WriteLeaderboardEntry(string leaderboard, long score, bool forceUpdate, Action<ServiceResult<bool>> answer)
+    {
+        var result = initialized ? boards.Write(leaderboard, LocalPlayer.Read(hub.Store), score, forceUpdate) : NotStarted<bool>();
+        hub.Post(() => answer(result));
+    }
+
+    public void GetLeaderboardEntries(string leaderboard, int limit, LeaderboardStartAt startAt, Action<ServiceResult<IReadOnlyList<LeaderboardEntry>>> answer)
+    {
+        var result = initialized
+            ? boards.Read(leaderboard, limit, startAt, LocalPlayer.Read(hub.Store).Id)
+            : NotStarted<IReadOnlyList<LeaderboardEntry>>();
+        hub.Post(() => answer(result));
+    }
+
+    static ServiceResult<T> NotStarted<T>() => ServiceResult<T>.Fail("the headset services were not started");
+}
