@@ -1,0 +1,70 @@
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Game.Localization;
+
+namespace Naklon.Game.Services;
+
+/// <summary>
+/// The player's identity in the online game services: the class-wide signed-in flag the leaderboard routines
+/// wait for, the player's name and picture, and the placeholder picture shown while other players' pictures
+/// load. Only the headset vendor's sign-in (<see cref="Vr.OculusManager"/>) fills it.
+/// </summary>
+public sealed class HerniSluzbyManager : Behaviour
+{
+    /// <summary>Whether the first sign-in on each phone platform waits for the player to ask.</summary>
+    [CopiedWithObject]
+    public sealed class PoprveManualne
+    {
+        public bool android;
+        public bool IOS;
+    }
+
+    /// <summary>When the phone game services sign in by themselves.</summary>
+    [CopiedWithObject]
+    public sealed class AutoPrihlaseni
+    {
+        public PoprveManualne poprveManualne = new();
+        public bool aktivni = true;
+        public string[] scena = ["Menu"];
+    }
+
+    public static HerniSluzbyManager? instance;
+
+    /// <summary>Signed in to the game services; set once per run by the headset vendor's sign-in.</summary>
+    public static bool prihlasen;
+
+    /// <summary>The value of <see cref="AutoPrihlaseni.aktivni"/> when the manager was created.</summary>
+    public static bool autoPrihlaseniPredchozi;
+
+    public AutoPrihlaseni autoPrihlaseni = new();
+    public Sprite? avatarNacitaci;
+
+    [NotCopied] string jmenoHrace = "";
+    [NotCopied] Sprite? avatarHrace;
+
+    protected override void Awake()
+    {
+        if (Transform.Parent is null) DontDestroyOnLoad(GameObject);
+        instance = this;
+        autoPrihlaseniPredchozi = autoPrihlaseni.aktivni;
+    }
+
+    /// <summary>The player's name; until one is set, the localized word for player.</summary>
+    public string JmenoHrace
+    {
+        get => jmenoHrace.Length > 0 ? jmenoHrace : GUILokalizaceManager.instance?.LokalizaceHrac() ?? "Player";
+        set => jmenoHrace = value ?? "";
+    }
+
+    public Sprite? AvatarHrace
+    {
+        get => avatarHrace;
+        set => avatarHrace = value;
+    }
+
+    /// <summary>Signs in to the phone game services; this game has none to sign in to, so it does nothing.</summary>
+    public void Prihlaseni() { }
+
+    /// <summary>The automatic form of <see cref="Prihlaseni"/>; it does nothing for the same reason.</summary>
+    public void AutomatickePrihlaseni() { }
+}
