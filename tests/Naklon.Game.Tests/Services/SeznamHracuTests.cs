@@ -1,0 +1,182 @@
+using Naklon.Engine.Routines;
+using Naklon.Engine.Scene;
+using Naklon.Engine.Services;
+using Naklon.Engine.UI;
+using Naklon.Game.Services;
+
+namespace Naklon.Game.Tests.Services;
+
+public class SeznamHracuTests
+{
+    /// <summary>Fifteen other players on the table-2 board, times 102, 104 ... 130 (lower is better).</summary>
+    static void Naplnit(SluzbyFixture f)
+    {
+        for (int i = 1; i <= 15; i++) f.ZapisHrace(SluzbyFixture.Celkem, i, 100 + 2 * i);
+    }
+
+    static string[] Jmena(SkoreManager.NejlepsiSkore t) => t.SeznamHracu.Select(h => h.jmeno).ToArray();
+
+    [Fact]
+    public void The_top_ten_load_in_rank_order_with_scores_as_text()
+    {
+        using var f = new SluzbyFixture();
+        Naplnit(f);
+        var t = f.Tabulka(2);
+        bool nactenoPriVolani = true;
+        t.metodaSeznamHracuNacten = () => nactenoPriVolani = t.SeznamHracuNacten;
+
+        f.Skore.SeznamHracuNacti(2, 10, true);
+        Assert.True(t.NacitamTabulku);
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 5));
+
+        Assert.False(t.NacitamTabulku);
+        Assert.False(nactenoPriVolani);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => "Hrac" + i), Jmena(t));
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (100 + 2 * i).ToString()), t.SeznamHracu.Select(h => h.skore));
+        Assert.True(f.Host.LogContains("OculusManager: Hrac1 | skore 102 | ID " + SluzbyFixture.Celkem));
+    }
+
+    [Fact]
+    public void A_loaded_list_is_kept_until_a_forced_reload_which_replaces_it()
+    {
+        using var f = new SluzbyFixture();
+        Naplnit(f);
+        var t = f.Tabulka(2);
+        f.Skore.SeznamHracuNacti(2, 10, true);
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 5));
+
+        f.ZapisHrace(SluzbyFixture.Celkem, 99, 50);
+        f.Skore.SeznamHracuNacti(2, 10);
+        Assert.False(t.NacitamTabulku);
+        f.Host.Step(3);
+        Assert.Equal("Hrac1", t.SeznamHracu[0].jmeno);
+
+        f.Skore.SeznamHracuNacti(2, 10, true);
+        Assert.Empty(t.SeznamHracu);
+        Assert.False(t.SeznamHracuNacten);
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 5));
+        Assert.Equal(10, t.SeznamHracu.Count);
+        Assert.Equal(("Hrac99", "50"), (t.SeznamHracu[0].jmeno, t.SeznamHracu[0].skore));
+    }
+
+    [Fact]
+    public void A_second_request_while_loading_is_refused_with_a_log_line()
+    {
+        using var f = new SluzbyFixture();
+        Naplnit(f);
+        var t = f.Tabulka(2);
+        f.Skore.SeznamHracuNacti(2, 10);
+        f.Skore.SeznamHracuNacti(2, 10);
+        Assert.True(f.Host.LogContains("SM: Celkem tabulka se jeste nacita"));
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 5));
+        f.Host.Step(3);
+        Assert.Equal(10, t.SeznamHracu.Count);
+    }
+
+    [Fact]
+    public void A_forced_reload_while_a_page_is_on_its_way_does_not_double_the_rows()
+    {
+        using var f = new SluzbyFixture();
+        Naplnit(f);
+        var t = f.Tabulka(2);
+        f.Skore.SeznamHracuNacti(2, 10, true);
+        f.Skore.SeznamHracuNacti(2, 10, true);
+        f.Host.Step(5);
+        Assert.True(t.SeznamHracuNacten);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => "Hrac" + i), Jmena(t));
+    }
+
+    [Fact]
+    public void A_page_asked_for_before_sign_in_is_requested_only_after_it()
+    {
+        using var f = new SluzbyFixture(prihlasit: false);
+        Naplnit(f);
+        var t = f.Tabulka(2);
+        f.Skore.SeznamHracuNacti(2, 10, true);
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 10));
+        int prihlaseni = f.IndexRadku("OculusManager: Eva");
+        Assert.True(prihlaseni >= 0);
+        Assert.True(f.IndexRadku("OculusManager: Hrac1 |") > prihlaseni);
+    }
+
+    [Fact]
+    public void A_page_around_the_player_holds_the_player_or_else_starts_at_the_top()
+    {
+        using var f = new SluzbyFixture();
+        Naplnit(f);
+        var t = f.Tabulka(2);
+        f.Skore.SeznamHracuNacti(2, LeaderboardTimeScope.AllTime, 2, 5, true);
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 5));
+        Assert.Equal(["Hrac1", "Hrac2", "Hrac3", "Hrac4", "Hrac5"], Jmena(t));
+
+        f.Skore.PosliSkore(107, 2, true);
+        f.Host.Step(3);
+        f.Skore.SeznamHracuNacti(2, LeaderboardTimeScope.AllTime, 2, 5, true);
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 5));
+        Assert.Equal(["Hrac2", "Hrac3", "Eva", "Hrac4", "Hrac5"], Jmena(t));
+    }
+
+    [Fact]
+    public void Pictures_show_the_placeholder_and_are_never_reported_loaded()
+    {
+        var nacitaci = new Sprite("textures/loading.png");
+        using var f = new SluzbyFixture();
+        f.HerniSluzby.avatarNacitaci = nacitaci;
+        Naplnit(f);
+        var t = f.Tabulka(2);
+        f.Skore.SeznamHracuNacti(2, 3, true);
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 5));
+        f.Host.Step(30);
+        Assert.Equal(3, t.SeznamHracu.Count);
+        Assert.All(t.SeznamHracu, h => Assert.Same(nacitaci, h.avatar));
+        Assert.All(t.SeznamHracu, h => Assert.False(h.AvatarNacten));
+    }
+
+    [Fact]
+    public void A_table_without_a_board_and_a_failed_page_keep_the_loading_flag()
+    {
+        using var f = new SluzbyFixture(nastav: s =>
+        {
+            s.nejlepsiSkore[0].idOculus = SkoreManager.Vypnuto;
+            s.nejlepsiSkore[1].idOculus = "";
+        });
+        f.Skore.SeznamHracuNactiVsechny(10);
+        f.Host.Step(5);
+        Assert.True(f.Tabulka(0).NacitamTabulku);
+        Assert.False(f.Tabulka(0).SeznamHracuNacten);
+        Assert.True(f.Tabulka(1).NacitamTabulku);
+        Assert.True(f.Host.LogContains("OculusManager: Skore ziskavani chyba"));
+        Assert.True(f.Tabulka(2).SeznamHracuNacten);
+        Assert.Empty(f.Tabulka(2).SeznamHracu);
+    }
+
+    [Fact]
+    public void The_menu_flow_sends_the_players_total_and_then_shows_it_among_the_others()
+    {
+        using var f = new SluzbyFixture(prihlasit: false);
+        Naplnit(f);
+        Naklon.Game.Progress.EncryptedUloziste.SetInt(SluzbyFixture.KlicCelkem, 105);
+        var t = f.Tabulka(2);
+        var menu = new GameObject("Menu").AddComponent<MenuPanel>();
+        menu.StartRoutine(menu.Tabulka(f.Skore));
+        f.Skore.PosliSkore(true);
+        Assert.True(f.Host.StepUntil(() => menu.Hotovo, 40));
+        Assert.Equal(["Hrac1", "Hrac2", "Eva", "Hrac3"], Jmena(t).Take(4));
+        Assert.Equal("105", t.SeznamHracu[2].skore);
+    }
+
+    /// <summary>The menu's leaderboard steps: wait for the send, load the top ten, wait for them.</summary>
+    sealed class MenuPanel : Behaviour
+    {
+        public bool Hotovo { get; private set; }
+
+        public System.Collections.IEnumerator Tabulka(SkoreManager skore)
+        {
+            var t = skore.nejlepsiSkore[2];
+            yield return new WaitUntil(() => t.SkorePoslano);
+            skore.SeznamHracuNacti(2, 10, true);
+            yield return new WaitUntil(() => t.SeznamHracuNacten);
+            Hotovo = true;
+        }
+    }
+}
