@@ -21,8 +21,6 @@ public sealed class OfflineLeaderboards
     // A board of the largest size is about 15 kB; a value far beyond that was not written by this code.
     const int MaxStoredLength = 1 << 20;
 
-    static readonly JsonSerializerOptions Json = new() { MaxDepth = 8 };
-
     readonly Func<IKeyValueStore> store;
     readonly TimeProvider clock;
     readonly Dictionary<string, LeaderboardSortOrder> orders = new(StringComparer.Ordinal);
@@ -78,7 +76,7 @@ public sealed class OfflineLeaderboards
             updated &= entries.Contains(mine);
         }
 
-        string text = JsonSerializer.Serialize(new StoredBoard { Entries = entries }, Json);
+        string text = JsonSerializer.Serialize(new StoredBoard { Entries = entries }, StoredBoardJson.Default.StoredBoard);
         store().WriteBatch(s =>
         {
             if (loaded.DamagedText is { } damaged) s.SetString(key + DamagedSuffix, damaged);
@@ -130,7 +128,7 @@ public sealed class OfflineLeaderboards
         {
             try
             {
-                parsed = JsonSerializer.Deserialize<StoredBoard>(raw, Json);
+                parsed = JsonSerializer.Deserialize(raw, StoredBoardJson.Default.StoredBoard);
             }
             catch (JsonException e)
             {

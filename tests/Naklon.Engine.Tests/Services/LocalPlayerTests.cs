@@ -7,6 +7,9 @@ public class LocalPlayerTests
 {
     [Theory]
     [InlineData("Eva", "Eva")]
+    [InlineData("Jiří Nováček", "Jiří Nováček")]
+    [InlineData("a<b>", "ab")]
+    [InlineData("e\u0301e", "e\u0301e")]
     [InlineData("  Jan   Novák \t", "Jan Novák")]
     [InlineData("<color=red>x</color>", "color=redx/color")]
     [InlineData("a\u0000b\u200Bc\u001B[31m", "abc[31m")]
