@@ -75,7 +75,7 @@ public class LevelMapParserTests
         { "key given twice", MapText.Header + "name: Again\n---\n#S.G#\n", 5, 1, "given twice" },
         { "missing value", MapText.Header + "tilt:\n---\n#S.G#\n", 5, 6, "missing value for 'tilt'" },
         { "tilt not a number", MapText.Header + "tilt: steep\n---\n#S.G#\n", 5, 7, "tilt must be a number" },
-        { "tilt out of range", MapText.Header + "tilt: 45\n---\n#S.G#\n", 5, 7, "from 5 to 30" },
+        { "tilt steeper than the board controller's", MapText.Header + "tilt: 25\n---\n#S.G#\n", 5, 7, "from 5 to 20" },
         { "ball too big for a cell", MapText.Header + "ball: 1.2\n---\n#S.G#\n", 5, 7, "ball must be a number" },
         { "bad comparison", MapText.Header + "compare: <\n---\n#S.G#\n", 5, 10, "compare must be" },
         { "missing required key", "name: T\nscene: T1\nkey: t1\n---\n#S.G#\n", 4, 1, "missing header key 'medals'" },

@@ -63,6 +63,29 @@ public class LevelSceneTests
         Assert.Equal(false, run.Driver.Uspech);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(8f)]
+    public void Full_deflection_tilts_the_board_by_the_levels_tilt(float tilt)
+    {
+        string directory = Directory.CreateTempSubdirectory("naklon-tilt-").FullName;
+        try
+        {
+            string header = tilt < 20f ? $"tilt: {tilt}\n" : "";
+            File.WriteAllText(Path.Combine(directory, "01.txt"), MapText.With("#######", "#S...G#", "#######").Replace("---", header + "---"));
+            Naklon.Game.Vr.VR_System.NastavVRRezim(Naklon.Game.Vr.VR_System.VR.Vypnuto);
+            using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: LevelRun.FrameTime);
+            LevelScene.RegisterAll(host.Engine.Scenes, LevelLibrary.Load(directory));
+            host.LoadScene("Test01");
+            host.Input.SetKey(Key.Right, true);
+            host.StepSeconds(1.5f);
+            var board = GameObject.FindWithTag("HraciPlocha")!;
+            float angle = Naklon.Engine.Math.Rotation.Angle(board.Transform.Rotation, System.Numerics.Quaternion.Identity);
+            Assert.InRange(angle, tilt - 0.5f, tilt + 0.5f);
+        }
+        finally { Directory.Delete(directory, true); }
+    }
+
     [Fact]
     public void The_time_label_counts_whole_seconds_of_play()
     {

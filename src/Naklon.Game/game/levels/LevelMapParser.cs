@@ -99,7 +99,8 @@ public static class LevelMapParser
             };
         }
         var medals = Medals(values["medals"]);
-        float tilt = OptionalNumber(values, "tilt", 5f, 30f) ?? LevelMap.DefaultTilt;
+        // The board controller tilts by 20 degrees at full deflection; a level may only be gentler.
+        float tilt = OptionalNumber(values, "tilt", 5f, LevelMap.DefaultTilt) ?? LevelMap.DefaultTilt;
         float? camera = OptionalNumber(values, "camera", 3f, 60f);
         float ball = OptionalNumber(values, "ball", 0.3f, 0.95f) ?? LevelMap.DefaultBallSize;
         return new LevelMapHeader(name.Value, scene, stateKey, comparison, medals, tilt, camera, ball);

@@ -38,6 +38,8 @@ public static class LevelScene
         if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
         Environment(map);
         var board = LevelBoard.Build(map);
+        if (HazardsLeftAsFloor(map) is { Length: > 0 } hazards)
+            Log.Warning("Level: " + map.SceneName + ": prekazky " + hazards + " zatim nejsou postaveny, je tam podlaha");
         var ball = BallTemplates.Ball();
         AttachGameplay(map, board);
 
@@ -45,11 +47,17 @@ public static class LevelScene
         var panels = LevelPanels.Build(map.Name);
         var joystick = Joystick(engine, panels);
         var akcelerometr = engine.AddComponent<OvladaniAkcelerometr>();
-        // Created after the joystick and before the board controller, so its output is the one the board takes.
+        // Created after the joystick and before the board controller, so their output is the one the board takes.
         new GameObject("Autopilot").AddComponent<AutopilotDriver>(a =>
         {
             a.mapa = map;
             a.ovladaniJoystick = joystick;
+        });
+        new GameObject("Naklon").AddComponent<TiltLimit>(t =>
+        {
+            t.ovladaniJoystick = joystick;
+            t.maxTilt = map.Tilt;
+            t.boardTilt = LevelMap.DefaultTilt;
         });
 
         var gui = new GameObject("GUI");
@@ -125,6 +133,16 @@ public static class LevelScene
         float ground = LevelBoard.FallTop(map) + 3f;
         Primitives.Create(PrimitiveKind.Plane, "Zeme", LevelLook.Ground(), position: new Vector3(0f, -ground, 0f),
             scale: new Vector3(map.Radius, 1f, map.Radius) * 0.8f);
+    }
+
+    /// <summary>The letters of the moving obstacles this map uses; the board has plain floor there for now.</summary>
+    static string HazardsLeftAsFloor(LevelMap map)
+    {
+        var letters = new SortedSet<char>();
+        for (int r = 0; r < map.Rows; r++)
+            for (int c = 0; c < map.Columns; c++)
+                if (LevelCells.IsHazard(map[r, c]) && !LevelCells.IsSolid(map[r, c])) letters.Add(LevelCells.LetterOf(map[r, c]));
+        return string.Concat(letters);
     }
 
     static void AttachGameplay(LevelMap map, LevelBoard board)
