@@ -261,3 +261,46 @@ public class WidgetTests
         Assert.Equal("Row3", f.Events.RaycastAll(new(150, 5))[0].GameObject.Name);
     }
 }
+
+public class DragTests
+{
+    [Fact]
+    public void Dragging_the_content_or_the_scroll_bar_scrolls_the_view()
+    {
+        using var f = new UiFixture();
+        ScrollRect sr = null!;
+        Scrollbar bar = null!;
+        f.Host.Build(() =>
+        {
+            var view = f.Element("View", 0, 0, 300, 100);
+            view.AddComponent<Image>();
+            view.AddComponent<RectMask>();
+            var content = f.Element("Content", 0, 0, 300, 500, view).GetComponent<RectTransform>()!;
+            f.Element("Row", 0, 0, 300, 500, content.GameObject).AddComponent<Image>();
+            var barGo = f.Element("Bar", 300, 0, 20, 100);
+            barGo.AddComponent<Image>();
+            var handle = f.Element("Handle", 0, 0, 20, 20, barGo).GetComponent<RectTransform>()!;
+            bar = barGo.AddComponent<Scrollbar>(b => b.HandleRect = handle);
+            sr = view.AddComponent<ScrollRect>(s => { s.Content = content; s.VerticalScrollbar = bar; });
+        });
+        f.Host.Step();
+        f.MouseTo(150, 90);
+        f.Host.Input.SetMouseButton(0, true);
+        f.Host.Step();
+        f.MouseTo(150, 10);
+        f.Host.Input.SetMouseButton(0, false);
+        f.Host.Step();
+        // 80 units up of 400 scrollable.
+        Assert.Equal(0.2f, sr.NormalizedPosition.Y, 3);
+        Assert.Equal(0.2f, bar.Value, 3);
+
+        // Pressing the bar's track at its bottom holds the handle by its middle there: the end.
+        f.MouseTo(310, 99);
+        f.Host.Input.SetMouseButton(0, true);
+        f.Host.Step();
+        f.Host.Input.SetMouseButton(0, false);
+        f.Host.Step();
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.Equal(1f, sr.NormalizedPosition.Y, 3);
+    }
+}
