@@ -14,6 +14,9 @@ namespace Naklon.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>The rate a played game is held to when the display does not say its own.</summary>
+    const int DefaultRefreshRate = 60;
+
     readonly Naklon.Engine.Engine engine;
     readonly WindowOptions options;
     readonly List<IOverlayDrawer> overlays = [new LabelOverlay()];
@@ -92,11 +95,13 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(0);
         open = true;
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-        engine.Rendering.Screen.CurrentResolution = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor),
-            System.Math.Max(1, Raylib_cs.Raylib.GetMonitorRefreshRate(monitor)));
+        int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(monitor);
+        engine.Rendering.Screen.CurrentResolution = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), refresh > 0 ? refresh : DefaultRefreshRate);
+        // Where vsync cannot hold frames back (a virtual screen has no refresh to wait for) a played game is held to
+        // the display's rate instead of spinning a processor core; scripted runs with a frame count go flat out.
+        Raylib_cs.Raylib.SetTargetFPS(vsync && options.Frames is null ? (refresh > 0 ? refresh : DefaultRefreshRate) : 0);
         UpdateScreen();
         Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
         engine.Device = engine.Device with { GraphicsApi = "OpenGL " + GlVersionName(Rlgl.GetVersion()) };
