@@ -33,7 +33,7 @@ public static class UiSampleScene
         ]);
         new GameObject("Ovladani").AddComponent<KonfigurujJoystickyNastaveni>();
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();
-        var dialogy = DialogSablony.Vytvor();
+        var dialogy = DialogTemplates.Create();
 
         // A canvas standing in the world, as the VR interface does, and a 3D label: the mouse points at them through the camera.
         var svet = new GameObject("Svetovy Canvas");
@@ -139,7 +139,7 @@ public static class UiSampleScene
         ];
         events.FirstSelectedGameObject = bNastaveni.GameObject;
 
-        new GameObject("Texty").AddComponent<UiSampleTexty>(x =>
+        new GameObject("Texty").AddComponent<UiSampleTexts>(x =>
         {
             x.zpravaVR = zpravaVR;
             x.zpravaGyro = zpravaGyro;

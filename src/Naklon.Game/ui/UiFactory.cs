@@ -14,12 +14,12 @@ public static class UiFactory
     public static readonly Color TextColor = new(0.95f, 0.96f, 0.98f);
 
     /// <summary>The rounded frame that panels, controls and dialog windows are drawn with, nine-sliced.</summary>
-    public static readonly Sprite Ram = new(Scenes.Assets.Texture("ui_frame.png"), new Vector4(14, 14, 14, 14));
+    public static readonly Sprite Frame = new(Scenes.Assets.Texture("ui_frame.png"), new Vector4(14, 14, 14, 14));
 
     /// <summary>Makes an image a nine-sliced rounded frame.</summary>
-    public static Image Zaobleny(Image image)
+    public static Image Rounded(Image image)
     {
-        image.Sprite = Ram;
+        image.Sprite = Frame;
         image.Type = ImageType.Sliced;
         return image;
     }
@@ -51,7 +51,7 @@ public static class UiFactory
     {
         var go = new GameObject(name, parent);
         go.AddComponent<RectTransform>().Stretch(40, 90, 40, 30);
-        go.AddComponent<Image>(i => { i.Color = PanelColor; Zaobleny(i); });
+        go.AddComponent<Image>(i => { i.Color = PanelColor; Rounded(i); });
         return go;
     }
 
@@ -72,7 +72,7 @@ public static class UiFactory
     public static Button Button(string name, Transform parent, float x, float y, float w, float h, string caption, Action? onClick = null)
     {
         var go = Element(name, parent, x, y, w, h);
-        var bg = go.AddComponent<Image>(i => { i.Color = ControlColor; Zaobleny(i); });
+        var bg = go.AddComponent<Image>(i => { i.Color = ControlColor; Rounded(i); });
         var b = go.AddComponent<Button>(b =>
         {
             b.TargetGraphic = bg;

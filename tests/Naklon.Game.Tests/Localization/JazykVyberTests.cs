@@ -22,7 +22,7 @@ public class JazykVyberTests
         host.Engine.Scenes.Register("Nastaveni", _ =>
         {
             new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = listed);
-            DialogSablony.Vytvor();
+            DialogTemplates.Create();
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
             var go = new GameObject("Jazyk", canvas.Transform);

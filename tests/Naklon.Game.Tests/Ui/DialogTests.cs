@@ -14,7 +14,7 @@ public class DialogTests
         DialogManager d = null!;
         f.Host.Build(() =>
         {
-            d = DialogSablony.Vytvor();
+            d = DialogTemplates.Create();
             if (joysticks) new GameObject("Joy").AddComponent<KonfigurujJoystickyNastaveni>();
         });
         f.Host.FrameTime = 0.05f;
@@ -222,7 +222,7 @@ public class DialogFaultTests
     {
         using var f = new PanelFixture();
         DialogManager d = null!;
-        f.Host.Build(() => d = DialogSablony.Vytvor());
+        f.Host.Build(() => d = DialogTemplates.Create());
         f.Host.Step();
         int confirmed = 0;
         var okno = d.ZobrazOkDialog("Smazat postup?", () => confirmed++)!.GetComponent<DialogOkno>()!;

@@ -184,7 +184,7 @@ public class PanelManagerTests
         var calls = 0;
         using var f = new PanelFixture(p => p.Record(p.Menu).escapeButton = p.Buttons["Menu"]);
         f.Buttons["Menu"].OnClick.AddListener(() => calls++);
-        f.Host.Build(() => DialogSablony.Vytvor());
+        f.Host.Build(() => DialogTemplates.Create());
         f.Host.Step();
         DialogManager.instance!.ZobrazOkDialog("?", () => { });
         f.Host.Tap(Key.Escape);

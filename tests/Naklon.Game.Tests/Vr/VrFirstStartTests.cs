@@ -20,7 +20,7 @@ public class VrFirstStartTests
             system.AddComponent<VR_System>(v => init?.Invoke(v));
             system.AddComponent<NactiScenuInit>();
             new GameObject("Texty").AddComponent<GUILokalizaceManager>();
-            DialogSablony.Vytvor();
+            DialogTemplates.Create();
         });
         host.Engine.Scenes.Register("InitVR", _ => new GameObject("Texty").AddComponent<GUILokalizaceManager>());
         host.Engine.Scenes.Register("Menu", _ => { });

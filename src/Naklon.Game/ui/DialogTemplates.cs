@@ -6,14 +6,14 @@ using Naklon.Engine.UI;
 namespace Naklon.Game.Ui;
 
 /// <summary>Builds the dialog layer of a scene: the persistent dialog manager on its own canvas, with the plain and the OK window templates.</summary>
-public static class DialogSablony
+public static class DialogTemplates
 {
     public static readonly Vector2 VelikostOkna = new(760, 300);
     static readonly Color Pozadi = new(0.08f, 0.09f, 0.12f, 0.94f);
     static readonly Color Tlacitko = new(0.2f, 0.45f, 0.85f);
 
     /// <summary>A dialog manager on a canvas above everything else, designed for a 1280×720 screen.</summary>
-    public static DialogManager Vytvor()
+    public static DialogManager Create()
     {
         var go = new GameObject("DialogManager");
         go.AddComponent<RectTransform>();
@@ -38,7 +38,7 @@ public static class DialogSablony
     {
         var okno = new GameObject(jmeno, rodic.Transform);
         var rt = okno.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, VelikostOkna);
-        okno.AddComponent<Image>(i => { i.Color = Pozadi; UiFactory.Zaobleny(i); });
+        okno.AddComponent<Image>(i => { i.Color = Pozadi; UiFactory.Rounded(i); });
 
         var textGo = new GameObject("Text", okno.Transform);
         textGo.AddComponent<RectTransform>().Stretch(30, 20, 30, okDialog ? 100 : 20);
@@ -55,7 +55,7 @@ public static class DialogSablony
         {
             button = new GameObject("OK Button", okno.Transform);
             button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(220, 70), new Vector2(0.5f, 1f));
-            button.AddComponent<Image>(i => { i.Color = Tlacitko; UiFactory.Zaobleny(i); });
+            button.AddComponent<Image>(i => { i.Color = Tlacitko; UiFactory.Rounded(i); });
             button.AddComponent<Button>();
             var captionGo = new GameObject("Text", button.Transform);
             captionGo.AddComponent<RectTransform>().Stretch();

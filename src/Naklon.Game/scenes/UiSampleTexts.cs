@@ -6,7 +6,7 @@ using Naklon.Game.Ui;
 namespace Naklon.Game.Scenes;
 
 /// <summary>Fills the interface sample with messages of the text table once the language is decided, and queues its opening dialogs.</summary>
-public sealed class UiSampleTexty : Behaviour
+public sealed class UiSampleTexts : Behaviour
 {
     public Text? zpravaVR;
     public Text? zpravaGyro;
