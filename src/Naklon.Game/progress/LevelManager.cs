@@ -7,6 +7,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
 using Naklon.Game.Localization;
+using Naklon.Game.Services;
 using Naklon.Game.Ui;
 
 namespace Naklon.Game.Progress;
@@ -111,11 +112,6 @@ public sealed class LevelManager : Behaviour
     /// <summary>Invoked at the end of every pass.</summary>
     public Action? metodaPoInitu;
 
-    /// <summary>Opens a leaderboard table; the leaderboards hook in here.</summary>
-    public static Action<int>? ZobrazTabulku;
-
-    /// <summary>Sends the pending best scores after each pass; the leaderboards hook in here.</summary>
-    public static Action? PosliSkore;
 
     bool vseSplneno;
     int predchoziStav = -2;
@@ -205,7 +201,7 @@ public sealed class LevelManager : Behaviour
         }
         EncryptedUloziste.SetInt(EPP.pocetSplnenychLevelu, pocetSplnenychLevelu);
         EncryptedUloziste.SetInt(EPP.ziskaneMety, ziskaneMety);
-        PosliSkore?.Invoke();
+        if (SkoreManager.instance.Exists()) SkoreManager.instance.PosliSkore(true);
         if (doMenu == DoMenuNastaveni.Deaktivuj && LevelSystem.instance.Exists()) LevelSystem.instance.DoMenu = false;
         metodaPoInitu?.Invoke();
         init = true;
@@ -279,7 +275,7 @@ public sealed class LevelManager : Behaviour
 
     public void ZobrazSkore(int indexTabulky)
     {
-        if (vseSplneno) ZobrazTabulku?.Invoke(indexTabulky);
+        if (vseSplneno) SkoreManager.instance?.ZobrazSkore(indexTabulky);
         else
         {
             var texty = GUILokalizaceManager.instance;
