@@ -20,9 +20,6 @@ namespace Naklon.Game.Autopilot;
 /// </summary>
 public sealed class AutopilotDriver : Behaviour
 {
-    public const string BallTag = "Player";
-    public const string BoardTag = "HraciPlocha";
-
     /// <summary>Steers the board when set; otherwise the player does.</summary>
     public bool aktivni;
 
@@ -51,7 +48,7 @@ public sealed class AutopilotDriver : Behaviour
 
     protected override void Start()
     {
-        board = GameObject.FindWithTag(BoardTag);
+        board = GameObject.FindWithTag(SystemLabyrinth.TagHraciPlocha);
         if (mapa is not null) pilot = new LevelAutopilot(mapa, gravitace);
     }
 
@@ -61,7 +58,7 @@ public sealed class AutopilotDriver : Behaviour
         if (!aktivni || pilot is null || !board.Exists() || !ovladaniJoystick.Exists()) return;
         balls.Clear();
         bool growing = false;
-        foreach (var ball in GameObject.FindGameObjectsWithTag(BallTag))
+        foreach (var ball in GameObject.FindGameObjectsWithTag(Kulicka.TagKulicka))
         {
             if (!ball.Transform.IsChildOf(board.Transform)) continue;
             if (!ids.TryGetValue(ball, out int id)) ids[ball] = id = ids.Count;

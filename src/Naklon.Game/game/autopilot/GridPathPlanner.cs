@@ -34,8 +34,6 @@ public sealed class GridPathPlanner
     /// <summary>How close the ball's centre may come to a hole, a breaker or the board's edge on a straightened stretch.</summary>
     public float DangerClearance { get; }
 
-    public LevelMap Map => map;
-
     public bool IsOpen(GridCell cell)
     {
         var kind = map.KindAt(cell);

@@ -32,8 +32,6 @@ public sealed class PathFollower
 
     IReadOnlyList<float> SegmentSpeed { get; }
 
-    public Vector2 End => points[^1];
-
     /// <summary>Path length from the start to the ball's last known place on it.</summary>
     public float Progress { get; private set; }
 

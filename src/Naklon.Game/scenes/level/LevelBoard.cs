@@ -2,6 +2,7 @@ using System.Numerics;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
+using Naklon.Game.Gameplay;
 using Naklon.Game.Levels;
 
 namespace Naklon.Game.Scenes.Level;
@@ -13,9 +14,6 @@ namespace Naklon.Game.Scenes.Level;
 /// </summary>
 public sealed class LevelBoard
 {
-    public const string BoardTag = "HraciPlocha";
-    public const string RespawnTag = "Respawn";
-
     /// <summary>How much wider than the board the fall volume is, and how far below the board's lowest tilted edge it starts.</summary>
     public const float FallMargin = 6f;
     public const float FallClearance = 1.5f;
@@ -40,7 +38,7 @@ public sealed class LevelBoard
 
     public static LevelBoard Build(LevelMap map)
     {
-        var board = new GameObject(BoardTag) { Tag = BoardTag };
+        var board = new GameObject(SystemLabyrinth.TagHraciPlocha) { Tag = SystemLabyrinth.TagHraciPlocha };
         board.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         var built = new LevelBoard(map, board);
         built.BuildFloorAndWalls();
@@ -121,7 +119,7 @@ public sealed class LevelBoard
     {
         foreach (var start in map.Starts)
         {
-            var point = new GameObject("Respawn", Board.Transform) { Tag = RespawnTag };
+            var point = new GameObject("Respawn", Board.Transform) { Tag = Respawn.TagRespawn };
             point.Transform.LocalPosition = map.CellCentre(start) + new Vector3(0f, map.BallSize * 0.5f, 0f);
             RespawnPoints.Add(point);
         }

@@ -28,7 +28,6 @@ public sealed class LevelPanels
     public GameObject SuccessPanel { get; private set; } = null!;
     public GameObject FailurePanel { get; private set; } = null!;
     public Text Time { get; private set; } = null!;
-    public Text LevelName { get; private set; } = null!;
     public Text BestInLevel { get; private set; } = null!;
     public Text BestAtEnd { get; private set; } = null!;
     public Text ScoreAtEnd { get; private set; } = null!;
@@ -81,8 +80,8 @@ public sealed class LevelPanels
         var bar = new GameObject("Horni lista", IngamePanel.Transform);
         bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, 70));
         bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
-        LevelName = Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f));
-        LevelName.Content = levelName;
+        Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f))
+            .Content = levelName;
         Time = Label(bar, "Cas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 46, TextAnchor.MiddleCenter, Color.White);
         Time.Content = "0";
         BestInLevel = Label(bar, "Nejlepsi cas", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(360, 64), 22, TextAnchor.MiddleRight, Caption, new Vector2(1f, 0.5f));
