@@ -2,6 +2,7 @@ using Naklon.Engine.Scene;
 using Naklon.Game.Outreach;
 using Naklon.Game.Platform;
 using Naklon.Game.Progress;
+using Naklon.Game.Services;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Scenes;
@@ -21,5 +22,9 @@ public static class StartScene
         system.AddComponent<KvalitaSystem>();
         system.AddComponent<NactiScenuInit>(n => n.scena.nactenaJednou = PrvniSpusteni);
         new GameObject("Analytics").AddComponent<VesmoAnalyticsManager>();
+        var sluzby = new GameObject("HerniSluzby");
+        sluzby.AddComponent<HerniSluzbyManager>();
+        sluzby.AddComponent<OculusManager>();
+        sluzby.AddComponent<SkoreManager>(s => s.nejlepsiSkore = HerniTabulky.Vytvor());
     }
 }

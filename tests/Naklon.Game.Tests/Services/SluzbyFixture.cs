@@ -2,6 +2,7 @@ using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Services;
 using Naklon.Engine.Storage;
+using Naklon.Game.Progress;
 using Naklon.Game.Services;
 using Naklon.Game.Vr;
 
@@ -20,10 +21,7 @@ public sealed class SluzbyFixture : IDisposable
     public SluzbyFixture(bool sOculusManagerem = true, VR_System.VR rezim = VR_System.VR.OculusGo,
         Action<SkoreManager>? nastav = null, IKeyValueStore? store = null, bool editor = false, bool prihlasit = true)
     {
-        HerniSluzbyManager.prihlasen = false;
-        HerniSluzbyManager.instance = null;
-        SkoreManager.instance = null;
-        OculusManager.instance = null;
+        VynulujStatiku();
         VR_System.NastavVRRezim(rezim);
 
         Host = new HeadlessHost(store, frameTime: 0.1f);
@@ -50,6 +48,17 @@ public sealed class SluzbyFixture : IDisposable
             });
         });
         if (sOculusManagerem && prihlasit) Prihlas();
+    }
+
+    /// <summary>Forgets the class-wide state a previous test's managers left behind.</summary>
+    public static void VynulujStatiku()
+    {
+        HerniSluzbyManager.prihlasen = false;
+        HerniSluzbyManager.instance = null;
+        SkoreManager.instance = null;
+        OculusManager.instance = null;
+        LevelManager.PosliSkore = null;
+        LevelManager.ZobrazTabulku = null;
     }
 
     public HeadlessHost Host { get; }
