@@ -6,7 +6,6 @@ using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Services;
 using Naklon.Engine.Storage;
-using Naklon.Game.Progress;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Services;
@@ -40,10 +39,6 @@ public sealed partial class SkoreManager : Behaviour
         instance = this;
         SceneManager.SceneLoaded += PoNacteniSceny;
         OhlasPoradiTabulek();
-        // The level manager's pass sends the totals and its button opens a table through these hooks; they
-        // reach whichever copy holds instance now.
-        LevelManager.PosliSkore = () => { if (instance.Exists()) instance.PosliSkore(true); };
-        LevelManager.ZobrazTabulku = i => { if (instance.Exists()) instance.ZobrazSkore(i); };
     }
 
     protected override void OnDestroy() => SceneManager.SceneLoaded -= PoNacteniSceny;

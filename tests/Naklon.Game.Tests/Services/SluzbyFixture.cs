@@ -2,7 +2,6 @@ using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Services;
 using Naklon.Engine.Storage;
-using Naklon.Game.Progress;
 using Naklon.Game.Services;
 using Naklon.Game.Vr;
 
@@ -57,8 +56,6 @@ public sealed class SluzbyFixture : IDisposable
         HerniSluzbyManager.instance = null;
         SkoreManager.instance = null;
         OculusManager.instance = null;
-        LevelManager.PosliSkore = null;
-        LevelManager.ZobrazTabulku = null;
     }
 
     public HeadlessHost Host { get; }

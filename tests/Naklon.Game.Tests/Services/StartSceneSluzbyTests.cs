@@ -35,7 +35,7 @@ public sealed class StartSceneSluzbyTests : IDisposable
         .Read(SkoreManager.instance!.nejlepsiSkore[index].idOculus, 10, LeaderboardStartAt.Top, "").Value!.Select(e => e.Score).ToArray();
 
     [Fact]
-    public void The_start_scene_signs_the_player_in_and_the_level_managers_pass_sends_its_totals()
+    public void The_start_scene_signs_the_player_in_and_a_forced_send_takes_the_level_managers_totals()
     {
         Assert.True(host.StepUntil(() => HerniSluzbyManager.prihlasen, 5));
         Assert.Equal("Eva", HerniSluzbyManager.instance!.JmenoHrace);
@@ -45,7 +45,7 @@ public sealed class StartSceneSluzbyTests : IDisposable
         EncryptedUloziste.SetInt(klice.pocetSplnenychLevelu, 12);
         EncryptedUloziste.SetInt(klice.ziskaneMety, 30);
         EncryptedUloziste.SetInt(klice.celkoveSkore, 321);
-        LevelManager.PosliSkore!.Invoke();
+        SkoreManager.instance.PosliSkore(true);
         host.Step(3);
         Assert.Equal([12L], Tabule(HerniTabulky.PocetSplnenychLevelu));
         Assert.Equal([30L], Tabule(HerniTabulky.ZiskaneMety));
@@ -54,19 +54,19 @@ public sealed class StartSceneSluzbyTests : IDisposable
         // The total is a time: a slower total sent later does not replace the faster one; more medals do.
         EncryptedUloziste.SetInt(klice.ziskaneMety, 31);
         EncryptedUloziste.SetInt(klice.celkoveSkore, 400);
-        LevelManager.PosliSkore!.Invoke();
+        SkoreManager.instance.PosliSkore(true);
         host.Step(3);
         Assert.Equal([31L], Tabule(HerniTabulky.ZiskaneMety));
         Assert.Equal([321L], Tabule(HerniTabulky.CelkovyCas));
     }
 
     [Fact]
-    public void The_level_managers_table_button_asks_for_that_boards_screen()
+    public void Showing_the_total_time_table_asks_for_its_boards_screen()
     {
         Assert.True(host.StepUntil(() => HerniSluzbyManager.prihlasen, 5));
         var pozadovano = new List<string?>();
         host.Engine.Services.Game.LeaderboardScreenRequested += pozadovano.Add;
-        LevelManager.ZobrazTabulku!.Invoke(HerniTabulky.CelkovyCas);
+        SkoreManager.instance!.ZobrazSkore(HerniTabulky.CelkovyCas);
         host.Step(2);
         Assert.Equal([SkoreManager.instance!.nejlepsiSkore[HerniTabulky.CelkovyCas].idOculus], pozadovano);
     }
