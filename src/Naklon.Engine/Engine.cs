@@ -111,6 +111,7 @@ public sealed class Engine : IDisposable
         current = this;
         Clock.BeginFrame(realDeltaTime);
         Input.UpdateAxes(Clock.UnscaledDeltaTime);
+        Xr.Update(Input);
         MoveDueDestroys();
         Lifecycle.RunPendingStarts();
         while (Clock.TryBeginFixedStep())
@@ -135,6 +136,7 @@ public sealed class Engine : IDisposable
         ApplyEndOfFrameDestroys();
         Scenes.ProcessPending();
         ApplyEndOfFrameDestroys();
+        Xr.EndFrame();
         Input.EndFrame();
     }
 

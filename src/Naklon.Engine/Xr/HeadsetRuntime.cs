@@ -4,6 +4,7 @@ namespace Naklon.Engine.Xr;
 /// The headset vendor's runtime and input layer: headset type, the handheld controller and a gamepad paired
 /// with the headset, display refresh rates. On a desktop these describe the simulated headset: the mouse is the
 /// right-hand controller (always connected) and a connected gamepad is the headset's gamepad.
+/// The desktop reports the headset type "Oculus_Go" and the display refresh rates 60 and 72 Hz, starting at 60.
 /// </summary>
 public sealed class HeadsetRuntime
 {
@@ -13,6 +14,12 @@ public sealed class HeadsetRuntime
     public bool RightHandControllerConnected { get; set; } = true;
 
     public bool LeftHandControllerConnected { get; set; }
+
+    /// <summary>The right-hand tracked remote this frame.</summary>
+    public TrackedRemote RightHand { get; } = new() { Connected = true };
+
+    /// <summary>The left-hand tracked remote this frame.</summary>
+    public TrackedRemote LeftHand { get; } = new();
 
     /// <summary>Whether a gamepad is paired; the simulation reports the engine's first connected gamepad.</summary>
     public Func<bool> GamepadConnected { get; set; } = () => Engine.Current.Input.FirstGamepad is not null;

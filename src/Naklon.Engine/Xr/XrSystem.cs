@@ -35,7 +35,33 @@ public sealed class XrSystem
         return true;
     }
 
-    public void Recenter() => RecenterCount++;
+    /// <summary>Resets the tracking origin: the head looks straight ahead again.</summary>
+    public void Recenter()
+    {
+        RecenterCount++;
+        simulation.Recenter();
+    }
+
+    /// <summary>The key that recentres the simulated headset.</summary>
+    public static Input.Key RecenterKey => DesktopHeadsetSimulation.RecenterKey;
+
+    /// <summary>The rig the headset moves: the newest enabled <see cref="HeadsetRig"/>, or null.</summary>
+    public HeadsetRig? Rig { get; internal set; }
+
+    /// <summary>The head's rotation in the tracking space.</summary>
+    public System.Numerics.Quaternion HeadRotation { get; internal set; } = System.Numerics.Quaternion.Identity;
+
+    /// <summary>Reads the simulated headset from this frame's input and moves the rig; the engine calls it before any update.</summary>
+    internal void Update(Input.InputState input) => simulation.Update(this, input);
+
+    /// <summary>Remembers this frame's remote buttons so the next frame can tell presses from holds.</summary>
+    internal void EndFrame()
+    {
+        Headset.RightHand.EndFrame();
+        Headset.LeftHand.EndFrame();
+    }
+
+    readonly DesktopHeadsetSimulation simulation = new();
 
     /// <summary>The headset vendor's runtime and input layer.</summary>
     public HeadsetRuntime Headset { get; } = new();

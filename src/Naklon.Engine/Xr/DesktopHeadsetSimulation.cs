@@ -1,0 +1,99 @@
+using System.Numerics;
+using Naklon.Engine.Input;
+using Naklon.Engine.Math;
+
+namespace Naklon.Engine.Xr;
+
+/// <summary>
+/// Plays the standalone headset on a desktop. Holding the middle mouse button and moving the mouse turns the
+/// head; <see cref="RecenterKey"/> recentres it. The right-hand remote points where the mouse points: its laser
+/// follows the ray from the head through the mouse. A mouse has no roll of its own, so the remote reports the
+/// ray's up/down angle as its pitch and the ray's sideways angle as a roll of the wrist (pointing right lowers
+/// the right side); a sideways turn would only spin a board that copies the remote. The left button is the index
+/// trigger, the right button or Space the touchpad click, Escape or Backspace the back button, and WASD or the
+/// arrow keys rest a finger on the touchpad's edge (right, left, up, down).
+/// </summary>
+internal sealed class DesktopHeadsetSimulation
+{
+    public const Key RecenterKey = Key.R;
+
+    /// <summary>Degrees the head turns per pixel of mouse movement with the middle button held.</summary>
+    const float DegreesPerPixel = 0.2f;
+    const float MaxHeadPitch = 80f;
+
+    /// <summary>Where the hand holds the remote, from the eye, so that its laser can be seen.</summary>
+    static readonly Vector3 HandOffset = new(0.15f, -0.25f, 0.1f);
+
+    /// <summary>The laser aims at the mouse ray this far out, about where the interface stands.</summary>
+    const float AimDistance = 2.6f;
+
+    float yaw, pitch;
+
+    public void Recenter() => yaw = pitch = 0f;
+
+    public void Update(XrSystem xr, InputState input)
+    {
+        if (input.GetMouseButton(2))
+        {
+            yaw += input.MouseDelta.X * DegreesPerPixel;
+            pitch = System.Math.Clamp(pitch + input.MouseDelta.Y * DegreesPerPixel, -MaxHeadPitch, MaxHeadPitch);
+        }
+        if (input.GetKeyDown(RecenterKey)) xr.Recenter();
+        xr.HeadRotation = Rotation.Euler(pitch, yaw, 0f);
+
+        var headset = xr.Headset;
+        headset.RightHand.Connected = headset.RightHandControllerConnected;
+        headset.LeftHand.Connected = headset.LeftHandControllerConnected;
+        var touch = TouchpadFinger(input);
+        foreach (var remote in (ReadOnlySpan<TrackedRemote>)[headset.RightHand, headset.LeftHand])
+        {
+            remote.Set(ControllerButton.IndexTrigger, input.GetMouseButton(0));
+            remote.Set(ControllerButton.Touchpad, input.GetMouseButton(1) || input.GetKey(Key.Space));
+            remote.Set(ControllerButton.Back, input.GetKey(Key.Escape) || input.GetKey(Key.Backspace));
+            remote.SetTouch(touch is not null, touch ?? Vector2.Zero);
+        }
+        Pose(xr, input);
+    }
+
+    static Vector2? TouchpadFinger(InputState input)
+    {
+        float x = (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1f : 0f);
+        float y = (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f);
+        bool touched = input.GetKey(Key.W) || input.GetKey(Key.A) || input.GetKey(Key.S) || input.GetKey(Key.D)
+            || input.GetKey(Key.Up) || input.GetKey(Key.Down) || input.GetKey(Key.Left) || input.GetKey(Key.Right);
+        return touched ? new Vector2(x, y) : null;
+    }
+
+    static void Pose(XrSystem xr, InputState input)
+    {
+        var headset = xr.Headset;
+        var rig = xr.Rig;
+        if (rig is null || rig.IsDestroyed || rig.head is not { IsDestroyed: false } eye)
+        {
+            foreach (var remote in (ReadOnlySpan<TrackedRemote>)[headset.RightHand, headset.LeftHand])
+                remote.LocalRotation = remote.PointingRotation = Quaternion.Identity;
+            return;
+        }
+        var space = rig.Transform;
+        if (eye.Transform != space) eye.Transform.LocalRotation = xr.HeadRotation;
+        var ray = eye.ScreenPointToRay(input.MousePosition);
+        var toSpace = Quaternion.Inverse(space.Rotation);
+        var d = Vector3.Normalize(Vector3.Transform(ray.Direction, toSpace));
+        float sideways = MathF.Atan2(d.X, d.Z) * Rotation.Rad2Deg;
+        float down = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Rotation.Rad2Deg;
+        var orientation = Rotation.Euler(down, 0f, -sideways);
+
+        var aim = ray.Origin + Vector3.Normalize(ray.Direction) * AimDistance;
+        var eyeLocal = space.InverseTransformPoint(eye.Transform.Position);
+        var handLocal = eyeLocal + Vector3.Transform(HandOffset, xr.HeadRotation);
+        var pointing = Rotation.LookRotation(Vector3.Transform(aim - space.TransformPoint(handLocal), toSpace));
+        foreach (var (remote, anchor) in (ReadOnlySpan<(TrackedRemote, Scene.Transform?)>)[(headset.RightHand, rig.rightHandAnchor), (headset.LeftHand, rig.leftHandAnchor)])
+        {
+            remote.LocalRotation = orientation;
+            remote.PointingRotation = pointing;
+            if (anchor is not { IsDestroyed: false } || !remote.Connected) continue;
+            anchor.LocalPosition = handLocal;
+            anchor.LocalRotation = pointing;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+
+namespace Naklon.Game.Vr;
+
+/// <summary>How one control behaves under the VR cursor: delay and dwell time, repetition, events on entering and leaving, or no part in dwell selection.</summary>
+public sealed class VR_SelectableNastaveni : Behaviour
+{
+    [CopiedWithObject]
+    public sealed class BezTlacitek
+    {
+        /// <summary>Dwell activation even in modes with a button.</summary>
+        public bool vynut;
+
+        /// <summary>In dwell selection the control is passed through.</summary>
+        public bool deaktivuj;
+    }
+
+    [CopiedWithObject]
+    public sealed class Cas
+    {
+        public float odlozeni;
+        public float autoAktivace;
+    }
+
+    [CopiedWithObject]
+    public sealed class MetodyNastaveni
+    {
+        public UiEvent vyber = new();
+        public UiEvent vyberKonec = new();
+    }
+
+    public bool opakuj;
+    public BezTlacitek bezTlacitek = new();
+    public Cas cas = new();
+    public MetodyNastaveni metody = new();
+
+    protected override void Start()
+    {
+        if ((VR_System.MamBeztlacitkoveVR() || bezTlacitek.vynut) && bezTlacitek.deaktivuj)
+            foreach (var g in GameObject.GetComponents<Graphic>()) g.RaycastTarget = false;
+    }
+}
