@@ -3,6 +3,9 @@ using Naklon.Engine.Devices;
 using Naklon.Engine.Input;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Engine.Xr;
+using Naklon.Game.Ui;
 using Naklon.Game.Platform;
 using Naklon.Game.Vr;
 
@@ -38,7 +41,22 @@ public sealed class KonfigurujJoystickyNastaveni : Behaviour
         set
         {
             pouzivamGamepadVR = value;
-            Log.Info(value ? "KJoyNas: Pouzivam gamepad" : "KJoyNas: Nepouzivam gamepad");
+            var pm = PanelManager.instance.Exists() ? PanelManager.instance : null;
+            var kamera = VR_Kamera.instance.Exists() ? VR_Kamera.instance : null;
+            var panel = pm?.VratSoucasnyPanel();
+            if (value)
+            {
+                if (pm is not null && panel is not null && EventSystem.Current is { } es)
+                    es.SetSelectedGameObject(panel.GUIVyber.vyber is { ActiveInHierarchy: true } vyber ? vyber : panel.GUIVyber.vyberNahradni);
+                kamera?.ZobrazKurzor(false);
+                Log.Info("KJoyNas: Pouzivam gamepad");
+            }
+            else
+            {
+                EventSystem.Current?.SetSelectedGameObject(null);
+                if (pm is not null && kamera is not null) kamera.ZobrazKurzor(!(panel?.VR.schovejKurzor ?? false));
+                Log.Info("KJoyNas: Nepouzivam gamepad");
+            }
         }
     }
 
@@ -94,6 +112,7 @@ public sealed class KonfigurujJoystickyNastaveni : Behaviour
             if (VR_System.MamOculus()) hlidani = StartRoutine(HlidaniGamepaduVR());
         }
         else hlidani = StartRoutine(HlidaniDotykuATlacitek());
+        if (KonfigurujJoysticky.instance.Exists()) KonfigurujJoysticky.instance!.NastavHighlight();
     }
 
     IEnumerator HlidaniDotykuATlacitek()
@@ -109,17 +128,26 @@ public sealed class KonfigurujJoystickyNastaveni : Behaviour
                 {
                     typOvladani = TypOvladani.Dotykove;
                     NastavGUI(false);
+                    KonfigurujJoysticky.instance!.NastavHighlight();
                     Log.Info("KJoyNas: Touch detekovan, zobrazuji");
                 }
                 if (typOvladani != TypOvladani.Tlacitkove && TestStiskuTlacitka(true) && !input.GetKey(Key.Escape))
                 {
                     typOvladani = TypOvladani.Tlacitkove;
                     NastavGUI(true);
+                    KonfigurujJoysticky.instance!.NastavHighlight();
                     Log.Info("KJoyNas: Klavesa detekovana, schovavam touch panel");
                 }
             }
             yield return null;
         }
+    }
+
+    /// <summary>The hand controller was taken up: its touchpad touched or any of its buttons pressed.</summary>
+    static bool KontrolerPouzit()
+    {
+        var headset = XrSystem.Current.Headset;
+        return VR_Kontroler.instance!.VratTouchButton() || headset.RightHand.AnyDown || headset.LeftHand.AnyDown;
     }
 
     IEnumerator HlidaniGamepaduVR()
@@ -134,9 +162,8 @@ public sealed class KonfigurujJoystickyNastaveni : Behaviour
                     foreach (var b in TlacitkaGamepaduVR)
                         if (pad.Down(b)) PouzivamGamepadVR = true;
             }
-            else if (input.TouchCount > 0 || input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1))
+            else if (VR_Kontroler.instance.Exists() ? KontrolerPouzit() : input.TouchCount > 0)
             {
-                // The simulated hand controller is the mouse: using it hands steering back from the gamepad.
                 PouzivamGamepadVR = false;
             }
             yield return null;

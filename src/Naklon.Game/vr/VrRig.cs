@@ -1,0 +1,122 @@
+using System.Numerics;
+using Naklon.Engine.Audio;
+using Naklon.Engine.Math;
+using Naklon.Engine.Rendering;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Engine.Xr;
+
+namespace Naklon.Game.Vr;
+
+/// <summary>
+/// Gives a scene its VR set-up: the standalone headset's camera rig as a template (eye camera, hand anchors with
+/// the controller model and its laser, the cursor with its dwell ring) and the <see cref="VR_Nastaveni"/> that
+/// builds it in VR. The rig stands where the scene's camera stands and looks where it looks, and the interface
+/// canvas hangs in front of it.
+/// </summary>
+public static class VrRig
+{
+    public const string RigName = "OVRCameraRig";
+    public const string PlacementName = "Pred hlavou";
+
+    /// <summary>The canvas's distance in front of the head and its size in canvas units (the interface's reference resolution).</summary>
+    public const float CanvasDistance = 2.6f;
+    public static readonly Vector2 CanvasSize = new(1280f, 720f);
+    public const float CanvasScale = 0.003f;
+
+    const float LaserLength = 1.2f;
+
+    /// <summary>Adds the VR set-up to the scene being built; <paramref name="kamera"/> is the scene's ordinary camera.</summary>
+    public static VR_Nastaveni Pridej(Canvas? canvas, GameObject? kamera, VR_Ovladani? ovladani = null)
+    {
+        var fov = kamera?.GetComponent<Camera>()?.FieldOfView ?? 60f;
+        var template = Template(fov);
+        return new GameObject("VR_Nastaveni").AddComponent<VR_Nastaveni>(v =>
+        {
+            v.canvas = canvas;
+            v.kamera = kamera;
+            v.kurzor = VR_Nastaveni.Kurzor.Aktivuj;
+            v.sledovani.objekt = kamera;
+            v.sledovani.pozice = true;
+            v.sledovani.rotace = true;
+            v.VROvladani = ovladani;
+            v.VRKomponenty = [new VR_Nastaveni.VRKomponentyTyp { popis = "Oculus Go (desktop)", typVR = [], kameraSystem = template }];
+            v.GUITransformace =
+            [
+                new VR_Nastaveni.GUITransformaceTyp
+                {
+                    nazevGUIPozice = PlacementName,
+                    parentJeVRKamera = true,
+                    widthHeight = CanvasSize,
+                    position = new Vector3(0f, 0f, CanvasDistance),
+                    scale = CanvasScale,
+                },
+            ];
+        });
+    }
+
+    /// <summary>The rig as an inactive template that the VR set-up copies.</summary>
+    static GameObject Template(float fov)
+    {
+        var rig = new GameObject(RigName);
+        rig.SetActive(false);
+        var eye = new GameObject("CenterEyeAnchor", rig.Transform) { Tag = Camera.MainCameraTag };
+        var camera = eye.AddComponent<Camera>(c => { c.FieldOfView = fov; c.NearClipPlane = 0.05f; c.FarClipPlane = 300f; });
+        eye.AddComponent<AudioListener>();
+        var right = Hand("RightHandAnchor", rig.Transform, out var laser);
+        var left = Hand("LeftHandAnchor", rig.Transform, out var leftLaser);
+        var (reticle, ring) = Reticle(eye.Transform);
+        rig.AddComponent<HeadsetRig>(h =>
+        {
+            h.head = camera;
+            h.rightHandAnchor = right;
+            h.leftHandAnchor = left;
+        });
+        rig.AddComponent<VR_Kamera>(k =>
+        {
+            k.kamera = camera;
+            k.oculusGO.rightHandAnchor = right;
+            k.oculusGO.leftHandAnchor = left;
+            k.oculusGO.laser = [laser, leftLaser];
+            k.reticle.canvas = reticle;
+            k.reticle.progress = ring;
+        });
+        rig.AddComponent<VR_Kontroler>();
+        return rig;
+    }
+
+    static Transform Hand(string name, Transform rig, out GameObject laser)
+    {
+        var hand = new GameObject(name, rig);
+        var body = new Material(new Color(0.16f, 0.17f, 0.2f)) { Name = "Ovladac", Specular = 0.5f };
+        Primitives.Create(PrimitiveKind.Cube, "Ovladac", body, hand.Transform, new Vector3(0f, 0f, 0.02f), new Vector3(0.035f, 0.02f, 0.11f));
+        var beam = new Material(new Color(0.45f, 0.85f, 1f, 0.8f), transparent: true) { Name = "Laser", Unlit = true };
+        laser = Primitives.Create(PrimitiveKind.Cube, "Laser", beam, hand.Transform, new Vector3(0f, 0f, 0.08f + LaserLength * 0.5f),
+            new Vector3(0.004f, 0.004f, LaserLength));
+        return hand.Transform;
+    }
+
+    /// <summary>A small world canvas: a dot and the ring that fills while the cursor dwells.</summary>
+    static (GameObject canvas, Image ring) Reticle(Transform eye)
+    {
+        var go = new GameObject("Reticle", eye);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        go.Transform.LocalScale = new Vector3(0.0012f, 0.0012f, 0.0012f);
+        go.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(40f, 40f));
+        var back = new GameObject("Kruh", go.Transform);
+        back.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        var ring = back.AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0.45f, 0.85f, 1f, 0.9f);
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Radial360;
+            i.FillAmount = 0f;
+            i.RaycastTarget = false;
+        });
+        var dot = new GameObject("Tecka", go.Transform);
+        dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 12f));
+        dot.AddComponent<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; });
+        return (go, ring);
+    }
+}
