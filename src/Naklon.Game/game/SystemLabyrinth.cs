@@ -28,12 +28,13 @@ public sealed class SystemLabyrinth : Behaviour
     public const string PanelNeuspech = "Konec hry neuspesna Panel";
 
     /// <summary>Full deflection tilts the board by this many degrees.</summary>
-    const float MaxNaklon = 20f;
+    public const float MaxNaklon = 20f;
 
     /// <summary>The smallest VR sensitivity, so the VR board never freezes.</summary>
     const float MinCitlivostVR = 0.05f;
 
-    static readonly Vector3 PoziceDeskyVR = new(0, -4, 3);
+    /// <summary>Where the board stands below its parent in a standalone headset.</summary>
+    public static readonly Vector3 PoziceDeskyVR = new(0, -4, 3);
     static readonly Vector3 PoziceNaKostce = new(0, 0, 8.5f);
 
     public static SystemLabyrinth? instance;

@@ -5,6 +5,7 @@ using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Engine.Xr;
+using Naklon.Game.Gameplay;
 
 namespace Naklon.Game.Vr;
 
@@ -53,6 +54,22 @@ public static class VrRig
                 },
             ];
         });
+    }
+
+    /// <summary>
+    /// Adds the VR set-up to a level being built. The board gets a parent that holds it at the world origin while
+    /// the board controller keeps it at its VR place below that parent, so the fall volume, the ground and the
+    /// camera framing stay where the level put them. The board copies the controller at full sensitivity, as
+    /// there is no sensitivity slider in the level.
+    /// </summary>
+    public static VR_Nastaveni PridejDoLevelu(GameObject board, Canvas? canvas, SystemLabyrinth system)
+    {
+        var holder = new GameObject(board.Name + "VR");
+        holder.Transform.Position = -SystemLabyrinth.PoziceDeskyVR;
+        board.Transform.SetParent(holder.Transform, true);
+        system.CitlivostVR = 1f;
+        var ovladani = new GameObject("VR_Ovladani").AddComponent<VR_Ovladani>();
+        return Pridej(canvas, GameObject.FindWithTag(Camera.MainCameraTag), ovladani);
     }
 
     /// <summary>The rig as an inactive template that the VR set-up copies.</summary>

@@ -72,7 +72,10 @@ public sealed class AutopilotDriver : Behaviour
         // A ball still growing rides the board without rolling; the board stays level until every ball rolls, as
         // the ball would otherwise leave its growth with the board's swing in it.
         if (growing) balls.Clear();
-        ovladaniJoystick.vysledekJoysticku = pilot.Steer(balls, Time.DeltaTime);
+        var steer = pilot.Steer(balls, Time.DeltaTime);
+        // In the standalone headset the board follows the hand controller, so the autopilot points it instead.
+        bool controller = Vr.VR_System.MamStandaloneVR() && KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR != true;
+        if (!controller || !ControllerAim.Point(steer)) ovladaniJoystick.vysledekJoysticku = steer;
     }
 
     /// <summary>

@@ -81,7 +81,7 @@ public static class LevelScene
         panels.Menu.OnClick.AddListener(flow.DoMenu);
         panels.FailureMenu.OnClick.AddListener(flow.DoMenu);
 
-        new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
+        var system = new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
         {
             s.kulicka = ball;
             s.textCas = panels.Time;
@@ -91,6 +91,7 @@ public static class LevelScene
             s.ovladaniJoystick = joystick;
             s.levelSpousteniIngame = flow;
         });
+        Vr.VrRig.PridejDoLevelu(board.Board, panels.PanelManager.GetComponent<Naklon.Engine.UI.Canvas>(), system);
     }
 
     /// <summary>
