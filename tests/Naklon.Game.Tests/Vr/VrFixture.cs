@@ -1,0 +1,62 @@
+using System.Numerics;
+using Naklon.Engine.Hosting;
+using Naklon.Engine.Input;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Engine.Xr;
+using Naklon.Game.Scenes;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Tests.Vr;
+
+/// <summary>A headless engine in one VR mode (the standalone headset unless told), with the game's scenes registered; the mode is put back on dispose.</summary>
+public sealed class VrFixture : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public VrFixture(VR_System.VR mode = VR_System.VR.OculusGo)
+    {
+        VR_System.NastavVRRezim(mode);
+        VR_Nastaveni.NovyBeh();
+        Host = new HeadlessHost(null, FrameTime);
+        GameScenes.RegisterAll(Host.Engine.Scenes);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public InputState Input => Host.Input;
+
+    /// <summary>The head camera of the rig in use.</summary>
+    public Naklon.Engine.Rendering.Camera Eye => XrSystem.Current.Rig!.head!;
+
+    /// <summary>Moves the mouse over a world point, as seen by the head camera.</summary>
+    public void PointAt(Vector3 world)
+    {
+        var s = Eye.WorldToScreenPoint(world);
+        Input.MousePosition = new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Moves the mouse over the middle of a control on a world-space canvas.</summary>
+    public void PointAt(Selectable control)
+    {
+        var g = control.GetComponent<Graphic>()!;
+        var r = g.CanvasRect;
+        PointAt(g.Canvas!.CanvasToWorld(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
+    }
+
+    /// <summary>Pulls and releases the index trigger (the left mouse button), a frame each.</summary>
+    public void PullTrigger()
+    {
+        Input.SetMouseButton(0, true);
+        Host.Step();
+        Input.SetMouseButton(0, false);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
+        VR_Nastaveni.NovyBeh();
+    }
+}
