@@ -50,8 +50,13 @@ public static class Program
 
         if (options.VrModeGiven) Naklon.Game.Vr.VR_System.NastavVRRezim(Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode));
 
-        bool screenshotWritten = true;
-        var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir, out screenshotWritten);
+        bool screenshotWritten = true, windowOpened = true;
+        var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir, out screenshotWritten, out windowOpened);
+        if (!windowOpened)
+        {
+            Console.Error.WriteLine("naklon: no window could be opened. Without a display use ./play (it starts a virtual screen) or --headless.");
+            return 1;
+        }
 
         if (options.Frames is not null) Console.Out.WriteLine("scene: " + engine.Scenes.ActiveSceneName);
         if (!screenshotWritten)
@@ -101,7 +106,7 @@ public static class Program
         return pilot;
     }
 
-    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir, out bool screenshotWritten)
+    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir, out bool screenshotWritten, out bool windowOpened)
     {
         Naklon.Engine.Devices.Application.UrlOpener = DesktopBrowser.Open;
         using var host = new RaylibHost(engine, new WindowOptions
@@ -113,7 +118,7 @@ public static class Program
         });
         engine.Scenes.LoadNow(scene);
         var pilot = StartAutopilot(options, scene);
-        if (!options.Autopilot || pilot is not null) host.Run();
+        windowOpened = (options.Autopilot && pilot is null) || host.Run();
         screenshotWritten = host.ScreenshotWritten;
         return pilot;
     }

@@ -63,10 +63,13 @@ public sealed class RaylibHost : IDisposable
         overlays.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
-    /// <summary>Opens the window and runs frames until the window closes, the game quits or the frame limit is reached.</summary>
-    public void Run()
+    /// <summary>
+    /// Opens the window and runs frames until the window closes, the game quits or the frame limit is reached;
+    /// false (with a log line) when no window can be opened, as without a display.
+    /// </summary>
+    public bool Run()
     {
-        Open();
+        if (!Open()) return false;
         var watch = Stopwatch.StartNew();
         double last = 0;
         while (true)
@@ -80,11 +83,12 @@ public sealed class RaylibHost : IDisposable
             if (limitReached) break;
         }
         engine.Quit();
+        return true;
     }
 
-    void Open()
+    bool Open()
     {
-        if (open) return;
+        if (open) return true;
         Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseBackendLog ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         vsync = options.VSync && engine.Rendering.Quality.VSync;
@@ -93,7 +97,18 @@ public sealed class RaylibHost : IDisposable
         // Multisampling can only be chosen when the window is made, so the quality setting at start-up decides it.
         if (engine.Rendering.Quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
+        // Raylib does not survive a failed start of its window system, so a missing display is caught first.
+        if (DisplayProblem() is { } problem)
+        {
+            Log.Error("Window: cannot open a window: " + problem);
+            return false;
+        }
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("Window: cannot open a window (no OpenGL 3.3?)");
+            return false;
+        }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
@@ -113,6 +128,39 @@ public sealed class RaylibHost : IDisposable
         renderer = new SceneRenderer();
         audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) engine.Audio.Backend = audio;
+        return true;
+    }
+
+    /// <summary>Why no window can be opened on this desktop, or null when a display is there (Linux: X11 or Wayland).</summary>
+    static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)) return "no display (DISPLAY and WAYLAND_DISPLAY are unset)";
+        // A local X display ":N" listens on the socket /tmp/.X11-unix/XN (in the file system or the abstract
+        // namespace, as /proc/net/unix lists); a remote or Wayland display is left to the window system.
+        if (!string.IsNullOrEmpty(x11) && x11.StartsWith(':') && string.IsNullOrEmpty(wayland))
+        {
+            string socket = "/tmp/.X11-unix/X" + x11[1..].Split('.')[0];
+            if (!File.Exists(socket) && !ListedUnixSocket(socket)) return "the X display " + x11 + " is not running";
+        }
+        return null;
+    }
+
+    static bool ListedUnixSocket(string path)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/net/unix"))
+                if (line.EndsWith(" " + path, StringComparison.Ordinal) || line.EndsWith(" @" + path, StringComparison.Ordinal)) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the list, assume the display is there and let the window system decide.
+            return true;
+        }
+        return false;
     }
 
     static string GlVersionName(GlVersion v) => v switch

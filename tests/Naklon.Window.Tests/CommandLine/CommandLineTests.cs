@@ -83,6 +83,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        string data = Directory.CreateTempSubdirectory("naklon-nodisplay-").FullName;
+        try
+        {
+            var run = AppProcess.Run(["--frames", "2", "--data-dir", data], onVirtualScreen: false,
+                configure: i => { i.Environment.Remove("DISPLAY"); i.Environment.Remove("WAYLAND_DISPLAY"); });
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("no window could be opened", run.Error);
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    [Fact]
     public void A_data_directory_that_cannot_be_made_is_a_bad_value()
     {
         string file = Path.GetTempFileName();

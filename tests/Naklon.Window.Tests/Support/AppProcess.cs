@@ -22,11 +22,12 @@ public static class AppProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, bool onVirtualScreen, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, bool onVirtualScreen, int timeoutSeconds = 120, Action<ProcessStartInfo>? configure = null)
     {
         var info = onVirtualScreen
             ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", VirtualScreen, AppPath } }
             : new ProcessStartInfo(AppPath);
+        configure?.Invoke(info);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
