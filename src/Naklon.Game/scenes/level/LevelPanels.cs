@@ -16,6 +16,7 @@ public sealed class LevelPanels
     public const string Ingame = "Ingame Panel";
     public const string Uspech = "Konec hry uspesna Panel";
     public const string Neuspech = "Konec hry neuspesna Panel";
+    public const string Nacitani = "Loading Panel";
 
     static readonly Vector2 Reference = new(1280, 720);
     static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.88f);
@@ -27,6 +28,7 @@ public sealed class LevelPanels
     public GameObject IngamePanel { get; private set; } = null!;
     public GameObject SuccessPanel { get; private set; } = null!;
     public GameObject FailurePanel { get; private set; } = null!;
+    public GameObject LoadingPanel { get; private set; } = null!;
     public Text Time { get; private set; } = null!;
     public Text BestInLevel { get; private set; } = null!;
     public Text BestAtEnd { get; private set; } = null!;
@@ -40,6 +42,10 @@ public sealed class LevelPanels
     public Button Menu { get; private set; } = null!;
     public Button FailureRestart { get; private set; } = null!;
     public Button FailureMenu { get; private set; } = null!;
+
+    /// <summary>The next-level button's captions: one for a next level, one for the last level (which leads to the menu).</summary>
+    public GameObject NextCaption { get; private set; } = null!;
+    public GameObject LastCaption { get; private set; } = null!;
 
     /// <summary>The stick's base and knob, which the touch source places where the pointer goes down.</summary>
     public GameObject StickBase { get; private set; } = null!;
@@ -60,6 +66,9 @@ public sealed class LevelPanels
         p.BuildIngame(canvas, levelName);
         p.BuildSuccess(canvas);
         p.BuildFailure(canvas);
+        p.LoadingPanel = Panel(canvas, Nacitani, stretch: true, color: new Color(0.05f, 0.06f, 0.08f, 0.96f));
+        Label(p.LoadingPanel, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80), 40, TextAnchor.MiddleCenter, Color.White)
+            .Content = "LOADING...";
         p.BuildStick(canvas);
         p.PanelManager = canvas.AddComponent<PanelManager>(m =>
         {
@@ -69,6 +78,7 @@ public sealed class LevelPanels
                 new PanelManager.Panely { popis = Ingame, panel = p.IngamePanel, pauza = PanelManager.Pauza.Deaktivace },
                 new PanelManager.Panely { popis = Uspech, panel = p.SuccessPanel, pauza = PanelManager.Pauza.Aktivace, GUIVyber = { vyber = p.Next.GameObject } },
                 new PanelManager.Panely { popis = Neuspech, panel = p.FailurePanel, pauza = PanelManager.Pauza.Aktivace, GUIVyber = { vyber = p.FailureRestart.GameObject } },
+                new PanelManager.Panely { popis = Nacitani, panel = p.LoadingPanel },
             ];
         });
         return p;
@@ -110,6 +120,10 @@ public sealed class LevelPanels
         }
         Restart = Button(SuccessPanel, "Restart", "RESTART", new Vector2(-220, -32));
         Next = Button(SuccessPanel, "Dalsi level", "NEXT LEVEL", new Vector2(0, -32));
+        NextCaption = Next.GameObject.Transform.Find("Text")!.GameObject;
+        LastCaption = Label(Next.GameObject, "Text posledni", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 24, TextAnchor.MiddleCenter, Color.White).GameObject;
+        LastCaption.GetComponent<Text>()!.Content = "BACK TO MENU";
+        LastCaption.SetActive(false);
         Menu = Button(SuccessPanel, "Menu", "MENU", new Vector2(220, -32));
     }
 

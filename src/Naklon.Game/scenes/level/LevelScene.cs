@@ -74,6 +74,9 @@ public static class LevelScene
         {
             l.metaZobrazeni = panels.Medals.Select(m => new LevelSpousteniIngame.MetaZobrazeni { meta = m.Meta, zobraz = m.Mark }).ToArray();
             l.panely.panelManager = panels.PanelManager;
+            l.panely.loadingPanel = panels.LoadingPanel;
+            l.dalsiPredchoziLevel.preskoceniPopisek.dalsi = [panels.NextCaption];
+            l.dalsiPredchoziLevel.preskoceniPopisek.posledni = [panels.LastCaption];
         });
         panels.Restart.OnClick.AddListener(flow.RestartLevelu);
         panels.FailureRestart.OnClick.AddListener(flow.RestartLevelu);
