@@ -12,7 +12,7 @@ namespace Naklon.App;
 public static class Program
 {
     /// <summary>The scene a run starts in when --scene does not say.</summary>
-    public const string FirstScene = GameScenes.Demo;
+    public const string FirstScene = GameScenes.Start;
 
     /// <summary>Frames a headless run without --frames lasts.</summary>
     const int DefaultHeadlessFrames = 180;

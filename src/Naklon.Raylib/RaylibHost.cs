@@ -32,6 +32,7 @@ public sealed class RaylibHost : IDisposable
     bool vsync;
     bool minimised;
     bool open;
+    string? drawnScene;
 
     public RaylibHost(Naklon.Engine.Engine engine, WindowOptions options)
     {
@@ -194,6 +195,11 @@ public sealed class RaylibHost : IDisposable
         if (limitReached && options.ScreenshotPath is { } path) ScreenshotWritten = Screenshots.Save(path);
         Raylib_cs.Raylib.EndDrawing();
         if (FrameCount == 1) Log.Info("Window: first frame drawn");
+        if (engine.Scenes.ActiveSceneName != drawnScene)
+        {
+            drawnScene = engine.Scenes.ActiveSceneName;
+            Log.Info("Window: first frame of scene " + drawnScene + " drawn");
+        }
         engine.EndFrame();
     }
 

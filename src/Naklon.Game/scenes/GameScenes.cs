@@ -18,6 +18,10 @@ public static class GameScenes
         scenes.Register(Demo, DemoScene.Build);
         scenes.Register(Shapes, ShapesScene.Build);
         scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
-        Level.LevelScene.RegisterAll(scenes, Levels.LevelLibrary.Load());
+        var library = Levels.LevelLibrary.Load();
+        scenes.Register(Menu.MenuScene.Name, _ => Menu.MenuScene.Build(library));
+        scenes.Register(Story.StoryScene.Name, _ => Story.StoryScene.Build());
+        scenes.Register(Init.InitObecnaVRScene.Name, _ => Init.InitObecnaVRScene.Build(Menu.MenuScene.Name));
+        Level.LevelScene.RegisterAll(scenes, library);
     }
 }

@@ -1,0 +1,69 @@
+using Naklon.Game.Localization;
+
+namespace Naklon.Game.Scenes.Init;
+
+/// <summary>The first-start scene's texts in all seven languages: what the game is and how each mode is played.</summary>
+public static class InitObecnaVRTexty
+{
+    public static readonly Preklady Vitej = new(
+        "WELCOME TO NAKLON", "VITAJ V HRE NAKLON", "VÍTEJ VE HŘE NAKLON", "欢迎来到 NAKLON", "BIENVENIDO A NAKLON", "BEM-VINDO AO NAKLON", "NAKLON へようこそ");
+
+    public static readonly Preklady OHre = new(
+        "Tilt the board and roll the ball through the maze to the green goal. Avoid the holes and the traps: your time is your score, and fast times earn medals.",
+        "Nakláňaj dosku a dokotúľaj guľôčku bludiskom do zeleného cieľa. Vyhni sa dieram a pascám: tvoj čas je tvoje skóre a rýchle časy prinášajú medaily.",
+        "Nakláněj desku a dokutálej kuličku bludištěm do zeleného cíle. Vyhni se dírám a pastem: tvůj čas je tvé skóre a rychlé časy přinášejí medaile.",
+        "倾斜棋盘，让小球穿过迷宫滚到绿色终点。避开洞口和陷阱：用时就是你的成绩，速度越快奖牌越多。",
+        "Inclina el tablero y lleva la bola por el laberinto hasta la meta verde. Evita los agujeros y las trampas: tu tiempo es tu puntuación y los tiempos rápidos ganan medallas.",
+        "Incline o tabuleiro e leve a bola pelo labirinto até a meta verde. Evite os buracos e as armadilhas: o seu tempo é a sua pontuação e tempos rápidos ganham medalhas.",
+        "盤を傾けて、ボールを迷路の緑のゴールまで転がそう。穴やワナに気をつけて。タイムがスコアになり、速いタイムでメダルがもらえます。");
+
+    public static readonly Preklady Ovladani = new("CONTROLS", "OVLÁDANIE", "OVLÁDÁNÍ", "操作方法", "CONTROLES", "CONTROLOS", "操作方法");
+
+    /// <summary>One panel per mode: its name and how the board is tilted and the menu used there.</summary>
+    public static readonly (Preklady Rezim, Preklady Popis)[] Rezimy =
+    [
+        (new("HEADSET", "HEADSET", "HEADSET", "头戴设备", "VISOR", "ÓCULOS VR", "ヘッドセット"),
+         new("The board follows your hand controller. Point at a button and press the trigger.",
+             "Doska nasleduje tvoj ovládač. Ukáž na tlačidlo a stlač spúšť.",
+             "Deska následuje tvůj ovladač. Ukaž na tlačítko a stiskni spoušť.",
+             "棋盘跟随你的手柄转动。指向按钮并扣动扳机。",
+             "El tablero sigue a tu mando. Apunta a un botón y pulsa el gatillo.",
+             "O tabuleiro segue o seu comando. Aponte para um botão e prima o gatilho.",
+             "盤はコントローラーの動きに合わせて傾きます。ボタンを指してトリガーを押します。")),
+        (new("PHONE AND TABLET", "TELEFÓN A TABLET", "TELEFON A TABLET", "手机和平板", "MÓVIL Y TABLETA", "TELEMÓVEL E TABLET", "スマホとタブレット"),
+         new("Tilt the device, or drag the on-screen stick with your thumb. Tap a button to choose it.",
+             "Nakloň zariadenie alebo ťahaj palcom páčku na obrazovke. Ťukni na tlačidlo.",
+             "Nakloň zařízení nebo táhni palcem páčku na obrazovce. Ťukni na tlačítko.",
+             "倾斜设备，或用拇指拖动屏幕上的摇杆。点击按钮即可选择。",
+             "Inclina el dispositivo o arrastra el mando en pantalla con el pulgar. Toca un botón para elegirlo.",
+             "Incline o aparelho ou arraste o manípulo no ecrã com o polegar. Toque num botão para o escolher.",
+             "端末を傾けるか、画面のスティックを親指でドラッグ。ボタンをタップして選びます。")),
+        (new("TV", "TV", "TV", "电视", "TV", "TV", "テレビ"),
+         new("Tilt with the gamepad's left stick. Choose with the d-pad and press A.",
+             "Nakláňaj ľavou páčkou gamepadu. Vyberaj krížovým ovládačom a stlač A.",
+             "Nakláněj levou páčkou gamepadu. Vybírej křížovým ovladačem a stiskni A.",
+             "用手柄左摇杆倾斜。用方向键选择并按 A。",
+             "Inclina con el stick izquierdo del mando. Elige con la cruceta y pulsa A.",
+             "Incline com o manípulo esquerdo do comando. Escolha com a cruz e prima A.",
+             "ゲームパッドの左スティックで傾けます。十字キーで選んでAボタン。")),
+        (new("COMPUTER", "POČÍTAČ", "POČÍTAČ", "电脑", "ORDENADOR", "COMPUTADOR", "パソコン"),
+         new("Tilt with the arrow keys or WASD, or drag with the mouse. Enter chooses, Esc pauses.",
+             "Nakláňaj šípkami alebo WASD, alebo ťahaj myšou. Enter vyberá, Esc pozastaví.",
+             "Nakláněj šipkami nebo WASD, nebo táhni myší. Enter vybírá, Esc pozastaví.",
+             "用方向键或 WASD 倾斜，也可以用鼠标拖动。回车选择，Esc 暂停。",
+             "Inclina con las flechas o WASD, o arrastra con el ratón. Enter elige, Esc pausa.",
+             "Incline com as setas ou WASD, ou arraste com o rato. Enter escolhe, Esc pausa.",
+             "矢印キーかWASDで傾けるか、マウスでドラッグ。Enterで決定、Escで一時停止。")),
+    ];
+
+    public static readonly Preklady Pokracovat = new("CONTINUE", "POKRAČOVAŤ", "POKRAČOVAT", "继续", "CONTINUAR", "CONTINUAR", "つづける");
+
+    public static readonly Preklady Napoveda = new(
+        "On this computer: arrows or WASD tilt · Enter chooses · Esc pauses · F11 full screen",
+        "Na tomto počítači: šípky alebo WASD nakláňajú · Enter vyberá · Esc pozastaví · F11 celá obrazovka",
+        "Na tomto počítači: šipky nebo WASD naklánějí · Enter vybírá · Esc pozastaví · F11 celá obrazovka",
+        "在这台电脑上：方向键或 WASD 倾斜 · 回车选择 · Esc 暂停 · F11 全屏",
+        "En este ordenador: flechas o WASD inclinan · Enter elige · Esc pausa · F11 pantalla completa",
+        "Neste computador: setas ou WASD inclinam · Enter escolhe · Esc pausa · F11 ecrã inteiro",
+        "このパソコンでは：矢印キー/WASDで傾ける · Enterで決定 · Escで一時停止 · F11で全画面");
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Naklon.Engine.Math;
+using Naklon.Engine.Rendering;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Game.Input;
+using Naklon.Game.Levels;
+using Naklon.Game.Localization;
+using Naklon.Game.Progress;
+using Naklon.Game.Ui;
+
+namespace Naklon.Game.Scenes.Menu;
+
+/// <summary>
+/// The menu scene: the level catalogue (kept across loads), a grid of level buttons with number, name, state,
+/// medal and best time, the medal counter, the total time, the best-times panel, the loading panel, dialogs,
+/// the seven languages, and the story scene before the very first level.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+    public const string StoryScena = "Story";
+    public const string MenuPanel = "Menu Panel";
+    public const string LoadingPanel = "Loading Panel";
+
+    public const int Sloupcu = 4;
+    public static readonly Vector2 VelikostTlacitka = new(192, 112);
+    const float Mezera = 12;
+
+    public static readonly Color Pozadi = new(0.06f, 0.09f, 0.16f);
+    static readonly Color Zlata = new(1f, 0.80f, 0.22f);
+    static readonly Color Popis = new(0.70f, 0.74f, 0.82f);
+    static readonly Color TlacitkoBarva = new(0.17f, 0.22f, 0.32f, 0.96f);
+    static readonly Color[] BarvyMedaili = [new(0.80f, 0.50f, 0.25f), new(0.80f, 0.83f, 0.88f), new(1f, 0.80f, 0.22f)];
+
+    public static void Build(LevelLibrary library)
+    {
+        // Components built here wake at the end of the build, so the new catalogue is used by reference, not by its instance.
+        var katalog = LevelSystem.instance.Exists()
+            ? LevelSystem.instance
+            : new GameObject("LevelSystem").AddComponent<LevelSystem>(l => l.level = LevelCatalogue.Levels(library));
+        if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Pozadi; });
+        MenuPozadi.Build();
+
+        new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
+        DialogSablony.Vytvor();
+
+        var canvas = UiFactory.ScreenCanvas("Canvas");
+        var root = canvas.Transform;
+        var hlavni = new GameObject(MenuPanel, root);
+        hlavni.AddComponent<RectTransform>().Stretch();
+        var t = hlavni.Transform;
+
+        UiFactory.Label("Titulek", t, 40, 14, 400, 64, "<b>NAKLON</b>", 52);
+        UiFactory.Label("Podtitul", t, 44, 74, 700, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
+        var mety = Pocitadlo(t, katalog);
+
+        var mrizka = UiFactory.Element("Levely", t, 32, 116, Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, 0);
+        mrizka.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.35f); i.RaycastTarget = false; });
+        UiFactory.Label("Vyber", mrizka.Transform, 16, 6, 500, 32, "", 20, color: Popis).Preloz(MenuTexty.VyberLevel);
+        int radku = (katalog.level.Length + Sloupcu - 1) / Sloupcu;
+        mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, 44 + radku * (VelikostTlacitka.Y + Mezera));
+        var tlacitka = new List<LevelSpousteni>();
+        Button? prvni = null;
+        for (int i = 0; i < katalog.level.Length; i++)
+        {
+            var mapa = library.Find(katalog.level[i].jmeno);
+            var (b, s) = LevelTlacitko(mrizka.Transform, i, katalog.level[i].jmeno, mapa?.Name ?? katalog.level[i].jmeno);
+            prvni ??= b;
+            tlacitka.Add(s);
+        }
+
+        var (hraci, skore) = Tabulka(t);
+        var celkem = UiFactory.Label("Celkovy cas", t, 880, 556, 360, 40, "", 24, TextAnchor.MiddleCenter);
+        var lista = UiFactory.Element("Dolni lista", t, 0, 676, 1280, 44);
+        lista.AddComponent<Image>(i => { i.Color = new Color(0.02f, 0.03f, 0.06f, 0.85f); i.RaycastTarget = false; });
+        UiFactory.Label("Napoveda", lista.Transform, 40, 0, 1200, 44, "", 18, TextAnchor.MiddleCenter, Popis).Preloz(MenuTexty.Napoveda);
+
+        var nacitani = new GameObject(LoadingPanel, root);
+        nacitani.AddComponent<RectTransform>().Stretch();
+        nacitani.AddComponent<Image>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.94f));
+        var nacitaniText = UiFactory.Label("Text", nacitani.Transform, 0, 0, 1280, 720, "", 44, TextAnchor.MiddleCenter);
+        nacitaniText.GetComponent<RectTransform>()!.Stretch();
+        nacitaniText.Preloz(MenuTexty.Nacitani);
+        nacitani.SetActive(false);
+
+        new GameObject("PanelManager").AddComponent<PanelManager>(m =>
+        {
+            m.prvniPanel = hlavni;
+            m.panely =
+            [
+                new PanelManager.Panely { popis = MenuPanel, panel = hlavni, pauza = PanelManager.Pauza.Deaktivace, GUIVyber = { vyber = prvni?.GameObject } },
+                new PanelManager.Panely { popis = LoadingPanel, panel = nacitani },
+            ];
+        });
+        events.FirstSelectedGameObject = prvni?.GameObject;
+
+        var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m =>
+        {
+            m.level = tlacitka.Select((b, i) => new LevelManager.Level { popis = katalog.level[i].jmeno, levelSpousteni = b }).ToArray();
+            m.prvniNacteni.aktivni = true;
+            m.prvniNacteni.scena = StoryScena;
+            m.loadingPanel = nacitani;
+            m.textMenu.textCelkoveSkore = celkem;
+            m.textMenu.barvaSkore = "#FFD24A";
+        });
+        levelManager.GameObject.AddComponent<CelkovyCasPreklad>(c =>
+        {
+            c.levelManager = levelManager;
+            c.prefix = MenuTexty.CelkovyCas;
+            c.postfix = MenuTexty.Sekund;
+        });
+        new GameObject("Menu").AddComponent<Gameplay.Menu>(m =>
+        {
+            m.mety = mety;
+            m.leaderboard.hraci = hraci;
+            m.leaderboard.skore = skore;
+        });
+    }
+
+    /// <summary>The medal counter at the top right: a star, the caption and the running number out of all medals.</summary>
+    static GUIZvetsujHodnotu Pocitadlo(Transform parent, LevelSystem katalog)
+    {
+        var box = UiFactory.Element("Mety", parent, 940, 22, 300, 72);
+        box.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.35f); i.RaycastTarget = false; });
+        Hvezda(box.Transform, "Hvezda", 12, 12, 48, Zlata);
+        UiFactory.Label("Popis", box.Transform, 72, 6, 220, 24, "", 16, color: Popis).Preloz(MenuTexty.Mety);
+        var text = UiFactory.Label("Pocet", box.Transform, 72, 28, 220, 40, "0", 32, color: Zlata);
+        int vsechny = katalog.level.Sum(l => l.mety.stupne.Length == 0 ? 0 : l.mety.stupne.Max(s => s.meta));
+        return box.AddComponent<GUIZvetsujHodnotu>(g =>
+        {
+            g.cislo = 0;
+            g.cisloMaximum = vsechny;
+            g.rychlostCisla = 30f;
+            // The colour tag holds a '#', so the maximum has a mask of its own.
+            g.maskaCislaMaximum = "@";
+            g.textCisla = "<b>*</b> <size=22><color=#AAAAAA>/ @</color></size>";
+            g.text = text;
+        });
+    }
+
+    /// <summary>One level button: number, name, lock or completed mark, three medal stars and the best time.</summary>
+    static (Button, LevelSpousteni) LevelTlacitko(Transform parent, int i, string scena, string jmenoMapy)
+    {
+        float x = Mezera + i % Sloupcu * (VelikostTlacitka.X + Mezera);
+        float y = 44 + i / Sloupcu * (VelikostTlacitka.Y + Mezera);
+        var b = UiFactory.Button("Level " + (i + 1), parent, x, y, VelikostTlacitka.X, VelikostTlacitka.Y, "");
+        b.TargetGraphic!.Color = TlacitkoBarva;
+        var bt = b.Transform;
+        b.GetComponentInChildren<Text>()!.GameObject.SetActive(false);
+        var cislo = UiFactory.Label("Cislo", bt, 12, 6, 80, 44, "", 36);
+        var jmeno = UiFactory.Label("Jmeno", bt, 12, 50, VelikostTlacitka.X - 20, 28, "", 17, color: Popis);
+        jmeno.BestFit = true;
+        jmeno.MinSize = 12;
+        jmeno.MaxSize = 17;
+        jmeno.Wrap = false;
+        var lokalizaceJmena = jmeno.GameObject.AddComponent<GUILokalizaceText>(g =>
+        {
+            g.autoProved = false;
+            g.lokalizace = Popisky.Zaznamy(NazvyLevelu.Nazev(scena, jmenoMapy));
+        });
+        var status = UiFactory.Element("Stav", bt, VelikostTlacitka.X - 46, 10, 34, 34).AddComponent<Image>(img =>
+        {
+            img.Color = new Color(0.85f, 0.88f, 0.95f);
+            img.RaycastTarget = false;
+        });
+        var medaile = new List<LevelSpousteni.MetaZobrazeni>();
+        for (int meta = 1; meta <= 3; meta++)
+        {
+            var radek = UiFactory.Element("Meta " + meta, bt, 10, 80, 90, 26);
+            for (int h = 0; h < 3; h++)
+                Hvezda(radek.Transform, "Hvezda " + (h + 1), h * 28, 0, 24, h < meta ? BarvyMedaili[meta - 1] : new Color(1f, 1f, 1f, 0.14f));
+            radek.SetActive(false);
+            medaile.Add(new LevelSpousteni.MetaZobrazeni { meta = meta, zobraz = radek });
+        }
+        var cas = UiFactory.Label("Cas", bt, 96, 76, VelikostTlacitka.X - 108, 30, "", 20, TextAnchor.MiddleRight, Zlata);
+        var spousteni = b.GameObject.AddComponent<LevelSpousteni>(s =>
+        {
+            s.cisloLevelu = cislo;
+            s.levelJmeno = new LevelSpousteni.LevelJmeno { aktivni = true, text = jmeno, lokalizace = lokalizaceJmena };
+            s.statusImage = status;
+            s.zamek = new Sprite(Assets.Texture("lock.png"));
+            s.splnen = new Sprite(Assets.Texture("check.png"));
+            s.metaZobrazeni = medaile.ToArray();
+            s.skoreText = cas;
+        });
+        b.OnClick.AddListener(spousteni.Proved);
+        return (b, spousteni);
+    }
+
+    /// <summary>The best-times panel: names and times, one per line, as the leaderboard fills them.</summary>
+    static (Text, Text) Tabulka(Transform parent)
+    {
+        var panel = UiFactory.Element("Tabulka", parent, 880, 116, 360, 424);
+        panel.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.35f); i.RaycastTarget = false; });
+        var p = panel.Transform;
+        Hvezda(p, "Hvezda", 16, 12, 28, Zlata);
+        UiFactory.Label("Nadpis", p, 54, 8, 290, 36, "", 22).Preloz(MenuTexty.NejlepsiCasy);
+        var hraci = UiFactory.Label("Hraci", p, 18, 56, 220, 356, "", 20, TextAnchor.UpperLeft);
+        hraci.LineSpacing = 1.4f;
+        hraci.Preloz(MenuTexty.ZadneCasy);
+        hraci.Color = Popis;
+        var skore = UiFactory.Label("Skore", p, 240, 56, 104, 356, "", 20, TextAnchor.UpperRight, Zlata);
+        skore.LineSpacing = 1.4f;
+        return (hraci, skore);
+    }
+
+    static void Hvezda(Transform parent, string name, float x, float y, float size, Color color) =>
+        UiFactory.Element(name, parent, x, y, size, size).AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite(Assets.Texture("star.png"));
+            i.Color = color;
+            i.RaycastTarget = false;
+        });
+}

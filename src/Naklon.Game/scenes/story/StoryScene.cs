@@ -1,0 +1,50 @@
+using System.Numerics;
+using Naklon.Engine.Math;
+using Naklon.Engine.Rendering;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Game.Localization;
+using Naklon.Game.Ui;
+
+namespace Naklon.Game.Scenes.Story;
+
+/// <summary>The story shown before the very first level: the toymaker's labyrinth with its ball rolling home, told in three pages.</summary>
+public static class StoryScene
+{
+    public const string Name = "Story";
+
+    public static readonly Color Pozadi = new(0.10f, 0.07f, 0.06f);
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Pozadi; c.FieldOfView = 50f; });
+        var diorama = Diorama.Build(new Vector3(0f, -1.2f, 13f), 1f);
+        new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
+
+        var canvas = UiFactory.ScreenCanvas("Canvas");
+        var root = canvas.Transform;
+        UiFactory.Label("Nadpis", root, 0, 24, 1280, 60, "", 40, TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.45f)).Preloz(StoryTexty.Nadpis);
+        var ramec = UiFactory.Element("Ramec", root, 140, 520, 1000, 150);
+        ramec.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.62f); i.RaycastTarget = false; });
+        var stranky = StoryTexty.Stranky.Select((p, i) =>
+        {
+            var text = UiFactory.Label("Stranka " + (i + 1), ramec.Transform, 30, 10, 940, 130, "", 28, TextAnchor.MiddleCenter);
+            text.Preloz(p);
+            return text;
+        }).ToArray();
+        var tecky = Enumerable.Range(0, stranky.Length)
+            .Select(i => UiFactory.Element("Tecka " + (i + 1), root, 640 - 30 + i * 24, 680, 12, 12).AddComponent<Image>(img => img.RaycastTarget = false))
+            .ToArray();
+        UiFactory.Label("Preskocit", root, 0, 692, 1280, 26, "", 16, TextAnchor.MiddleCenter, new Color(0.75f, 0.72f, 0.68f)).Preloz(StoryTexty.Preskocit);
+
+        new GameObject("Pribeh").AddComponent<StoryPribeh>(p =>
+        {
+            p.stranky = stranky;
+            p.tecky = tecky;
+            p.deska = diorama.Deska.Transform;
+            p.kulicka = diorama.Kulicka.Transform;
+            p.cesta = Diorama.Cesta;
+        });
+    }
+}
