@@ -121,7 +121,7 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
         atlas.Codepoints.Add('?');
         if (atlas.Loaded && atlas.Codepoints.Count == before) return;
         var all = atlas.Codepoints.ToArray();
-        var font = Raylib_cs.Raylib.LoadFontEx(atlas.Path, atlas.Size, all, all.Length);
+        var font = LoadPacked(atlas.Path, atlas.Size, all);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             if (!atlas.Loaded) Log.Warning("UI: font file not readable, using the built-in font: " + atlas.Path);
@@ -133,6 +133,46 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
         if (atlas.Loaded && atlas.Font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(atlas.Font);
         atlas.Font = font;
         atlas.Loaded = true;
+    }
+
+    /// <summary>
+    /// Loads the glyphs and packs them with the rectangle packer. Raylib's own loader uses its row packer, which
+    /// copies a glyph taller than the font size past the end of the atlas when it lands on the last row and
+    /// corrupts the heap (large CJK sets do this); the rectangle packer leaves out what does not fit instead.
+    /// </summary>
+    static unsafe Font LoadPacked(string path, int size, int[] codepoints)
+    {
+        const int padding = 4;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return default;
+        }
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding };
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            font.Glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (font.Glyphs == null) return default;
+        Rectangle* recs = null;
+        var image = Raylib_cs.Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, size, padding, 1);
+        font.Recs = recs;
+        // A glyph the packer left out keeps a place outside the atlas; it is drawn as nothing rather than read out of bounds.
+        for (int i = 0; i < codepoints.Length; i++)
+            if (recs[i].X < 0 || recs[i].Y < 0 || recs[i].X + recs[i].Width > image.Width || recs[i].Y + recs[i].Height > image.Height)
+                recs[i] = new Rectangle(0, 0, 0, 0);
+        font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        // The glyph images are kept by the font as pieces of the atlas, as raylib's own loader does.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = Raylib_cs.Raylib.ImageFromImage(image, recs[i]);
+        }
+        Raylib_cs.Raylib.UnloadImage(image);
+        return font;
     }
 
     public void Dispose()

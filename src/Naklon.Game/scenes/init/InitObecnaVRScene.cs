@@ -26,28 +26,28 @@ public static class InitObecnaVRScene
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
         var t = canvas.Transform;
-        UiFactory.Label("Vitej", t, 0, 30, 1280, 60, "", 44, TextAnchor.MiddleCenter, Akcent).Preloz(InitObecnaVRTexty.Vitej);
-        UiFactory.Label("O hre", t, 140, 96, 1000, 90, "", 22, TextAnchor.MiddleCenter).Preloz(InitObecnaVRTexty.OHre);
-        UiFactory.Label("Ovladani", t, 0, 196, 1280, 36, "", 24, TextAnchor.MiddleCenter, Popis).Preloz(InitObecnaVRTexty.Ovladani);
+        UiFactory.Label("Vitej", t, 0, 40, 1280, 60, "", 44, TextAnchor.MiddleCenter, Akcent).Preloz(InitObecnaVRTexty.Vitej);
+        UiFactory.Label("O hre", t, 140, 106, 1000, 90, "", 22, TextAnchor.MiddleCenter).Preloz(InitObecnaVRTexty.OHre);
+        UiFactory.Label("Ovladani", t, 0, 204, 1280, 36, "", 24, TextAnchor.MiddleCenter, Popis).Preloz(InitObecnaVRTexty.Ovladani);
 
         const float sirka = 280, mezera = 20;
         float x0 = (1280 - 4 * sirka - 3 * mezera) / 2;
         for (int i = 0; i < InitObecnaVRTexty.Rezimy.Length; i++)
         {
             var (rezim, popis) = InitObecnaVRTexty.Rezimy[i];
-            var karta = UiFactory.Element("Rezim " + (i + 1), t, x0 + i * (sirka + mezera), 244, sirka, 250);
+            var karta = UiFactory.Element("Rezim " + (i + 1), t, x0 + i * (sirka + mezera), 250, sirka, 190);
             karta.AddComponent<Image>(img => { img.Color = new Color(0.13f, 0.18f, 0.26f, 0.95f); img.RaycastTarget = false; });
             UiFactory.Element("Pruh", karta.Transform, 0, 0, sirka, 6).AddComponent<Image>(img => { img.Color = Akcent; img.RaycastTarget = false; });
             UiFactory.Label("Nazev", karta.Transform, 18, 18, sirka - 36, 36, "", 22, color: Akcent).Preloz(rezim);
-            UiFactory.Label("Popis", karta.Transform, 18, 60, sirka - 36, 176, "", 19, TextAnchor.UpperLeft).Preloz(popis);
+            UiFactory.Label("Popis", karta.Transform, 18, 60, sirka - 36, 120, "", 19, TextAnchor.UpperLeft).Preloz(popis);
         }
 
-        var napoveda = UiFactory.Element("Napoveda", t, 140, 520, 1000, 52);
+        var napoveda = UiFactory.Element("Napoveda", t, 140, 476, 1000, 52);
         napoveda.AddComponent<Image>(img => { img.Color = new Color(0f, 0f, 0f, 0.4f); img.RaycastTarget = false; });
         UiFactory.Label("Text", napoveda.Transform, 16, 0, 968, 52, "", 19, TextAnchor.MiddleCenter, Popis).Preloz(InitObecnaVRTexty.Napoveda);
 
         var nacti = new GameObject("Do menu").AddComponent<NactiScenu>(n => n.scenaNactena = [menu]);
-        var dal = UiFactory.Button("Pokracovat", t, 490, 606, 300, 64, "", nacti.Proved);
+        var dal = UiFactory.Button("Pokracovat", t, 490, 574, 300, 64, "", nacti.Proved);
         dal.TargetGraphic!.Color = new Color(0.20f, 0.45f, 0.85f);
         dal.GetComponentInChildren<Text>()!.Preloz(InitObecnaVRTexty.Pokracovat);
         events.FirstSelectedGameObject = dal.GameObject;

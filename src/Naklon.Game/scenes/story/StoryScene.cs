@@ -19,7 +19,7 @@ public static class StoryScene
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Pozadi; c.FieldOfView = 50f; });
-        var diorama = Diorama.Build(new Vector3(0f, -1.2f, 13f), 1f);
+        var diorama = Diorama.Build(new Vector3(0f, -0.2f, 14f), 1f);
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
 
         var canvas = UiFactory.ScreenCanvas("Canvas");

@@ -1,0 +1,93 @@
+using Naklon.Engine.Hosting;
+using Naklon.Engine.Storage;
+using Naklon.Game.Progress;
+using Naklon.Game.Scenes.Menu;
+using Naklon.Window.Tests.Support;
+
+namespace Naklon.Window.Tests.Smoke;
+
+/// <summary>
+/// The menu in a real window, reached the way a player starts the game, with two levels completed: its level grid,
+/// medal stars, lock-free buttons and texts in English and Japanese.
+/// </summary>
+public sealed class MenuSmokeTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("naklon-menu-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>A data directory past its first start, with the first level done in 6.2 s and the second in 11.4 s.</summary>
+    string Seed(string lang)
+    {
+        string data = Path.Combine(dir, "data-" + lang);
+        Directory.CreateDirectory(data);
+        using var host = new HeadlessHost(StoreFactory.OpenIn(data));
+        host.Store.SetInt(NactiScenuInit.KlicJednou, 1);
+        EncryptedUloziste.SetInt("level01", 1);
+        EncryptedUloziste.SetFloat("level01_skore", 6.2f);
+        EncryptedUloziste.SetInt("level02", 1);
+        EncryptedUloziste.SetFloat("level02_skore", 11.4f);
+        return data;
+    }
+
+    PngImage Shoot(string lang)
+    {
+        string shot = Path.Combine(dir, "menu-" + lang + ".png");
+        var run = AppProcess.Run(
+            ["--lang", lang, "--frames", "90", "--fixed-dt", "0.0166667", "--screenshot", shot, "--data-dir", Seed(lang)],
+            onVirtualScreen: true);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Error}");
+        Assert.Equal("scene: " + MenuScene.Name, run.Output.Trim().Split('\n')[^1].Trim());
+        Assert.DoesNotContain("[error]", run.Error);
+        Assert.DoesNotContain("font file not readable", run.Error);
+        string? keep = Environment.GetEnvironmentVariable("NAKLON_SCREENSHOTS");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
+        return PngImage.Load(shot);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_grid_the_medals_and_its_texts_in_english_and_japanese()
+    {
+        var shots = new[] { "en", "ja" }.ToDictionary(l => l, Shoot);
+        foreach (var (lang, image) in shots)
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            // The first button (level 1, three medals) carries gold stars and its time; the third has no medal.
+            Assert.True(Gold(image, 54, 240, 96, 26) > 150, $"{lang}: no gold medal stars on the first button");
+            Assert.True(Gold(image, 456, 240, 96, 26) < 20, $"{lang}: medal stars on a level never played");
+            // The medal counter, the title and the level numbers are drawn.
+            Assert.True(Gold(image, 1010, 50, 120, 44) > 60, $"{lang}: no medal count");
+            Assert.True(Bright(image, 40, 14, 300, 64) > 400, $"{lang}: no title");
+            Assert.True(Bright(image, 50, 164, 40, 44) > 40, $"{lang}: no number on the first button");
+        }
+        // "CHOOSE A LEVEL" and the level names are translated, not the English ones drawn again.
+        Assert.True(Difference(shots["en"], shots["ja"], 40, 122, 400, 32) > 80, "the grid caption looks the same in both languages");
+        Assert.True(Difference(shots["en"], shots["ja"], 50, 216, 180, 28) > 40, "the first level's name looks the same in both languages");
+    }
+
+    static int Gold(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.R > 200 && p.G > 150 && p.B < 110);
+
+    static int Bright(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.R > 200 && p.G > 200 && p.B > 200);
+
+    static int Count(PngImage image, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                if (test(image[x, y])) n++;
+        return n;
+    }
+
+    static int Difference(PngImage a, PngImage b, int x0, int y0, int w, int h)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 120) n++;
+            }
+        return n;
+    }
+}
