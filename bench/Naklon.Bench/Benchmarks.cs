@@ -20,6 +20,8 @@ public static class Benchmarks
         new("render.demo_frame_960x540", WindowBenchmarks.DemoFrame960x540),
         new("render.walls200_frame_960x540", WindowBenchmarks.Walls200Frame960x540),
         new("app.start_to_first_frame", WindowBenchmarks.StartToFirstFrame),
+        new("app.start_to_menu", MenuBenchmarks.StartToMenu),
+        new("menu.catalogue_pass", MenuBenchmarks.CataloguePass),
         new("ui.layout_500_elements", UiBenchmarks.Layout500Elements),
         new("ui.cjk_atlas_build", UiBenchmarks.CjkAtlasBuild),
         new("ui.draw_sample_frame", UiBenchmarks.DrawSampleFrame),

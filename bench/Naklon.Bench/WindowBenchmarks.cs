@@ -79,7 +79,7 @@ public static class WindowBenchmarks
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    static string Configuration => AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+    internal static string Configuration => AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
 
     static double LaunchToFirstFrame(string app, string data)
     {
