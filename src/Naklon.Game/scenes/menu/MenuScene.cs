@@ -47,7 +47,7 @@ public static class MenuScene
 
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();
-        DialogSablony.Vytvor();
+        DialogTemplates.Create();
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
         var root = canvas.Transform;
