@@ -14,6 +14,7 @@ public sealed class HerniSluzbyTlacitko : Behaviour
 {
     public const string KlicPrvniManualniPrihlaseni = "prvniManualniPrihlaseni";
 
+    /// <summary>What the button opens.</summary>
     public enum Tabulka { SkoreKonkretni = 0, SkoreSeznam = 1, Achievementy = 2 }
 
     /// <summary>Which pages to reload after the screen closes.</summary>

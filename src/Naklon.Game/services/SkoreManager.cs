@@ -26,6 +26,7 @@ public sealed partial class SkoreManager : Behaviour
     public const int PocetCekaniNaPrihlaseniPoslani = 10;
     public const int PocetCekaniNaPrihlaseniZobrazeni = 40;
 
+    /// <summary>Whether an operation concerns one table or all of them.</summary>
     public enum TypTabulkySkore { SkoreKonkretni = 0, SkoreSeznam = 1 }
 
     public static SkoreManager? instance;

@@ -4,6 +4,7 @@ using Naklon.Engine.Storage;
 
 namespace Naklon.Engine.Tests.Robustness;
 
+/// <summary>Damaged, newer, hand-edited and oversized board values in the store.</summary>
 public sealed class DamagedLeaderboardTests : IDisposable
 {
     const string Key = OfflineLeaderboards.KeyPrefix + "b";

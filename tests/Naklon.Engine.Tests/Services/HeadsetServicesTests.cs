@@ -5,6 +5,7 @@ using Naklon.Engine.Tests.Storage;
 
 namespace Naklon.Engine.Tests.Services;
 
+/// <summary>The offline headset and game services: answers a frame later, errors before start-up, failing handlers, persistence over a reopened store.</summary>
 public class HeadsetServicesTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Naklon.Engine.Storage;
 
 namespace Naklon.Engine.Tests.Services;
 
+/// <summary>Offline leaderboards: the better score per player by sort order, ranks, pages around the player, the bound and bad board names.</summary>
 public class LeaderboardTests
 {
     readonly MemoryKeyValueStore store = new();

@@ -3,6 +3,7 @@ using Naklon.Engine.Storage;
 
 namespace Naklon.Engine.Tests.Services;
 
+/// <summary>The local player: names made safe to show, the id made once, the name setting.</summary>
 public class LocalPlayerTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using static Naklon.Game.Services.SkoreManager.NejlepsiSkore;
 
 namespace Naklon.Game.Tests.Services;
 
+/// <summary>The send routine: pending flag, trigger switch, forced sends, scaling, no value, maximum, sign-in wait and failures.</summary>
 public class PosliSkoreTests
 {
     const string Odesli = SkoreManager.PriponaOdesli;

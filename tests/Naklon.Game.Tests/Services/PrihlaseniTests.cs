@@ -7,6 +7,7 @@ using Naklon.Game.Tests.Localization;
 
 namespace Naklon.Game.Tests.Services;
 
+/// <summary>The player name, the vendor sign-in and its failures, the game-services button and the leaderboard screen routine.</summary>
 public class PrihlaseniTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Naklon.Game.Services;
 
 namespace Naklon.Game.Tests.Services;
 
+/// <summary>Loading leaderboard pages: top ten, kept and forced reloads, a second load, sign-in order, pages around the player, pictures.</summary>
 public class SeznamHracuTests
 {
     /// <summary>Fifteen other players on the table-2 board, times 102, 104 ... 130 (lower is better).</summary>

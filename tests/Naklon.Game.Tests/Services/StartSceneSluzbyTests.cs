@@ -8,6 +8,7 @@ using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Services;
 
+/// <summary>The services managers of the start scene with the game's three tables.</summary>
 public sealed class StartSceneSluzbyTests : IDisposable
 {
     readonly HeadlessHost host;
