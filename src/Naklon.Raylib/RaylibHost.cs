@@ -57,6 +57,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Meshes drawn in the last frame, summed over cameras.</summary>
     public int DrawnLastFrame => renderer?.DrawnLastFrame ?? 0;
 
+    /// <summary>Meshes left out of the last frame because no camera could see them, summed over cameras.</summary>
+    public int CulledLastFrame => renderer?.CulledLastFrame ?? 0;
+
     /// <summary>Adds a drawer to the pass over the 3D view (interface, cursor).</summary>
     public void AddOverlay(IOverlayDrawer drawer)
     {
@@ -83,6 +86,7 @@ public sealed class RaylibHost : IDisposable
             last = now;
             if (limitReached) break;
         }
+        Log.Info($"Render: last frame drew {DrawnLastFrame} meshes and left out {CulledLastFrame} outside the view");
         engine.Quit();
         return true;
     }

@@ -34,8 +34,11 @@ internal sealed class SceneRenderer : IDisposable
         if (!shader.Compiled) Naklon.Engine.Logging.Log.Warning("Render: lighting shader did not compile; drawing unlit.");
     }
 
-    /// <summary>Objects drawn in the last frame, summed over cameras (for tests and benchmarks).</summary>
+    /// <summary>Draws in the last frame (a batch counts once), summed over cameras.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Renderers (or batches) left out in the last frame because a camera could not see them, summed over cameras.</summary>
+    public int CulledLastFrame { get; private set; }
 
     /// <summary>
     /// Draws into a target of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> pixels, which is the
@@ -45,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var world = engine.Rendering;
         DrawnLastFrame = 0;
+        CulledLastFrame = 0;
         Gather(world);
         var cameras = world.Cameras;
         if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -112,7 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if ((camera.CullingMask & (1 << item.Layer)) == 0 || !frustum.Intersects(item.Bounds)) continue;
+            if ((camera.CullingMask & (1 << item.Layer)) == 0) continue;
+            if (!frustum.Intersects(item.Bounds)) { CulledLastFrame++; continue; }
             var m = item.Renderer.SharedMaterial;
             if (m.Transparent || m.Color.A < 1f) transparent.Add((Vector3.DistanceSquared(eye, item.Bounds.Center), i));
             else DrawItem(item);

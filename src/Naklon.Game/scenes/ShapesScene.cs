@@ -89,6 +89,8 @@ public static class ShapesScene
         Primitives.Create(PrimitiveKind.Cube, "Glass", new Material(new Color(0.5f, 0.8f, 1f, 0.35f), transparent: true) { Specular = 0.9f },
             position: new Vector3(-0.5f, 0.8f, -1.5f), scale: new Vector3(5f, 1.6f, 0.1f));
         BuildShelf();
+        // Behind the main camera and outside the corner camera's square: never seen, so never drawn.
+        Primitives.Create(PrimitiveKind.Sphere, "Behind", new Material(Color.Red), position: new Vector3(0f, 1f, -14f));
 
         Primitives.Create(PrimitiveKind.Sphere, "Marker", new Material(new Color(1f, 0.2f, 0.6f)) { Unlit = true },
             position: new Vector3(3.5f, 0.3f, 0.2f), scale: new Vector3(0.6f));

@@ -24,8 +24,12 @@ public sealed class ShapesSceneTests : IDisposable
             onVirtualScreen: true);
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.DoesNotContain("Render:", run.Error);
+        Assert.DoesNotContain("[warn] Render:", run.Error);
         Assert.DoesNotContain("[error]", run.Error);
+        // The ball behind the main camera, outside the corner camera's view, is left out by both.
+        var counts = System.Text.RegularExpressions.Regex.Match(run.Error, @"Render: last frame drew (\d+) meshes and left out (\d+) outside the view");
+        Assert.True(counts.Success, run.Error);
+        Assert.True(int.Parse(counts.Groups[2].Value) >= 2, counts.Value);
         var image = PngImage.Load(shot);
 
         // The unlit marker keeps its strong pink on every side (only a little fog greys it); no lit shape is that colour.
