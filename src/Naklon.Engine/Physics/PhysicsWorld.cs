@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Naklon.Engine.Logging;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -211,6 +212,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         var s = rb.state;
         if (s is null) return;
         s.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!rb.IsKinematic)
+        {
+            // The velocity a kinematic body had was only its transform being followed; a body that physics takes
+            // over starts from rest, and a moving parent body carries it from there.
+            s.Body.Velocity = JVector.Zero;
+            s.Body.AngularVelocity = JVector.Zero;
+        }
         s.MassDirty = true;
         RememberWritten(s);
         s.Body.SetActivationState(true);

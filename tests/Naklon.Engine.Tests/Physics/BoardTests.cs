@@ -69,6 +69,26 @@ public class BoardTests
     }
 
     [Fact]
+    public void A_ball_handed_to_physics_while_the_board_turns_keeps_none_of_the_swing()
+    {
+        using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: 1f / 60f);
+        var (_, tilt, ball) = BuildBoard(host, new Vector3(4f, 0.76f, 0f));
+        var rb = ball.GetComponent<Rigidbody>()!;
+        rb.IsKinematic = true;
+        tilt.Target = 20f;
+        host.Step(8);
+        rb.IsKinematic = false;
+        float highest = ball.Position.Y;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step();
+            highest = MathF.Max(highest, ball.Position.Y);
+        }
+        Assert.True(highest < 2.5f, $"the ball was thrown up to {highest}");
+        Assert.True(ball.Parent is not null && ball.Parent.GameObject.Name == "board");
+    }
+
+    [Fact]
     public void TiltedBoardRollsTheBallDownhillAndTheRimStopsIt()
     {
         using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: 1f / 60f);
