@@ -1,8 +1,10 @@
 using System.Collections;
+using Naklon.Engine.Math;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Progress;
+using Naklon.Game.Services;
 using Naklon.Game.Ui;
 
 namespace Naklon.Game.Gameplay;
@@ -13,6 +15,12 @@ namespace Naklon.Game.Gameplay;
 /// </summary>
 public sealed class Menu : Behaviour
 {
+    /// <summary>The table the panel shows: the total time of all levels.</summary>
+    public const int IndexTabulky = HerniTabulky.CelkovyCas;
+
+    public const int PocetHracu = 10;
+    public const int DelkaJmena = 14;
+
     /// <summary>The leaderboard panel's labels and picture slots.</summary>
     [CopiedWithObject]
     public sealed class Leaderboard
@@ -29,6 +37,7 @@ public sealed class Menu : Behaviour
     {
         if (LevelManager.instance.Exists()) LevelManager.instance.OdemkniLevely();
         // Adverts are switched off in this game: there are no advert managers to deactivate.
+        StartRoutine(Tabulka());
         StartRoutine(Mety());
     }
 
@@ -36,5 +45,30 @@ public sealed class Menu : Behaviour
     {
         yield return new WaitUntil(() => LevelManager.instance.Exists() && LevelManager.instance.Init);
         if (mety.Exists()) mety.cislo = LevelManager.instance!.ziskaneMety;
+    }
+
+    /// <summary>Waits for this scene's score to be dealt with, loads the top of the table and writes it into the panel.</summary>
+    IEnumerator Tabulka()
+    {
+        var manager = SkoreManager.instance;
+        if (!manager.Exists() || IndexTabulky >= manager.nejlepsiSkore.Length || manager.nejlepsiSkore[IndexTabulky] is not { } tabulka) yield break;
+        yield return new WaitUntil(() => tabulka.SkorePoslano);
+        manager.SeznamHracuNacti(IndexTabulky, PocetHracu, true);
+        yield return new WaitUntil(() => tabulka.SeznamHracuNacten);
+        var seznam = tabulka.SeznamHracu.ToList();
+        if (leaderboard.hraci.Exists()) leaderboard.hraci.Content = string.Concat(seznam.Select(h => Jmeno(h.jmeno) + "\n"));
+        if (leaderboard.skore.Exists()) leaderboard.skore.Content = string.Concat(seznam.Select(h => h.skore + "\n"));
+        for (int i = 0; i < seznam.Count && i < leaderboard.avatar.Length; i++) StartRoutine(Avatar(seznam[i], leaderboard.avatar[i]));
+    }
+
+    /// <summary>A name as the panel shows it: upper case, its first 14 characters (never half a character).</summary>
+    public static string Jmeno(string jmeno) => string.Concat(jmeno.ToUpperInvariant().EnumerateRunes().Take(DelkaJmena));
+
+    static IEnumerator Avatar(SkoreManager.Hrac hrac, RawImage? slot)
+    {
+        yield return new WaitUntil(() => hrac.AvatarNacten);
+        if (!slot.Exists() || hrac.avatar is null) yield break;
+        slot.TexturePath = hrac.avatar.TexturePath;
+        slot.Color = Color.White;
     }
 }

@@ -1,4 +1,5 @@
 using Naklon.Engine.Hosting;
+using Naklon.Engine.Services;
 using Naklon.Engine.Storage;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Menu;
@@ -16,7 +17,7 @@ public sealed class MenuSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>A data directory past its first start, with the first level done in 6.2 s and the second in 11.4 s.</summary>
+    /// <summary>A data directory past its first start, with the first level done in 6.2 s, the second in 11.4 s, and two players on the board.</summary>
     string Seed(string lang)
     {
         string data = Path.Combine(dir, "data-" + lang);
@@ -27,6 +28,11 @@ public sealed class MenuSmokeTests : IDisposable
         EncryptedUloziste.SetFloat("level01_skore", 6.2f);
         EncryptedUloziste.SetInt("level02", 1);
         EncryptedUloziste.SetFloat("level02_skore", 11.4f);
+        // Two players' total times already on the board the panel shows.
+        var board = host.Engine.Services.Leaderboards;
+        board.Declare("naklon_total_time", LeaderboardSortOrder.LowerIsBetter);
+        board.Write("naklon_total_time", new ServiceUser(new string('1', 32), "Marketa Novakova", null), 412, false);
+        board.Write("naklon_total_time", new ServiceUser(new string('2', 32), "Kenji", null), 388, false);
         return data;
     }
 

@@ -74,7 +74,7 @@ public static class MenuScene
             tlacitka.Add(s);
         }
 
-        var (hraci, skore) = Tabulka(t);
+        var (hraci, skore, avatary) = Tabulka(t);
         var celkem = UiFactory.Label("Celkovy cas", t, 880, 556, 360, 40, "", 24, TextAnchor.MiddleCenter);
         var lista = UiFactory.Element("Dolni lista", t, 0, 676, 1280, 44);
         lista.AddComponent<Image>(i => { i.Color = new Color(0.02f, 0.03f, 0.06f, 0.85f); i.RaycastTarget = false; });
@@ -119,6 +119,7 @@ public static class MenuScene
             m.mety = mety;
             m.leaderboard.hraci = hraci;
             m.leaderboard.skore = skore;
+            m.leaderboard.avatar = avatary;
         });
     }
 
@@ -192,21 +193,28 @@ public static class MenuScene
         return (b, spousteni);
     }
 
-    /// <summary>The best-times panel: names and times, one per line, as the leaderboard fills them.</summary>
-    static (Text, Text) Tabulka(Transform parent)
+    /// <summary>The best-times panel: one picture slot, name and time per line, as the leaderboard fills them.</summary>
+    static (Text, Text, RawImage[]) Tabulka(Transform parent)
     {
+        const float radek = 28, seznamY = 76;
         var panel = UiFactory.Element("Tabulka", parent, 880, 116, 360, 424);
         panel.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.35f); i.RaycastTarget = false; });
         var p = panel.Transform;
         Hvezda(p, "Hvezda", 16, 12, 28, Zlata);
         UiFactory.Label("Nadpis", p, 54, 8, 290, 36, "", 22).Preloz(MenuTexty.NejlepsiCasy);
-        var hraci = UiFactory.Label("Hraci", p, 18, 56, 220, 356, "", 20, TextAnchor.UpperLeft);
+        UiFactory.Label("Popis", p, 18, 44, 330, 24, "", 15, color: Popis).Preloz(MenuTexty.TabulkaPopis);
+        var avatary = Enumerable.Range(0, Gameplay.Menu.PocetHracu)
+            .Select(i => UiFactory.Element("Avatar " + (i + 1), p, 18, seznamY + 3 + i * radek, 22, 22).AddComponent<RawImage>(r =>
+            {
+                r.Color = Color.Clear;
+                r.RaycastTarget = false;
+            }))
+            .ToArray();
+        var hraci = UiFactory.Label("Hraci", p, 48, seznamY, 200, radek * Gameplay.Menu.PocetHracu, "", 20, TextAnchor.UpperLeft);
         hraci.LineSpacing = 1.4f;
-        hraci.Preloz(MenuTexty.ZadneCasy);
-        hraci.Color = Popis;
-        var skore = UiFactory.Label("Skore", p, 240, 56, 104, 356, "", 20, TextAnchor.UpperRight, Zlata);
+        var skore = UiFactory.Label("Skore", p, 244, seznamY, 100, radek * Gameplay.Menu.PocetHracu, "", 20, TextAnchor.UpperRight, Zlata);
         skore.LineSpacing = 1.4f;
-        return (hraci, skore);
+        return (hraci, skore, avatary);
     }
 
     static void Hvezda(Transform parent, string name, float x, float y, float size, Color color) =>

@@ -17,9 +17,9 @@ public static class MenuTexty
     public static readonly Preklady NejlepsiCasy = new(
         "BEST TIMES", "NAJLEPŠIE ČASY", "NEJLEPŠÍ ČASY", "最佳时间", "MEJORES TIEMPOS", "MELHORES TEMPOS", "ベストタイム");
 
-    public static readonly Preklady ZadneCasy = new(
-        "Finish a level\nto set a time", "Dokonči level\na zapíš svoj čas", "Dokonči level\na zapiš svůj čas",
-        "完成一个关卡\n即可记录时间", "Termina un nivel\npara marcar un tiempo", "Termine um nível\npara marcar um tempo", "レベルをクリアして\nタイムを記録しよう");
+    public static readonly Preklady TabulkaPopis = new(
+        "Total time of all levels", "Celkový čas všetkých levelov", "Celkový čas všech levelů", "所有关卡的总时间",
+        "Tiempo total de todos los niveles", "Tempo total de todos os níveis", "全レベルの合計タイム");
 
     public static readonly Preklady Nacitani = new("LOADING…", "NAČÍTAVAM…", "NAČÍTÁM…", "加载中…", "CARGANDO…", "CARREGANDO…", "読み込み中…");
 
