@@ -5,8 +5,6 @@ namespace Naklon.Window.Tests.Support;
 /// <summary>Runs the built game as a separate process, on a virtual screen when asked, and collects what it printed.</summary>
 public static class AppProcess
 {
-    public const string VirtualScreen = "-screen 0 1280x720x24";
-
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <summary>The built executable next to this test's own build (same configuration).</summary>
@@ -24,9 +22,8 @@ public static class AppProcess
 
     public static Result Run(IEnumerable<string> args, bool onVirtualScreen, int timeoutSeconds = 120, Action<ProcessStartInfo>? configure = null)
     {
-        var info = onVirtualScreen
-            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", VirtualScreen, AppPath } }
-            : new ProcessStartInfo(AppPath);
+        var info = new ProcessStartInfo(AppPath);
+        if (onVirtualScreen) info.Environment["DISPLAY"] = VirtualScreen.DisplayName;
         configure?.Invoke(info);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
