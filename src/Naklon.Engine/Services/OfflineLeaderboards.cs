@@ -45,6 +45,7 @@ public sealed class OfflineLeaderboards
     public ServiceResult<bool> Write(string board, ServiceUser user, long score, bool forceUpdate)
     {
         if (InvalidName(board) is { } problem) return ServiceResult<bool>.Fail(problem);
+        if (InvalidName(user.Id) is not null) return ServiceResult<bool>.Fail("no valid user id");
         string key = KeyPrefix + board;
         var loaded = Load(key);
         if (loaded.Newer) return ServiceResult<bool>.Fail("leaderboard " + board + " was written by a newer version of the game");
@@ -107,7 +108,8 @@ public sealed class OfflineLeaderboards
         return ServiceResult<IReadOnlyList<LeaderboardEntry>>.Ok(page);
     }
 
-    static string? InvalidName(string board)
+    /// <summary>Why a board name or user id cannot be used (null when it can): empty, too long, or with control characters.</summary>
+    static string? InvalidName(string? board)
     {
         if (string.IsNullOrWhiteSpace(board)) return "no leaderboard name";
         if (board.Length > MaxNameLength) return "leaderboard name longer than " + MaxNameLength + " characters";
@@ -149,7 +151,7 @@ public sealed class OfflineLeaderboards
         var entries = new List<StoredEntry>(parsed.Entries.Count);
         foreach (var e in parsed.Entries)
         {
-            if (e is null || string.IsNullOrEmpty(e.Id) || e.Id.Length > MaxNameLength) continue;
+            if (e is null || InvalidName(e.Id) is not null) continue;
             e.Name = PlayerNames.Sanitize(e.Name);
             entries.Add(e);
         }

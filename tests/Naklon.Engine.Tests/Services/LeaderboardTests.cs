@@ -107,10 +107,11 @@ public class LeaderboardTests
     [InlineData("")]
     [InlineData("  ")]
     [InlineData("a\nb")]
-    public void A_bad_board_name_is_an_error_not_a_key(string name)
+    public void A_bad_board_name_or_user_id_is_an_error_not_a_key(string name)
     {
         Assert.True(boards.Write(name, User("1"), 5, false).IsError);
         Assert.True(boards.Read(name, 5, LeaderboardStartAt.Top, "").IsError);
+        Assert.True(boards.Write("b", new ServiceUser(name, "x", null), 5, false).IsError);
         Assert.Empty(store.Values);
     }
 
