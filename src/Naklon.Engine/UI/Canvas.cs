@@ -102,7 +102,7 @@ public sealed class Canvas : Behaviour
         foreach (var c in go.Components)
         {
             if (c is not Graphic { Enabled: true, IsDestroyed: false } g) continue;
-            g.Laid(this, state.CanvasRect, state.Rect, state.Mapping, state.Clip, state.Alpha, state.BlocksRaycasts, graphics.Count);
+            g.Laid(this, state.CanvasRect, state.Rect, state.Mapping, state.Clip, state.Alpha, state.BlocksRaycasts);
             graphics.Add(g);
         }
     }

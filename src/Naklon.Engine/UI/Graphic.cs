@@ -42,9 +42,6 @@ public abstract class Graphic : Behaviour
 
     internal bool BlocksRaycastsInLayout => blocksRaycasts;
 
-    /// <summary>Drawing order within its canvas, from the last layout.</summary>
-    public int DrawIndex { get; private set; }
-
     /// <summary>The colour to draw with: colour × tint, faded by the canvas groups.</summary>
     public Color DrawColor
     {
@@ -61,7 +58,7 @@ public abstract class Graphic : Behaviour
     /// <summary>How the element's local rectangle maps into the canvas (the scales of it and its parents).</summary>
     internal UiAffine Mapping => mapping;
 
-    internal void Laid(Canvas owner, UiRect rect, UiRect local, UiAffine map, UiRect? clip, float alpha, bool blocks, int index)
+    internal void Laid(Canvas owner, UiRect rect, UiRect local, UiAffine map, UiRect? clip, float alpha, bool blocks)
     {
         canvas = owner;
         canvasRect = rect;
@@ -70,6 +67,5 @@ public abstract class Graphic : Behaviour
         clipRect = clip;
         groupAlpha = alpha;
         blocksRaycasts = blocks;
-        DrawIndex = index;
     }
 }

@@ -11,8 +11,6 @@ internal readonly record struct UiAffine(Vector2 Scale, Vector2 Offset)
 
     public UiRect Apply(UiRect r) => UiRect.FromMinMax(Apply(r.Min), Apply(r.Max));
 
-    public Vector2 Inverse(Vector2 p) => new(Scale.X == 0 ? 0 : (p.X - Offset.X) / Scale.X, Scale.Y == 0 ? 0 : (p.Y - Offset.Y) / Scale.Y);
-
     /// <summary>This mapping after a scale about <paramref name="centre"/> (given in the inner space).</summary>
     public UiAffine ThenScaleAbout(Vector2 centre, Vector2 k) => new(Scale * k, (centre * (Vector2.One - k)) * Scale + Offset);
 }

@@ -35,7 +35,6 @@ public sealed class DialogOkno : Behaviour
     public bool schovejInterakci;
     public DialogManager.MetodaOkDialog? metodaOkDialog;
 
-    [NotCopied] bool okamzityDialog;
     [NotCopied] bool drziSlot;
     [NotCopied] bool schovano;
     [NotCopied] float pocitadlo;
@@ -43,11 +42,6 @@ public sealed class DialogOkno : Behaviour
     [NotCopied] Routine? autoSchovejRutina;
     [NotCopied] Routine? cekaniRutina;
     [NotCopied] Routine? animace;
-
-    /// <summary>Whether the window was shown at once rather than queued.</summary>
-    public bool Okamzity => okamzityDialog;
-
-    public float Pocitadlo => pocitadlo;
 
     protected override void OnDestroy()
     {
@@ -72,7 +66,6 @@ public sealed class DialogOkno : Behaviour
         }
         if (okamzite)
         {
-            okamzityDialog = true;
             Animuj(Rychlost);
             autoSchovejRutina = StartRoutine(AutoSchovej());
         }
