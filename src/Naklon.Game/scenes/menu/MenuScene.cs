@@ -47,7 +47,8 @@ public static class MenuScene
 
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();
-        DialogTemplates.Create();
+        // The dialog manager is kept across loads; a menu visited again uses the one it made the first time.
+        if (!DialogManager.instance.Exists()) DialogTemplates.Create();
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
         var root = canvas.Transform;
