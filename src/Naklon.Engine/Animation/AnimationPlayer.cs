@@ -39,7 +39,20 @@ public sealed class AnimationPlayer : Behaviour
     /// <summary>Seconds into the current clip.</summary>
     public float Time => time;
 
-    public float NormalizedTime => current is { Length: > 0f } c ? time / c.Length : 0f;
+    /// <summary>
+    /// How far through the current clip, 0 at its start and 1 at its end. Setting it jumps there and shows that
+    /// frame at once (1 skips an intro to its end), whether or not the player is moving (speed 0 freezes it).
+    /// </summary>
+    public float NormalizedTime
+    {
+        get => current is { Length: > 0f } c ? time / c.Length : 0f;
+        set
+        {
+            if (current is null || !float.IsFinite(value)) return;
+            time = System.Math.Max(0f, value) * current.Length;
+            Sample(current, SampleTime(current, time));
+        }
+    }
 
     protected internal override void Start()
     {
@@ -89,6 +102,15 @@ public sealed class AnimationPlayer : Behaviour
 
     /// <summary>Stops where it is; the object keeps the values last shown.</summary>
     public void Stop() => playing = false;
+
+    /// <summary>Back to the initial state: the default clip from its first frame, or stopped when there is none.</summary>
+    public void ResetToStart()
+    {
+        if (DefaultClip is not null && Play(DefaultClip)) return;
+        current = null;
+        time = 0f;
+        playing = false;
+    }
 
     /// <summary>Shows the clip at a time without playing it.</summary>
     public void SampleAt(string name, float seconds)

@@ -125,4 +125,26 @@ public class AnimationPlayerTests
         var expected = Rotation.Euler(-10f, 90f, 0f);
         Assert.True(Rotation.Angle(expected, player.Transform.LocalRotation) < 0.01f);
     }
+
+    [Fact]
+    public void A_frozen_player_shows_its_first_frame_jumps_to_its_end_and_resets_to_its_start()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var player = MakePlayer(host, p => { p.Clips.Add(Rise()); p.DefaultClip = "Rise"; p.Speed = 0f; });
+        host.Step(10);
+        Assert.Equal(0f, player.Transform.LocalPosition.Y, 1e-5f);
+
+        player.NormalizedTime = 1f;
+        Assert.Equal(10f, player.Transform.LocalPosition.Y, 1e-4f);
+        player.NormalizedTime = 0.25f;
+        Assert.Equal(2.5f, player.Transform.LocalPosition.Y, 1e-4f);
+
+        player.Speed = 1f;
+        host.Step(5);
+        Assert.Equal(7.5f, player.Transform.LocalPosition.Y, 1e-3f);
+
+        player.ResetToStart();
+        Assert.Equal(0f, player.Transform.LocalPosition.Y, 1e-5f);
+        Assert.True(player.IsPlaying);
+    }
 }
