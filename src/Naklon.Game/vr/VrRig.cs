@@ -30,12 +30,15 @@ public static class VrRig
     /// <summary>Adds the VR set-up to the scene being built; <paramref name="kamera"/> is the scene's ordinary camera.</summary>
     public static VR_Nastaveni Pridej(Canvas? canvas, GameObject? kamera, VR_Ovladani? ovladani = null)
     {
+        // The cursor points through the scene's event system; a scene without one gets one.
+        var events = EngineObject.FindObjectOfType<EventSystem>(true)?.GameObject ?? new GameObject("EventSystem").AddComponent<EventSystem>().GameObject;
         var fov = kamera?.GetComponent<Camera>()?.FieldOfView ?? 60f;
         var template = Template(fov);
         return new GameObject("VR_Nastaveni").AddComponent<VR_Nastaveni>(v =>
         {
             v.canvas = canvas;
             v.kamera = kamera;
+            v.eventSystem = events;
             v.kurzor = VR_Nastaveni.Kurzor.Aktivuj;
             v.sledovani.objekt = kamera;
             v.sledovani.pozice = true;
