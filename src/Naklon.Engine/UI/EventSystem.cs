@@ -40,6 +40,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>Whether navigation and submit/cancel events are sent.</summary>
     public bool SendNavigationEvents { get; set; } = true;
 
+    /// <summary>Whether the mouse points by itself; off while the mouse stands in for a VR hand controller.</summary>
+    public bool SendMouseEvents { get; set; } = true;
+
     /// <summary>A world ray (a VR controller or the gaze) that points at world-space canvases; none on the plain desktop.</summary>
     public IUiRaySource? RaySource { get; set; }
 
@@ -77,7 +80,7 @@ public sealed class EventSystem : Behaviour
         var canvases = Canvas.LayoutAll();
         if (SendNavigationEvents) ProcessNavigation();
         var input = Engine.Current.Input;
-        if (input.MousePresent) ProcessMouse(input, canvases);
+        if (SendMouseEvents && input.MousePresent) ProcessMouse(input, canvases);
         ProcessRay(canvases);
     }
 

@@ -91,14 +91,21 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
 
     protected override void Awake() => instance = this;
 
-    protected override void OnEnable()
-    {
-        if (EventSystem.Current is { } es) es.RaySource = this;
-    }
+    protected override void OnEnable() => PripojKUdalostem();
 
     protected override void OnDisable()
     {
-        if (EventSystem.Current is { } es && es.RaySource == this) es.RaySource = null;
+        if (EventSystem.Current is not { } es || es.RaySource != this) return;
+        es.RaySource = null;
+        es.SendMouseEvents = true;
+    }
+
+    /// <summary>The cursor becomes the interface's pointer; in VR the mouse only moves the controller, so it does not point by itself.</summary>
+    void PripojKUdalostem()
+    {
+        if (EventSystem.Current is not { } es) return;
+        es.RaySource = this;
+        es.SendMouseEvents = !VR_System.MamVR();
     }
 
     protected override void Start()
@@ -106,7 +113,7 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         var screen = InputState.Current.ScreenSize;
         slepyKrajLevy = (int)(screen.X * SlepyKraj);
         slepyKrajPravy = (int)screen.X - slepyKrajLevy;
-        if (EventSystem.Current is { } es) es.RaySource = this;
+        PripojKUdalostem();
         var r = reticle.canvas;
         if (reticle.aktivni && r.Exists())
         {

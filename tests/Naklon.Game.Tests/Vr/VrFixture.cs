@@ -4,7 +4,9 @@ using Naklon.Engine.Input;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Engine.Xr;
+using Naklon.Game.Input;
 using Naklon.Game.Scenes;
+using Naklon.Game.Ui;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Vr;
@@ -23,6 +25,33 @@ public sealed class VrFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The scene's main canvas, placed in front of the head in VR.</summary>
+    public Canvas Canvas { get; private set; } = null!;
+
+    public VR_Ovladani Ovladani { get; private set; } = null!;
+
+    /// <summary>
+    /// Loads a scene as the game builds its VR-capable scenes: the scheme keeper, a camera at the origin looking
+    /// ahead, a canvas with the content and the VR set-up; then runs the set-up's first frames.
+    /// </summary>
+    public void LoadScene(Action<Canvas> content)
+    {
+        Host.Engine.Scenes.Register("VrTest", _ =>
+        {
+            if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KJN").AddComponent<KonfigurujJoystickyNastaveni>();
+            var camera = new GameObject("Main Camera") { Tag = Naklon.Engine.Rendering.Camera.MainCameraTag };
+            camera.AddComponent<Naklon.Engine.Rendering.Camera>();
+            Canvas = UiFactory.ScreenCanvas("Canvas");
+            content(Canvas);
+            Ovladani = new GameObject("VR_Ovladani").AddComponent<VR_Ovladani>();
+            VrRig.Pridej(Canvas, camera, Ovladani);
+        });
+        Host.LoadScene("VrTest");
+        Host.Step(3);
+        Input.MousePosition = Input.ScreenSize / 2f;
+        Host.Step();
+    }
 
     public InputState Input => Host.Input;
 
