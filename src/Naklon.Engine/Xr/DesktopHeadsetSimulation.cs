@@ -10,8 +10,10 @@ namespace Naklon.Engine.Xr;
 /// follows the ray from the head through the mouse. A mouse has no roll of its own, so the remote reports the
 /// ray's up/down angle as its pitch and the ray's sideways angle as a roll of the wrist (pointing right lowers
 /// the right side); a sideways turn would only spin a board that copies the remote. The left button is the index
-/// trigger, the right button or Space the touchpad click, Escape or Backspace the back button, and WASD or the
-/// arrow keys rest a finger on the touchpad's edge (right, left, up, down).
+/// trigger, the right button the touchpad click, Escape or Backspace the back button, and WASD or the arrow keys
+/// rest a finger on the touchpad's edge (right, left, up, down). Space and Enter stay the interface's submit,
+/// which clicks the control under the cursor; were Space also the touchpad click, that control would be clicked
+/// twice.
 /// </summary>
 internal sealed class DesktopHeadsetSimulation
 {
@@ -48,7 +50,7 @@ internal sealed class DesktopHeadsetSimulation
         foreach (var remote in (ReadOnlySpan<TrackedRemote>)[headset.RightHand, headset.LeftHand])
         {
             remote.Set(ControllerButton.IndexTrigger, input.GetMouseButton(0));
-            remote.Set(ControllerButton.Touchpad, input.GetMouseButton(1) || input.GetKey(Key.Space));
+            remote.Set(ControllerButton.Touchpad, input.GetMouseButton(1));
             remote.Set(ControllerButton.Back, input.GetKey(Key.Escape) || input.GetKey(Key.Backspace));
             remote.SetTouch(touch is not null, touch ?? Vector2.Zero);
         }

@@ -133,8 +133,6 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         stisknutiVRTlacitkaNahoru = TestStisknutiVRTlacitka(TypStisknuti.Nahoru);
         stisknutiVRTlacitkaDrzeni = TestStisknutiVRTlacitka(TypStisknuti.Drzeni);
         bool gamepad = KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR == true;
-        // While the controller points, the keys are its touchpad, not interface navigation.
-        if (EventSystem.Current is { } es && VR_System.MamVR()) es.SendNavigationEvents = gamepad;
         if (!gamepad && reticle.aktivni && zobrazenKurzor) VyberPohledem();
     }
 

@@ -44,8 +44,9 @@ public sealed partial class VR_Kamera
         if (selectableVybrane.Exists() && selectableVybrane!.GetComponent<VR_SelectableNastaveni>() is { } n && n.metody.vyberKonec.ListenerCount > 0)
             n.metody.vyberKonec.Invoke();
         zastaveniVolano = true;
+        // Only the cursor's own selection is undone: one made with the keys stays for them.
+        if (selectableVybrane.Exists() && es.CurrentSelectedGameObject == selectableVybrane!.GameObject) es.SetSelectedGameObject(null);
         selectableVybrane = null;
-        es.SetSelectedGameObject(null);
         ZastavProvadeni();
     }
 

@@ -25,6 +25,7 @@ public static class InitObecnaVRScene
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
+        Vr.VrRig.Pridej(canvas, camera);
         var t = canvas.Transform;
         UiFactory.Label("Vitej", t, 0, 40, 1280, 60, "", 44, TextAnchor.MiddleCenter, Akcent).Preloz(InitObecnaVRTexty.Vitej);
         UiFactory.Label("O hre", t, 140, 106, 1000, 90, "", 22, TextAnchor.MiddleCenter).Preloz(InitObecnaVRTexty.OHre);

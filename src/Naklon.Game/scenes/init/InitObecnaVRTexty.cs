@@ -58,12 +58,13 @@ public static class InitObecnaVRTexty
 
     public static readonly Preklady Pokracovat = new("CONTINUE", "POKRAČOVAŤ", "POKRAČOVAT", "继续", "CONTINUAR", "CONTINUAR", "つづける");
 
+    /// <summary>The default run is the headset mode; on a computer the mouse plays its hand controller (docs/controls.md).</summary>
     public static readonly Preklady Napoveda = new(
-        "On this computer: arrows or WASD tilt · Enter chooses · Esc pauses · F11 full screen",
-        "Na tomto počítači: šípky alebo WASD nakláňajú · Enter vyberá · Esc pozastaví · F11 celá obrazovka",
-        "Na tomto počítači: šipky nebo WASD naklánějí · Enter vybírá · Esc pozastaví · F11 celá obrazovka",
-        "在这台电脑上：方向键或 WASD 倾斜 · 回车选择 · Esc 暂停 · F11 全屏",
-        "En este ordenador: flechas o WASD inclinan · Enter elige · Esc pausa · F11 pantalla completa",
-        "Neste computador: setas ou WASD inclinam · Enter escolhe · Esc pausa · F11 ecrã inteiro",
-        "このパソコンでは：矢印キー/WASDで傾ける · Enterで決定 · Escで一時停止 · F11で全画面");
+        "On this computer the mouse is your hand controller: point to tilt and to aim · left button chooses · hold the middle button to look around · R recentres · Esc back",
+        "Na tomto počítači je myš tvoj ovládač: ukazovaním nakláňaš a mieriš · ľavé tlačidlo vyberá · so stlačeným stredným tlačidlom sa rozhliadneš · R vycentruje · Esc späť",
+        "Na tomto počítači je myš tvůj ovladač: ukazováním nakláníš a míříš · levé tlačítko vybírá · se stisknutým prostředním tlačítkem se rozhlédneš · R vycentruje · Esc zpět",
+        "在这台电脑上，鼠标就是你的手柄：指向即可倾斜和瞄准 · 左键选择 · 按住中键环顾四周 · R 键回正 · Esc 返回",
+        "En este ordenador el ratón es tu mando: apunta para inclinar y elegir · botón izquierdo elige · mantén el botón central para mirar alrededor · R recentra · Esc atrás",
+        "Neste computador o rato é o seu comando: aponte para inclinar e escolher · botão esquerdo escolhe · mantenha o botão do meio para olhar em volta · R recentra · Esc volta",
+        "このパソコンではマウスがコントローラーです：指して傾け、狙います · 左ボタンで決定 · 中ボタンを押したまま見回す · Rで正面に戻す · Escで戻る");
 }

@@ -51,6 +51,7 @@ public static class MenuScene
         if (!DialogManager.instance.Exists()) DialogTemplates.Create();
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
+        Vr.VrRig.Pridej(canvas, camera);
         var root = canvas.Transform;
         var hlavni = new GameObject(MenuPanel, root);
         hlavni.AddComponent<RectTransform>().Stretch();

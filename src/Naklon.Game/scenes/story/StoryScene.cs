@@ -23,6 +23,7 @@ public static class StoryScene
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
+        Vr.VrRig.Pridej(canvas, camera);
         var root = canvas.Transform;
         UiFactory.Label("Nadpis", root, 0, 24, 1280, 60, "", 40, TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.45f)).Preloz(StoryTexty.Nadpis);
         var ramec = UiFactory.Element("Ramec", root, 140, 520, 1000, 150);
