@@ -74,7 +74,9 @@ public sealed class AutopilotDriver : Behaviour
         if (growing) balls.Clear();
         var steer = pilot.Steer(balls, Time.DeltaTime);
         // In the standalone headset the board follows the hand controller, so the autopilot points it instead.
+        // Once the attempt has ended it lets go of the mouse, which then points at the end panel.
         bool controller = Vr.VR_System.MamStandaloneVR() && KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR != true;
+        if (controller && SystemLabyrinth.instance?.KonecHry == true) return;
         if (!controller || !ControllerAim.Point(steer)) ovladaniJoystick.vysledekJoysticku = steer;
     }
 
