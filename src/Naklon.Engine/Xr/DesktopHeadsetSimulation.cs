@@ -27,7 +27,7 @@ internal sealed class DesktopHeadsetSimulation
     static readonly Vector3 HandOffset = new(0.15f, -0.25f, 0.1f);
 
     /// <summary>The laser aims at the mouse ray this far out, about where the interface stands.</summary>
-    const float AimDistance = 2.6f;
+    const float AimDistance = 1.9f;
 
     float yaw, pitch;
 

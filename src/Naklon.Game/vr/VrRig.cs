@@ -20,10 +20,16 @@ public static class VrRig
     public const string RigName = "OVRCameraRig";
     public const string PlacementName = "Pred hlavou";
 
-    /// <summary>The canvas's distance in front of the head and its size in canvas units (the interface's reference resolution).</summary>
-    public const float CanvasDistance = 2.6f;
+    /// <summary>The canvas's size in canvas units (the interface's reference resolution) and its scale in the world.</summary>
     public static readonly Vector2 CanvasSize = new(1280f, 720f);
     public const float CanvasScale = 0.003f;
+
+    /// <summary>
+    /// How far in front of the head the canvas hangs: where it just fills the head camera's view from top to
+    /// bottom, so on a 16:9 window the interface looks as it does in 2D (1.87 m at 60 degrees).
+    /// </summary>
+    public static float CanvasDistance(float fieldOfView) =>
+        CanvasSize.Y * CanvasScale * 0.5f / MathF.Tan(fieldOfView * 0.5f * Rotation.Deg2Rad);
 
     const float LaserLength = 1.2f;
 
@@ -52,7 +58,7 @@ public static class VrRig
                     nazevGUIPozice = PlacementName,
                     parentJeVRKamera = true,
                     widthHeight = CanvasSize,
-                    position = new Vector3(0f, 0f, CanvasDistance),
+                    position = new Vector3(0f, 0f, CanvasDistance(fov)),
                     scale = CanvasScale,
                 },
             ];

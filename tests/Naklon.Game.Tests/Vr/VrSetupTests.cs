@@ -32,7 +32,7 @@ public class VrSetupTests
         Assert.Same(VR_Kamera.instance!.kamera, Camera.Main);
         Assert.Equal(1, XrSystem.Current.RecenterCount);
         // The canvas hangs in front of the head at the placement's size and scale.
-        Assert.Equal(new Vector3(0f, 0f, VrRig.CanvasDistance), canvas.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0f, 0f, VrRig.CanvasDistance(60f)), canvas.Transform.LocalPosition);
         Assert.Equal(VrRig.CanvasSize, canvas.GetComponent<Naklon.Engine.UI.RectTransform>()!.SizeDelta);
 
         f.Host.LoadScene("A");
