@@ -22,11 +22,12 @@ public sealed class RaylibHost : IDisposable
     readonly List<IOverlayDrawer> overlays = [new LabelOverlay()];
     readonly RaylibInput input = new();
     FontCache? fonts;
+    OverlayContext? overlayContext;
     Ui.UiFontAtlases? uiFonts;
     Ui.UiOverlay? ui;
     SceneRenderer? renderer;
     RaylibAudioBackend? audio;
-    RenderTexture2D? scaledView;
+    readonly ScaledView scaledView = new();
     int windowAntiAliasing;
     bool antiAliasingNoted;
     bool vsync;
@@ -103,7 +104,7 @@ public sealed class RaylibHost : IDisposable
         if (engine.Rendering.Quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         // Raylib does not survive a failed start of its window system, so a missing display is caught first.
-        if (DisplayProblem() is { } problem)
+        if (WindowSystem.DisplayProblem() is { } problem)
         {
             Log.Error("Window: cannot open a window: " + problem);
             return false;
@@ -124,8 +125,9 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetTargetFPS(vsync && options.Frames is null ? (refresh > 0 ? refresh : DefaultRefreshRate) : 0);
         UpdateScreen();
         Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
-        engine.Device = engine.Device with { GraphicsApi = "OpenGL " + GlVersionName(Rlgl.GetVersion()) };
+        engine.Device = engine.Device with { GraphicsApi = WindowSystem.OpenGlName(Rlgl.GetVersion()) };
         fonts = new FontCache();
+        overlayContext = new OverlayContext(engine, fonts);
         uiFonts = new Ui.UiFontAtlases();
         Naklon.Engine.UI.UiFonts.Measurer = uiFonts;
         ui = new Ui.UiOverlay(uiFonts);
@@ -135,48 +137,6 @@ public sealed class RaylibHost : IDisposable
         if (audio is not null) engine.Audio.Backend = audio;
         return true;
     }
-
-    /// <summary>Why no window can be opened on this desktop, or null when a display is there (Linux: X11 or Wayland).</summary>
-    static string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)) return "no display (DISPLAY and WAYLAND_DISPLAY are unset)";
-        // A local X display ":N" listens on the socket /tmp/.X11-unix/XN (in the file system or the abstract
-        // namespace, as /proc/net/unix lists); a remote or Wayland display is left to the window system.
-        if (!string.IsNullOrEmpty(x11) && x11.StartsWith(':') && string.IsNullOrEmpty(wayland))
-        {
-            string socket = "/tmp/.X11-unix/X" + x11[1..].Split('.')[0];
-            if (!File.Exists(socket) && !ListedUnixSocket(socket)) return "the X display " + x11 + " is not running";
-        }
-        return null;
-    }
-
-    static bool ListedUnixSocket(string path)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/net/unix"))
-                if (line.EndsWith(" " + path, StringComparison.Ordinal) || line.EndsWith(" @" + path, StringComparison.Ordinal)) return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Without the list, assume the display is there and let the window system decide.
-            return true;
-        }
-        return false;
-    }
-
-    static string GlVersionName(GlVersion v) => v switch
-    {
-        GlVersion.OpenGl11 => "1.1",
-        GlVersion.OpenGl21 => "2.1",
-        GlVersion.OpenGl33 => "3.3",
-        GlVersion.OpenGl43 => "4.3",
-        GlVersion.OpenGlEs20 => "ES 2.0",
-        _ => v.ToString(),
-    };
 
     void Frame(out bool limitReached)
     {
@@ -191,7 +151,7 @@ public sealed class RaylibHost : IDisposable
         int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
         ApplyQuality();
         Raylib_cs.Raylib.BeginDrawing();
-        DrawScene(width, height);
+        scaledView.Draw(renderer!, engine, width, height, engine.Rendering.Quality.ResolutionScale);
         DrawOverlays();
         FrameCount++;
         limitReached = options.Frames is { } n && FrameCount >= n;
@@ -205,37 +165,6 @@ public sealed class RaylibHost : IDisposable
             Log.Info("Window: first frame of scene " + drawnScene + " drawn");
         }
         engine.EndFrame();
-    }
-
-    /// <summary>The cameras, at the window's resolution or, with a resolution scale below 1, at a lower one stretched to fit.</summary>
-    void DrawScene(int width, int height)
-    {
-        float scale = engine.Rendering.Quality.ResolutionScale;
-        if (scale >= 0.999f)
-        {
-            ReleaseScaledView();
-            renderer!.Draw(engine, width, height);
-            return;
-        }
-        int w = System.Math.Max(1, (int)MathF.Round(width * scale)), h = System.Math.Max(1, (int)MathF.Round(height * scale));
-        if (scaledView is not { } view || view.Texture.Width != w || view.Texture.Height != h)
-        {
-            ReleaseScaledView();
-            view = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-            Raylib_cs.Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
-            scaledView = view;
-        }
-        Raylib_cs.Raylib.BeginTextureMode(view);
-        renderer!.Draw(engine, w, h, (float)w / width);
-        Raylib_cs.Raylib.EndTextureMode();
-        // Render textures are upside down to the screen, hence the negative source height.
-        Raylib_cs.Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-    }
-
-    void ReleaseScaledView()
-    {
-        if (scaledView is { } view) Raylib_cs.Raylib.UnloadRenderTexture(view);
-        scaledView = null;
     }
 
     /// <summary>Vsync follows the quality setting at once; multisampling can only change with a new window, so a change waits for the next start.</summary>
@@ -267,10 +196,9 @@ public sealed class RaylibHost : IDisposable
 
     void DrawOverlays()
     {
-        var context = new OverlayContext(engine, fonts!);
         foreach (var drawer in overlays)
         {
-            try { drawer.Draw(context); }
+            try { drawer.Draw(overlayContext!); }
             catch (Exception e) { Log.Error($"Window: overlay {drawer.GetType().Name} failed: {e}"); }
         }
         Rlgl.DrawRenderBatchActive();
@@ -310,6 +238,7 @@ public sealed class RaylibHost : IDisposable
             engine.Audio.Backend = new Naklon.Engine.Audio.NullAudioBackend();
             audio.Dispose();
         }
+        scaledView.Dispose();
         renderer?.Dispose();
         ui?.Dispose();
         Naklon.Engine.UI.UiFonts.Measurer = new Naklon.Engine.UI.ApproximateTextMeasurer();
