@@ -2,6 +2,7 @@ using Naklon.Engine.Hosting;
 using Naklon.Engine.Input;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
+using Naklon.Engine.UI;
 using Naklon.Game.Localization;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes;
@@ -166,5 +167,20 @@ public sealed class MenuSceneTests : IDisposable
         host.StepSeconds(1f);
         host.Tap(Key.Enter);
         Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name, 10));
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_through_the_grid_and_enter_opens_the_selected_level()
+    {
+        Menu();
+        Assert.Equal("Level 1", EventSystem.Current!.CurrentSelectedGameObject?.Name);
+        host.Tap(Key.Right);
+        Assert.Equal("Level 2", EventSystem.Current!.CurrentSelectedGameObject?.Name);
+        host.StepSeconds(0.6f);
+        host.Tap(Key.Down);
+        Assert.Equal("Level " + (2 + MenuScene.Sloupcu), EventSystem.Current!.CurrentSelectedGameObject?.Name);
+        store.SetInt(LevelSpousteni.KlicPrvniNacteni, 1);
+        host.Tap(Key.Enter);
+        Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == LevelSystem.instance!.level[1 + MenuScene.Sloupcu].jmeno, 10));
     }
 }
