@@ -26,7 +26,7 @@ public static class Diorama
     ];
 
     /// <summary>The objects a scene animates.</summary>
-    public sealed record Objekty(GameObject Deska, GameObject Kulicka, GameObject Cil);
+    public sealed record Objekty(GameObject Deska, GameObject Kulicka);
 
     public static Objekty Build(Vector3 pozice, float meritko)
     {
@@ -47,7 +47,7 @@ public static class Diorama
             Primitives.Create(PrimitiveKind.Cube, "Zed", zdi, deska.Transform, new Vector3(x, 0.3f, z), new Vector3(w, 0.6f, d));
         Primitives.Create(PrimitiveKind.Cylinder, "Dira", new Material(new Color(0.05f, 0.04f, 0.03f)) { Unlit = true }, deska.Transform,
             new Vector3(-3.3f, 0.005f, -3.6f), new Vector3(1.2f, 0.01f, 1.2f));
-        var cil = Primitives.Create(PrimitiveKind.Cylinder, "Cil", new Material(new Color(0.3f, 0.85f, 0.4f)) { Specular = 0.3f }, deska.Transform,
+        Primitives.Create(PrimitiveKind.Cylinder, "Cil", new Material(new Color(0.3f, 0.85f, 0.4f)) { Specular = 0.3f }, deska.Transform,
             new Vector3(3.6f, 0.02f, -3.6f), new Vector3(1.3f, 0.04f, 1.3f));
         Primitives.Create(PrimitiveKind.Cube, "Tyc", new Material(new Color(0.9f, 0.9f, 0.92f)), deska.Transform,
             new Vector3(3.6f, 0.8f, -3.6f), new Vector3(0.08f, 1.6f, 0.08f));
@@ -55,6 +55,6 @@ public static class Diorama
             new Vector3(3.95f, 1.35f, -3.6f), new Vector3(0.7f, 0.45f, 0.03f));
         var kulicka = Primitives.Create(PrimitiveKind.Sphere, "Kulicka", new Material(new Color(0.85f, 0.87f, 0.92f)) { Specular = 0.9f },
             deska.Transform, new Vector3(-3.8f, 0.4f, 3.8f), new Vector3(0.8f));
-        return new Objekty(deska, kulicka, cil);
+        return new Objekty(deska, kulicka);
     }
 }

@@ -71,6 +71,21 @@ public sealed class MenuSmokeTests : IDisposable
         Assert.True(Difference(shots["en"], shots["ja"], 50, 216, 180, 28) > 40, "the first level's name looks the same in both languages");
     }
 
+    [Fact]
+    public void A_fresh_data_directory_starts_with_the_first_start_scene_and_its_continue_button()
+    {
+        string shot = Path.Combine(dir, "first-start.png");
+        var run = AppProcess.Run(
+            ["--lang", "en", "--frames", "30", "--fixed-dt", "0.0166667", "--screenshot", shot, "--data-dir", Path.Combine(dir, "fresh")],
+            onVirtualScreen: true);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Error}");
+        Assert.Equal("scene: " + Naklon.Game.Scenes.StartScene.PrvniSpusteni, run.Output.Trim().Split('\n')[^1].Trim());
+        var image = PngImage.Load(shot);
+        Assert.True(Gold(image, 400, 40, 480, 60) > 300, "no welcome title");
+        // The continue button: the accent blue under its caption.
+        Assert.True(Count(image, 500, 584, 280, 44, p => p.B > 200 && p.R < 120) > 2000, "no continue button");
+    }
+
     static int Gold(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.R > 200 && p.G > 150 && p.B < 110);
 
     static int Bright(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.R > 200 && p.G > 200 && p.B > 200);

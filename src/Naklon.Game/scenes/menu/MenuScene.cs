@@ -19,7 +19,6 @@ namespace Naklon.Game.Scenes.Menu;
 public static class MenuScene
 {
     public const string Name = "Menu";
-    public const string StoryScena = "Story";
     public const string MenuPanel = "Menu Panel";
     public const string LoadingPanel = "Loading Panel";
 
@@ -105,7 +104,7 @@ public static class MenuScene
         {
             m.level = tlacitka.Select((b, i) => new LevelManager.Level { popis = katalog.level[i].jmeno, levelSpousteni = b }).ToArray();
             m.prvniNacteni.aktivni = true;
-            m.prvniNacteni.scena = StoryScena;
+            m.prvniNacteni.scena = Story.StoryScene.Name;
             m.loadingPanel = nacitani;
             m.textMenu.textCelkoveSkore = celkem;
             m.textMenu.barvaSkore = "#FFD24A";
