@@ -8,7 +8,7 @@ namespace Naklon.Raylib.Ui;
 /// Draws the interface over the 3D view, lowest sorting order first: rectangles, sprites (whole, nine-sliced,
 /// filled), textures and text runs in their rich-text colours and styles, clipped by masks. World-space canvases
 /// and 3D labels are projected through the main camera and drawn flat on top of the scene (in their perspective,
-/// with colours only: no textures), so the VR interface and world labels are seen on the desktop too.
+/// with colours and whole sprites; sliced frames and textures as their colour), so the VR interface and world labels are seen on the desktop too.
 /// </summary>
 public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
 {
@@ -65,7 +65,9 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
             else if (c.Kind != UiDrawKind.Text)
             {
                 var e = S(r.XMax, r.YMax);
-                Quad(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(e.X, e.Y), new Vector2(d.X, d.Y), color);
+                var (pa, pb, pe, pd) = (new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(e.X, e.Y), new Vector2(d.X, d.Y));
+                if (WholeSprite(c) is { } tex) TexturedQuad(tex, pa, pb, pe, pd, color);
+                else Quad(pa, pb, pe, pd, color);
             }
             if (clipped) Raylib_cs.Raylib.EndScissorMode();
         }
@@ -77,6 +79,28 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
         float x0 = corners.Min(p => p.X), y0 = corners.Min(p => p.Y), x1 = corners.Max(p => p.X), y1 = corners.Max(p => p.Y);
         Raylib_cs.Raylib.BeginScissorMode((int)x0, (int)y0, (int)MathF.Ceiling(x1 - x0), (int)MathF.Ceiling(y1 - y0));
         return true;
+    }
+
+    /// <summary>The texture of a sprite drawn whole (not sliced or partly filled), when it loads.</summary>
+    Texture2D? WholeSprite(UiDrawCommand c) =>
+        c.Kind == UiDrawKind.Sprite && c.Image is { Type: ImageType.Simple, Sprite: { } sprite } ? textures.Get(sprite.TexturePath) : null;
+
+    /// <summary>A sprite on four screen corners (top-left, top-right, bottom-right, bottom-left), whichever way they wind.</summary>
+    static void TexturedQuad(Texture2D tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Raylib_cs.Color color)
+    {
+        (Vector2 P, Vector2 Uv)[] corners = [(tl, new(0, 0)), (bl, new(0, 1)), (br, new(1, 1)), (tr, new(1, 0))];
+        // Rlgl keeps only counter-clockwise quads as seen on the screen, like the filled quads below.
+        if ((tr.X - tl.X) * (br.Y - tl.Y) - (tr.Y - tl.Y) * (br.X - tl.X) < 0) Array.Reverse(corners);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var (p, uv) in corners)
+        {
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A filled quad from four screen corners in order, whichever way they wind.</summary>

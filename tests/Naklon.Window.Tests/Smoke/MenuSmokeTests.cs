@@ -3,13 +3,15 @@ using Naklon.Engine.Services;
 using Naklon.Engine.Storage;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Menu;
+using Naklon.Game.Vr;
 using Naklon.Window.Tests.Support;
 
 namespace Naklon.Window.Tests.Smoke;
 
 /// <summary>
-/// The menu in a real window, reached the way a player starts the game, with two levels completed: its level grid,
-/// medal stars, lock-free buttons and texts in English and Japanese.
+/// The menu in a real window, reached the way a player starts the game (in the headset mode, the interface hung
+/// in front of the head), with two levels completed: its level grid, medal stars, best times and texts in English
+/// and Japanese.
 /// </summary>
 public sealed class MenuSmokeTests : IDisposable
 {
@@ -59,16 +61,19 @@ public sealed class MenuSmokeTests : IDisposable
         {
             Assert.Equal((1280, 720), (image.Width, image.Height));
             // The first button (level 1, three medals) carries gold stars and its time; the third has no medal.
-            Assert.True(Gold(image, 54, 240, 96, 26) > 150, $"{lang}: no gold medal stars on the first button");
-            Assert.True(Gold(image, 456, 240, 96, 26) < 20, $"{lang}: medal stars on a level never played");
+            Assert.True(Gold(image, On(54, 240, 96, 26)) > 70, $"{lang}: no gold medal stars on the first button");
+            Assert.True(Gold(image, On(456, 240, 96, 26)) < 10, $"{lang}: medal stars on a level never played");
             // The medal counter, the title and the level numbers are drawn.
-            Assert.True(Gold(image, 1010, 50, 120, 44) > 60, $"{lang}: no medal count");
-            Assert.True(Bright(image, 40, 14, 300, 64) > 400, $"{lang}: no title");
-            Assert.True(Bright(image, 50, 164, 40, 44) > 40, $"{lang}: no number on the first button");
+            Assert.True(Gold(image, On(1010, 50, 120, 44)) > 30, $"{lang}: no medal count");
+            Assert.True(Bright(image, On(40, 14, 300, 64)) > 200, $"{lang}: no title");
+            Assert.True(Bright(image, On(50, 164, 40, 44)) > 20, $"{lang}: no number on the first button");
+            // The best-times panel lists the two players with their times.
+            Assert.True(Bright(image, On(928, 192, 200, 56)) > 70, $"{lang}: no player names in the best-times panel");
+            Assert.True(Gold(image, On(1124, 192, 100, 56)) > 30, $"{lang}: no times in the best-times panel");
         }
         // "CHOOSE A LEVEL" and the level names are translated, not the English ones drawn again.
-        Assert.True(Difference(shots["en"], shots["ja"], 40, 122, 400, 32) > 80, "the grid caption looks the same in both languages");
-        Assert.True(Difference(shots["en"], shots["ja"], 50, 216, 180, 28) > 40, "the first level's name looks the same in both languages");
+        Assert.True(Difference(shots["en"], shots["ja"], On(40, 122, 400, 32)) > 40, "the grid caption looks the same in both languages");
+        Assert.True(Difference(shots["en"], shots["ja"], On(50, 216, 180, 28)) > 20, "the first level's name looks the same in both languages");
     }
 
     [Fact]
@@ -81,17 +86,29 @@ public sealed class MenuSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Error}");
         Assert.Equal("scene: " + Naklon.Game.Scenes.StartScene.PrvniSpusteni, run.Output.Trim().Split('\n')[^1].Trim());
         var image = PngImage.Load(shot);
-        Assert.True(Gold(image, 400, 40, 480, 60) > 300, "no welcome title");
+        Assert.True(Gold(image, On(400, 40, 480, 60)) > 150, "no welcome title");
         // The continue button: the accent blue under its caption.
-        Assert.True(Count(image, 500, 584, 280, 44, p => p.B > 200 && p.R < 120) > 2000, "no continue button");
+        Assert.True(Count(image, On(500, 584, 280, 44), p => p.B > 200 && p.R < 120) > 1000, "no continue button");
     }
 
-    static int Gold(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.R > 200 && p.G > 150 && p.B < 110);
-
-    static int Bright(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.R > 200 && p.G > 200 && p.B > 200);
-
-    static int Count(PngImage image, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
+    /// <summary>
+    /// Where a rectangle of the 1280×720 interface lands on the screen: every run starts in the headset mode, whose
+    /// canvas hangs in front of the eye camera (the scene camera's field of view), centred and smaller.
+    /// </summary>
+    static (int X, int Y, int W, int H) On(float x, float y, float w, float h)
     {
+        float visible = 2f * VrRig.CanvasDistance * MathF.Tan(MenuScene.ZornePole * MathF.PI / 360f);
+        float s = VrRig.CanvasSize.Y * VrRig.CanvasScale / visible * 720f / VrRig.CanvasSize.Y;
+        return ((int)(640 + (x - 640) * s), (int)(360 + (y - 360) * s), (int)(w * s), (int)(h * s));
+    }
+
+    static int Gold(PngImage image, (int X, int Y, int W, int H) r) => Count(image, r, p => p.R > 200 && p.G > 150 && p.B < 110);
+
+    static int Bright(PngImage image, (int X, int Y, int W, int H) r) => Count(image, r, p => p.R > 200 && p.G > 200 && p.B > 200);
+
+    static int Count(PngImage image, (int X, int Y, int W, int H) r, Func<(byte R, byte G, byte B), bool> test)
+    {
+        var (x0, y0, w, h) = r;
         int n = 0;
         for (int y = y0; y < y0 + h; y++)
             for (int x = x0; x < x0 + w; x++)
@@ -99,8 +116,9 @@ public sealed class MenuSmokeTests : IDisposable
         return n;
     }
 
-    static int Difference(PngImage a, PngImage b, int x0, int y0, int w, int h)
+    static int Difference(PngImage a, PngImage b, (int X, int Y, int W, int H) r)
     {
+        var (x0, y0, w, h) = r;
         int n = 0;
         for (int y = y0; y < y0 + h; y++)
             for (int x = x0; x < x0 + w; x++)

@@ -21,6 +21,8 @@ public static class InitObecnaVRScene
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Pozadi; });
+        RenderSettings.SkyTopColor = new Color(0.02f, 0.05f, 0.07f);
+        RenderSettings.SkyHorizonColor = Pozadi;
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();
 

@@ -23,6 +23,9 @@ public static class MenuScene
     public const string LoadingPanel = "Loading Panel";
 
     public const int Sloupcu = 4;
+
+    /// <summary>The camera's vertical field of view; in the headset mode the eye camera takes it over.</summary>
+    public const float ZornePole = 60f;
     public static readonly Vector2 VelikostTlacitka = new(192, 112);
     const float Mezera = 12;
 
@@ -41,8 +44,11 @@ public static class MenuScene
         if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Pozadi; });
+        camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Pozadi; c.FieldOfView = ZornePole; });
         MenuPozadi.Build();
+        // The headset's eye camera draws the sky: the same night blue as the flat screen.
+        RenderSettings.SkyTopColor = new Color(0.02f, 0.03f, 0.07f);
+        RenderSettings.SkyHorizonColor = Pozadi;
 
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();

@@ -20,6 +20,8 @@ public static class StoryScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Pozadi; c.FieldOfView = 50f; });
         var diorama = Diorama.Build(new Vector3(0f, -0.2f, 14f), 1f);
+        RenderSettings.SkyTopColor = new Color(0.04f, 0.03f, 0.02f);
+        RenderSettings.SkyHorizonColor = Pozadi;
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
