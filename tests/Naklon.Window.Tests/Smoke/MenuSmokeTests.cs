@@ -93,11 +93,11 @@ public sealed class MenuSmokeTests : IDisposable
 
     /// <summary>
     /// Where a rectangle of the 1280×720 interface lands on the screen: every run starts in the headset mode, whose
-    /// canvas hangs in front of the eye camera (the scene camera's field of view), centred and smaller.
+    /// canvas hangs centred in front of the eye camera (with the scene camera's field of view).
     /// </summary>
     static (int X, int Y, int W, int H) On(float x, float y, float w, float h)
     {
-        float visible = 2f * VrRig.CanvasDistance * MathF.Tan(MenuScene.ZornePole * MathF.PI / 360f);
+        float visible = 2f * VrRig.CanvasDistance(MenuScene.ZornePole) * MathF.Tan(MenuScene.ZornePole * MathF.PI / 360f);
         float s = VrRig.CanvasSize.Y * VrRig.CanvasScale / visible * 720f / VrRig.CanvasSize.Y;
         return ((int)(640 + (x - 640) * s), (int)(360 + (y - 360) * s), (int)(w * s), (int)(h * s));
     }
