@@ -22,6 +22,7 @@ public sealed record AppOptions
           --headless          run without a window
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
+          --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing)
           --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
                               printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1)
           --help              show this text
@@ -42,6 +43,9 @@ public sealed record AppOptions
     /// <summary>The command line named a VR mode; otherwise the scenes keep the mode they start with.</summary>
     public bool VrModeGiven { get; init; }
     public bool Autopilot { get; init; }
+
+    /// <summary>Where the mouse pointer is put in the window when it opens, in pixels from the top-left corner.</summary>
+    public System.Numerics.Vector2? Pointer { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>The options, or null after writing what is wrong and the usage to <paramref name="error"/>.</summary>
@@ -95,6 +99,13 @@ public sealed record AppOptions
                     var mode = VrModes.FirstOrDefault(m => string.Equals(m, vr, StringComparison.OrdinalIgnoreCase));
                     if (mode is null) return Fail(error, "--vr needs one of: " + string.Join(", ", VrModes));
                     o = o with { VrMode = mode, VrModeGiven = true };
+                    break;
+                case "--pointer":
+                    var xy = Value()?.Split(',');
+                    if (xy is not { Length: 2 } || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float px)
+                        || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float py) || px < 0 || py < 0)
+                        return Fail(error, "--pointer needs a window position X,Y in pixels, e.g. 640,360");
+                    o = o with { Pointer = new System.Numerics.Vector2(px, py) };
                     break;
                 default:
                     return Fail(error, $"unknown option '{flag}'");

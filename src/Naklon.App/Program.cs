@@ -115,6 +115,7 @@ public static class Program
             FixedDeltaTime = options.FixedDt,
             ScreenshotPath = options.Screenshot,
             ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
+            Pointer = options.Pointer,
         });
         engine.Scenes.LoadNow(scene);
         var pilot = StartAutopilot(options, scene);

@@ -22,6 +22,9 @@ public sealed record WindowOptions
     /// <summary>Off for benchmarks, which want frames as fast as they come.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Where the mouse pointer is put when the window opens (screenshots of pointing); null leaves it.</summary>
+    public System.Numerics.Vector2? Pointer { get; init; }
+
     /// <summary>Raylib's own log level lines below warnings are dropped unless this is set.</summary>
     public bool VerboseBackendLog { get; init; }
 }

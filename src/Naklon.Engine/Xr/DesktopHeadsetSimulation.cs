@@ -93,7 +93,10 @@ internal sealed class DesktopHeadsetSimulation
         {
             remote.LocalRotation = orientation;
             remote.PointingRotation = pointing;
-            if (anchor is not { IsDestroyed: false } || !remote.Connected) continue;
+            if (anchor is not { IsDestroyed: false }) continue;
+            // A hand without a remote holds nothing to see.
+            if (anchor.GameObject.ActiveSelf != remote.Connected) anchor.GameObject.SetActive(remote.Connected);
+            if (!remote.Connected) continue;
             anchor.LocalPosition = handLocal;
             anchor.LocalRotation = pointing;
         }

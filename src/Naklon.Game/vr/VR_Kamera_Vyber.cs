@@ -101,7 +101,14 @@ public sealed partial class VR_Kamera
         rutinaVyber?.Stop();
         rutinaPocitadlo?.Stop();
         rutinaVyber = rutinaPocitadlo = null;
-        if (reticle.progress.Exists()) reticle.progress!.FillAmount = 0f;
+        if (reticle.progress.Exists()) NastavPrstenec(reticle.progress!, 0f);
+    }
+
+    /// <summary>The ring shows only while it fills.</summary>
+    static void NastavPrstenec(Image ring, float fill)
+    {
+        ring.FillAmount = fill;
+        ring.Enabled = fill > 0f;
     }
 
     IEnumerator VyberRutina(Selectable s)
@@ -163,13 +170,13 @@ public sealed partial class VR_Kamera
         {
             float dt = Time.UnscaledDeltaTime;
             pocitadlo += dt;
-            if (ring.Exists()) ring!.FillAmount = cas > 0f ? pocitadlo / cas : 1f;
+            if (ring.Exists()) NastavPrstenec(ring!, cas > 0f ? pocitadlo / cas : 1f);
             if (reticleImageTransform is not null && reticleImageTransform.LocalScale.X < 1f)
                 reticleImageTransform.LocalScale += Vector3.One * dt * 4f;
             if (pocitadlo >= cas)
             {
                 if (reticleImageTransform is not null) reticleImageTransform.LocalScale = Vector3.One;
-                if (ring.Exists()) ring!.FillAmount = 0f;
+                if (ring.Exists()) NastavPrstenec(ring!, 0f);
                 pocitadloProslo = true;
                 yield break;
             }

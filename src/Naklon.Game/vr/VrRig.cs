@@ -38,8 +38,15 @@ public static class VrRig
     {
         // The cursor points through the scene's event system; a scene without one gets one.
         var events = EngineObject.FindObjectOfType<EventSystem>(true)?.GameObject ?? new GameObject("EventSystem").AddComponent<EventSystem>().GameObject;
-        var fov = kamera?.GetComponent<Camera>()?.FieldOfView ?? 60f;
+        var sceneCamera = kamera?.GetComponent<Camera>();
+        var fov = sceneCamera?.FieldOfView ?? 60f;
         var template = Template(fov);
+        // The head sees the scene as its own camera would: the same background.
+        if (sceneCamera is not null && template.GetComponent<VR_Kamera>()!.kamera is { } eye)
+        {
+            eye.ClearFlags = sceneCamera.ClearFlags;
+            eye.BackgroundColor = sceneCamera.BackgroundColor;
+        }
         return new GameObject("VR_Nastaveni").AddComponent<VR_Nastaveni>(v =>
         {
             v.canvas = canvas;
@@ -127,7 +134,7 @@ public static class VrRig
     {
         var go = new GameObject("Reticle", eye);
         go.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
-        go.Transform.LocalScale = new Vector3(0.0012f, 0.0012f, 0.0012f);
+        go.Transform.LocalScale = new Vector3(0.002f, 0.002f, 0.002f);
         go.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
         go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(40f, 40f));
         var back = new GameObject("Kruh", go.Transform);
@@ -139,9 +146,10 @@ public static class VrRig
             i.FillMethod = FillMethod.Radial360;
             i.FillAmount = 0f;
             i.RaycastTarget = false;
+            i.Enabled = false;
         });
         var dot = new GameObject("Tecka", go.Transform);
-        dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 12f));
+        dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 14f));
         dot.AddComponent<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; });
         return (go, ring);
     }
