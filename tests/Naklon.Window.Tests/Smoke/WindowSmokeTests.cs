@@ -40,6 +40,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(sky.B > sky.R && !IsWood(sky), $"the top of the picture should be sky, saw {sky}");
     }
 
+    [Fact]
+    public void With_a_fixed_frame_time_two_runs_draw_the_same_picture()
+    {
+        var shots = new[] { "a", "b" }.Select(name =>
+        {
+            string shot = Path.Combine(dir, name + ".png");
+            var run = AppProcess.Run(["--scene", GameScenes.Demo, "--frames", "45", "--fixed-dt", "0.02", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + name)],
+                onVirtualScreen: true);
+            Assert.True(run.ExitCode == 0, run.Error);
+            return PngImage.Load(shot);
+        }).ToArray();
+
+        int differing = 0;
+        for (int y = 0; y < shots[0].Height; y++)
+            for (int x = 0; x < shots[0].Width; x++)
+                if (shots[0][x, y] != shots[1][x, y]) differing++;
+        Assert.Equal(0, differing);
+    }
+
     /// <summary>Where a clear patch of the board is in the 60th frame, from the same scene stepped headless.</summary>
     static (int x, int y) BoardPixel()
     {
