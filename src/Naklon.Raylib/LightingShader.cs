@@ -106,7 +106,7 @@ internal sealed class LightingShader : IDisposable
     public void SetScene(EnvironmentSettings env, Light? sun, Vector3 cameraPosition)
     {
         var dir = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : Coordinates.ToRaylib(sun.Transform.Forward);
-        var colour = sun is null ? Vector3.Zero : Rgb(sun.Color) * MathF.Max(0f, sun.Intensity);
+        var colour = sun is null || !float.IsFinite(sun.Intensity) ? Vector3.Zero : Rgb(sun.Color) * MathF.Max(0f, sun.Intensity);
         Set(lightDir, dir);
         Set(lightColor, colour);
         Set(ambient, Rgb(env.AmbientLight));

@@ -13,7 +13,10 @@ public sealed class Camera : Behaviour
     /// <summary>The tag that marks the camera <see cref="Main"/> answers.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    public float Depth { get; set; }
+    float depth;
+
+    /// <summary>Cameras draw from the lowest depth up; a depth that is not a number is refused.</summary>
+    public float Depth { get => depth; set => depth = float.IsFinite(value) ? value : depth; }
 
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
 
@@ -21,17 +24,21 @@ public sealed class Camera : Behaviour
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
+    float fieldOfView = 60f, nearClipPlane = 0.3f, farClipPlane = 1000f, orthographicSize = 5f;
+
+    // A value that is not a number would make the whole view empty; such values are refused and the old one kept.
+
     /// <summary>Vertical field of view in degrees (perspective cameras).</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView { get => fieldOfView; set => fieldOfView = float.IsFinite(value) ? value : fieldOfView; }
 
-    public float NearClipPlane { get; set; } = 0.3f;
+    public float NearClipPlane { get => nearClipPlane; set => nearClipPlane = float.IsFinite(value) ? value : nearClipPlane; }
 
-    public float FarClipPlane { get; set; } = 1000f;
+    public float FarClipPlane { get => farClipPlane; set => farClipPlane = float.IsFinite(value) ? value : farClipPlane; }
 
     public bool Orthographic { get; set; }
 
     /// <summary>Half the view's height in world units (orthographic cameras).</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize { get => orthographicSize; set => orthographicSize = float.IsFinite(value) ? value : orthographicSize; }
 
     /// <summary>Layers this camera draws, one bit per layer.</summary>
     public int CullingMask { get; set; } = -1;

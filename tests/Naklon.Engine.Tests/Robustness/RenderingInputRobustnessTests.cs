@@ -24,6 +24,23 @@ public class RenderingInputRobustnessTests
     }
 
     [Fact]
+    public void A_camera_refuses_numbers_that_would_empty_its_view()
+    {
+        using var host = new HeadlessHost();
+        Camera? camera = null;
+        host.Build(() => camera = new GameObject("C").AddComponent<Camera>(c => { c.FieldOfView = 50f; c.Depth = 2f; }));
+        camera!.FieldOfView = float.NaN;
+        camera.NearClipPlane = float.PositiveInfinity;
+        camera.FarClipPlane = float.NaN;
+        camera.OrthographicSize = float.NegativeInfinity;
+        camera.Depth = float.NaN;
+
+        Assert.Equal((50f, 0.3f, 1000f, 5f, 2f), (camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane, camera.OrthographicSize, camera.Depth));
+        var p = camera.WorldToScreenPoint(new System.Numerics.Vector3(0, 0, 10));
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y));
+    }
+
+    [Fact]
     public void Silly_audio_numbers_never_reach_the_backend()
     {
         using var host = new HeadlessHost();
