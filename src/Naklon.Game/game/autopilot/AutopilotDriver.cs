@@ -52,6 +52,9 @@ public sealed class AutopilotDriver : Behaviour
         if (mapa is not null) pilot = new LevelAutopilot(mapa, gravitace);
     }
 
+    /// <summary>A level left in the middle of an attempt gives the controller back too.</summary>
+    protected override void OnDestroy() => ControllerAim.Release();
+
     protected override void Update()
     {
         SledujKonec();
@@ -74,9 +77,13 @@ public sealed class AutopilotDriver : Behaviour
         if (growing) balls.Clear();
         var steer = pilot.Steer(balls, Time.DeltaTime);
         // In the standalone headset the board follows the hand controller, so the autopilot points it instead.
-        // Once the attempt has ended it lets go of the mouse, which then points at the end panel.
+        // Once the attempt has ended it gives the controller back to the mouse, which then points at the end panel.
         bool controller = Vr.VR_System.MamStandaloneVR() && KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR != true;
-        if (controller && SystemLabyrinth.instance?.KonecHry == true) return;
+        if (controller && SystemLabyrinth.instance?.KonecHry == true)
+        {
+            ControllerAim.Release();
+            return;
+        }
         if (!controller || !ControllerAim.Point(steer)) ovladaniJoystick.vysledekJoysticku = steer;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Naklon.Engine.Input;
 using Naklon.Engine.Math;
 using Naklon.Engine.Xr;
 using Naklon.Game.Gameplay;
@@ -7,8 +6,8 @@ using Naklon.Game.Gameplay;
 namespace Naklon.Game.Autopilot;
 
 /// <summary>
-/// Steers the board in the standalone headset as a player with a mouse would: it moves the mouse so that the
-/// simulated hand controller holds the board at the tilt a joystick output would give in 2D. The board copies
+/// Steers the board in the standalone headset as a player with a mouse would: it points the simulated hand
+/// controller through the screen point where the mouse would have to be, so that it holds the board at the tilt a joystick output would give in 2D. The board copies
 /// the controller turned by Y90, so the same tilt relative to the board needs the controller's gravity direction
 /// to be Y90 applied to the 2D board's; the remote reports the mouse ray's downward angle as pitch and its
 /// sideways angle as roll, which fixes both angles of the ray.
@@ -27,7 +26,7 @@ public static class ControllerAim
         return (down, sideways);
     }
 
-    /// <summary>Moves the mouse to where the controller must point; false without a headset rig to point from.</summary>
+    /// <summary>Points the controller through where the mouse would have to be; false without a headset rig to point from.</summary>
     public static bool Point(Vector2 joystick)
     {
         var rig = XrSystem.Current.Rig;
@@ -36,7 +35,10 @@ public static class ControllerAim
         var d = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(down, sideways, 0f));
         var screen = eye.WorldToScreenPoint(eye.Transform.Position + Vector3.Transform(d, rig.Transform.Rotation));
         if (screen.Z <= 0f) return false;
-        InputState.Current.MousePosition = new Vector2(screen.X, screen.Y);
+        XrSystem.Current.ScriptedPointer = new Vector2(screen.X, screen.Y);
         return true;
     }
+
+    /// <summary>Gives the controller back to the mouse.</summary>
+    public static void Release() => XrSystem.Current.ScriptedPointer = null;
 }
