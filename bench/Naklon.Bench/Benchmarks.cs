@@ -28,5 +28,7 @@ public static class Benchmarks
         new("level.frame_headless", LevelBenchmarks.FrameHeadless),
         new("level.load", LevelBenchmarks.Load),
         new("level.frame_window", LevelBenchmarks.FrameWindow),
+        new("vr.frame_headless", VrBenchmarks.FrameHeadless),
+        new("vr.cursor_raycast", VrBenchmarks.CursorRaycast),
     ];
 }

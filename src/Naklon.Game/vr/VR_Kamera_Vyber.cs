@@ -19,7 +19,7 @@ public sealed partial class VR_Kamera
     public bool SelectableNalezeno => selectableNalezeno;
 
     /// <summary>Selects the control under the cursor, starts its selection routine, and handles the cursor leaving.</summary>
-    void VyberPohledem()
+    internal void VyberPohledem()
     {
         var es = EventSystem.Current;
         if (es is null) return;
