@@ -67,7 +67,7 @@ public static class MenuScene
         var mety = Pocitadlo(t, katalog);
 
         var mrizka = UiFactory.Element("Levely", t, 32, 116, Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, 0);
-        mrizka.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.35f); i.RaycastTarget = false; });
+        mrizka.AddComponent<Image>(i => { i.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f); i.RaycastTarget = false; });
         UiFactory.Label("Vyber", mrizka.Transform, 16, 6, 500, 32, "", 20, color: Popis).Preloz(MenuTexty.VyberLevel);
         int radku = (katalog.level.Length + Sloupcu - 1) / Sloupcu;
         mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, 44 + radku * (VelikostTlacitka.Y + Mezera));
@@ -81,8 +81,7 @@ public static class MenuScene
             tlacitka.Add(s);
         }
 
-        var (hraci, skore, avatary) = Tabulka(t);
-        var celkem = UiFactory.Label("Celkovy cas", t, 880, 556, 360, 40, "", 24, TextAnchor.MiddleCenter);
+        var (hraci, skore, avatary, celkem) = Tabulka(t);
         var lista = UiFactory.Element("Dolni lista", t, 0, 676, 1280, 44);
         lista.AddComponent<Image>(i => { i.Color = new Color(0.02f, 0.03f, 0.06f, 0.85f); i.RaycastTarget = false; });
         UiFactory.Label("Napoveda", lista.Transform, 40, 0, 1200, 44, "", 18, TextAnchor.MiddleCenter, Popis).Preloz(MenuTexty.Napoveda);
@@ -134,7 +133,7 @@ public static class MenuScene
     static GUIZvetsujHodnotu Pocitadlo(Transform parent, LevelSystem katalog)
     {
         var box = UiFactory.Element("Mety", parent, 940, 22, 300, 72);
-        box.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.35f); i.RaycastTarget = false; });
+        box.AddComponent<Image>(i => { i.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f); i.RaycastTarget = false; });
         Hvezda(box.Transform, "Hvezda", 12, 12, 48, Zlata);
         UiFactory.Label("Popis", box.Transform, 72, 6, 220, 24, "", 16, color: Popis).Preloz(MenuTexty.Mety);
         var text = UiFactory.Label("Pocet", box.Transform, 72, 28, 220, 40, "0", 32, color: Zlata);
@@ -200,12 +199,15 @@ public static class MenuScene
         return (b, spousteni);
     }
 
-    /// <summary>The best-times panel: one picture slot, name and time per line, as the leaderboard fills them.</summary>
-    static (Text, Text, RawImage[]) Tabulka(Transform parent)
+    /// <summary>
+    /// The best-times panel: one picture slot, name and time per line, as the leaderboard fills them, and under
+    /// them the player's own total time once every level is done.
+    /// </summary>
+    static (Text, Text, RawImage[], Text) Tabulka(Transform parent)
     {
         const float radek = 28, seznamY = 76;
         var panel = UiFactory.Element("Tabulka", parent, 880, 116, 360, 424);
-        panel.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.35f); i.RaycastTarget = false; });
+        panel.AddComponent<Image>(i => { i.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f); i.RaycastTarget = false; });
         var p = panel.Transform;
         Hvezda(p, "Hvezda", 16, 12, 28, Zlata);
         UiFactory.Label("Nadpis", p, 54, 8, 290, 36, "", 22).Preloz(MenuTexty.NejlepsiCasy);
@@ -221,7 +223,8 @@ public static class MenuScene
         hraci.LineSpacing = 1.4f;
         var skore = UiFactory.Label("Skore", p, 244, seznamY, 100, radek * Gameplay.Menu.PocetHracu, "", 20, TextAnchor.UpperRight, Zlata);
         skore.LineSpacing = 1.4f;
-        return (hraci, skore, avatary);
+        var celkem = UiFactory.Label("Celkovy cas", p, 10, 374, 340, 40, "", 22, TextAnchor.MiddleCenter);
+        return (hraci, skore, avatary, celkem);
     }
 
     static void Hvezda(Transform parent, string name, float x, float y, float size, Color color) =>
