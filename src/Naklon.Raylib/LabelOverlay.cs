@@ -12,14 +12,12 @@ internal sealed class LabelOverlay : IOverlayDrawer
         foreach (var label in context.Engine.Rendering.Labels)
         {
             if (string.IsNullOrEmpty(label.Text) || !float.IsFinite(label.Size) || label.Size < 1f) continue;
-            int size = (int)MathF.Round(label.Size);
-            var font = context.Fonts.For(label.Text, size);
             if (label.Shadow)
             {
                 var shadow = new Naklon.Engine.Math.Color(0f, 0f, 0f, label.Color.A * 0.6f);
-                Raylib_cs.Raylib.DrawTextEx(font, label.Text, label.Position + Vector2.One, size, 1f, RaylibColor.From(shadow));
+                context.Fonts.Draw(label.Text, null, label.Position + Vector2.One, label.Size, false, false, RaylibColor.From(shadow));
             }
-            Raylib_cs.Raylib.DrawTextEx(font, label.Text, label.Position, size, 1f, RaylibColor.From(label.Color));
+            context.Fonts.Draw(label.Text, null, label.Position, label.Size, false, false, RaylibColor.From(label.Color));
         }
     }
 }

@@ -3,11 +3,11 @@ using Naklon.Engine;
 namespace Naklon.Raylib;
 
 /// <summary>What an overlay drawer gets each frame: the engine, the screen size and the shared font cache.</summary>
-public sealed class OverlayContext(Naklon.Engine.Engine engine, FontCache fonts)
+public sealed class OverlayContext(Naklon.Engine.Engine engine, Ui.UiFontAtlases fonts)
 {
     public Naklon.Engine.Engine Engine { get; } = engine;
 
-    public FontCache Fonts { get; } = fonts;
+    public Ui.UiFontAtlases Fonts { get; } = fonts;
 
     public int Width => Engine.Rendering.Screen.Width;
 

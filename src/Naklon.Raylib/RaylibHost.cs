@@ -21,7 +21,6 @@ public sealed class RaylibHost : IDisposable
     readonly WindowOptions options;
     readonly List<IOverlayDrawer> overlays = [new LabelOverlay()];
     readonly RaylibInput input = new();
-    FontCache? fonts;
     OverlayContext? overlayContext;
     Ui.UiFontAtlases? uiFonts;
     Ui.UiOverlay? ui;
@@ -126,9 +125,8 @@ public sealed class RaylibHost : IDisposable
         UpdateScreen();
         Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
         engine.Device = engine.Device with { GraphicsApi = WindowSystem.OpenGlName(Rlgl.GetVersion()) };
-        fonts = new FontCache();
-        overlayContext = new OverlayContext(engine, fonts);
         uiFonts = new Ui.UiFontAtlases();
+        overlayContext = new OverlayContext(engine, uiFonts);
         Naklon.Engine.UI.UiFonts.Measurer = uiFonts;
         ui = new Ui.UiOverlay(uiFonts);
         AddOverlay(ui);
@@ -245,7 +243,6 @@ public sealed class RaylibHost : IDisposable
         ui?.Dispose();
         Naklon.Engine.UI.UiFonts.Measurer = new Naklon.Engine.UI.ApproximateTextMeasurer();
         uiFonts?.Dispose();
-        fonts?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 }
