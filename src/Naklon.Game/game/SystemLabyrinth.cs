@@ -131,7 +131,7 @@ public sealed class SystemLabyrinth : Behaviour
         }
         if (!VR_Kamera.instance.Exists()) return;
         float c = citlivostVR;
-        if (KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR == true)
+        if (KonfigurujJoystickyNastaveni.GamepadVR)
         {
             hraciPlocha.Transform.Rotation = Rotation.Euler(joystick.Y * MaxNaklon * c, 0, joystick.X * -MaxNaklon * c) * Y90;
         }

@@ -70,6 +70,9 @@ public sealed class KonfigurujJoystickyNastaveni : Behaviour
 
     protected override void OnDestroy() => SceneManager.SceneLoaded -= PoNacteniSceny;
 
+    /// <summary>Whether the headset's gamepad is in use; false while no live keeper exists (a keeper of an ended run says nothing).</summary>
+    public static bool GamepadVR => instance.Exists() && instance!.PouzivamGamepadVR;
+
     public bool MamTlacitkoveOvladani() => typOvladani == TypOvladani.Tlacitkove;
     public bool MamDotykoveOvladani() => typOvladani == TypOvladani.Dotykove;
 

@@ -32,7 +32,7 @@ public sealed class OvladaniJoystickKlavesy : Behaviour
     {
         // The axes steer while the headset's gamepad is in use, and always outside VR: a desktop player tilts
         // the board with the keys.
-        if (KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR != true && VR_System.MamVR())
+        if (!KonfigurujJoystickyNastaveni.GamepadVR && VR_System.MamVR())
         {
             vysledekJoysticku = Vector2.Zero;
             return;

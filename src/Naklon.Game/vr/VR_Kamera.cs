@@ -132,7 +132,7 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         stisknutiVRTlacitka = TestStisknutiVRTlacitka(TypStisknuti.Dolu);
         stisknutiVRTlacitkaNahoru = TestStisknutiVRTlacitka(TypStisknuti.Nahoru);
         stisknutiVRTlacitkaDrzeni = TestStisknutiVRTlacitka(TypStisknuti.Drzeni);
-        bool gamepad = KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR == true;
+        bool gamepad = KonfigurujJoystickyNastaveni.GamepadVR;
         if (!gamepad && reticle.aktivni && zobrazenKurzor) VyberPohledem();
     }
 
@@ -166,7 +166,7 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
             Log.Warning("VR Kurzor nebyl nalezen");
             return;
         }
-        bool efektivni = stav && VR_System.MamVR() && KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR != true;
+        bool efektivni = stav && VR_System.MamVR() && !KonfigurujJoystickyNastaveni.GamepadVR;
         reticle.canvas!.SetActive(efektivni);
         foreach (var l in oculusGO.laser) if (l.Exists()) l!.SetActive(efektivni);
         foreach (var ruka in new[] { oculusGO.leftHandAnchor, oculusGO.rightHandAnchor })

@@ -92,7 +92,7 @@ public sealed class VR_Kontroler : Behaviour
         var r = Headset.RightHand;
         var l = Headset.LeftHand;
         var pad = InputState.Current.FirstGamepad;
-        stisknutiVRTlacitkaZpet = KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR == true
+        stisknutiVRTlacitkaZpet = KonfigurujJoystickyNastaveni.GamepadVR
             ? pad is not null && (pad.Down(GamepadButton.B) || pad.Down(GamepadButton.Back))
             : l.Down(ControllerButton.Back) || r.Down(ControllerButton.Back);
         stisknutiPrimaryIndexDrzeni = r.Get(ControllerButton.IndexTrigger) || l.Get(ControllerButton.IndexTrigger);

@@ -140,7 +140,7 @@ public sealed class VR_Ovladani : Behaviour
 
     protected override void Update()
     {
-        if (KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR == true)
+        if (KonfigurujJoystickyNastaveni.GamepadVR)
         {
             vysledekJoysticku = Vector3.Zero;
             return;

@@ -78,7 +78,7 @@ public sealed class AutopilotDriver : Behaviour
         var steer = pilot.Steer(balls, Time.DeltaTime);
         // In the standalone headset the board follows the hand controller, so the autopilot points it instead.
         // Once the attempt has ended it gives the controller back to the mouse, which then points at the end panel.
-        bool controller = Vr.VR_System.MamStandaloneVR() && KonfigurujJoystickyNastaveni.instance?.PouzivamGamepadVR != true;
+        bool controller = Vr.VR_System.MamStandaloneVR() && !KonfigurujJoystickyNastaveni.GamepadVR;
         if (controller && SystemLabyrinth.instance?.KonecHry == true)
         {
             ControllerAim.Release();
