@@ -31,6 +31,7 @@ public sealed partial class VR_Nastaveni : Behaviour
     public const string CernaKamera = "KameraVRCerna";
     const string Klon = "(Clone)";
     const float LimitZarizeni = 2f;
+    const float DialogPredCanvasem = 0.05f;
 
     /// <summary>What the rig follows.</summary>
     [CopiedWithObject]
@@ -142,7 +143,13 @@ public sealed partial class VR_Nastaveni : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!init || sledovani.parent || !instanceKamera.Exists() || !sledovani.objekt.Exists()) return;
+        if (init) Sleduj();
+    }
+
+    /// <summary>Puts the rig on the followed object's position and, when asked, its rotation.</summary>
+    void Sleduj()
+    {
+        if (sledovani.parent || !instanceKamera.Exists() || !sledovani.objekt.Exists()) return;
         var cil = sledovani.objekt!.Transform;
         if (sledovani.pozice) instanceKamera!.Transform.Position = cil.Position;
         if (sledovani.rotace) instanceKamera!.Transform.Rotation = cil.Rotation;
@@ -190,6 +197,8 @@ public sealed partial class VR_Nastaveni : Behaviour
         VytvorObjekty();
         if (sledovani.parent && instanceKamera.Exists() && sledovani.objekt.Exists())
             instanceKamera!.Transform.SetParent(sledovani.objekt!.Transform, false);
+        // The rig starts where it follows, so what is placed by it below starts in the right place too.
+        Sleduj();
         var vrKamera = VR_Kamera.instance;
         if (VROvladani.Exists() && vrKamera.Exists() && vrKamera!.KameraTransform is { } hlava) VROvladani!.GyroObjekt = hlava.GameObject;
         NastavVRGuiIndex(indexDefaultniGuiPozice);
@@ -219,11 +228,15 @@ public sealed partial class VR_Nastaveni : Behaviour
         var rt = dialog!.GetComponent<RectTransform>();
         if (vr && canvas.Exists())
         {
-            dialog.RenderMode = canvas!.RenderMode;
-            dialog.Transform.LocalPosition = canvas.Transform.LocalPosition;
-            dialog.Transform.Rotation = canvas.Transform.Rotation;
+            // The dialogs outlive the scene, so they take the canvas's place in the world, a little nearer the head
+            // so that the cursor meets them first.
+            var c = canvas!.Transform;
+            dialog.RenderMode = canvas.RenderMode;
+            dialog.Transform.SetParent(null, true);
+            dialog.Transform.Position = c.Position - c.Forward * DialogPredCanvasem;
+            dialog.Transform.Rotation = c.Rotation;
+            dialog.Transform.LocalScale = c.LossyScale;
             if (rt is not null && canvas.GetComponent<RectTransform>() is { } zdroj) rt.SizeDelta = zdroj.SizeDelta;
-            dialog.Transform.LocalScale = canvas.Transform.LocalScale;
             dialog.SortingOrder = System.Math.Max(dialog.SortingOrder, canvas.SortingOrder + 1);
         }
         else if (!vr)

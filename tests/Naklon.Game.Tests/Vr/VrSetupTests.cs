@@ -136,4 +136,20 @@ public class VrSetupTests
             Assert.Equal(placed, now);
         }
     }
+
+    [Fact]
+    public void Dialogs_stand_in_front_of_the_head_where_the_interface_hangs_in_a_level()
+    {
+        using var f = new VrFixture();
+        f.Host.Build(() => Naklon.Game.Ui.DialogTemplates.Create());
+        f.Host.LoadScene(Naklon.Game.Levels.LevelLibrary.Load().Maps[0].SceneName);
+        f.Host.Step(3);
+        var dialog = Naklon.Game.Ui.DialogManager.instance!.canvas!;
+        Assert.Equal(Naklon.Engine.UI.CanvasRenderMode.WorldSpace, dialog.RenderMode);
+        var s = f.Eye.WorldToScreenPoint(dialog.Transform.Position);
+        Assert.InRange(s.X, f.Input.ScreenSize.X / 2f - 2f, f.Input.ScreenSize.X / 2f + 2f);
+        Assert.InRange(s.Y, f.Input.ScreenSize.Y / 2f - 2f, f.Input.ScreenSize.Y / 2f + 2f);
+        float canvas = Vector3.Distance(f.Eye.Transform.Position, VR_Nastaveni.instance!.canvas!.Transform.Position);
+        Assert.InRange(Vector3.Distance(f.Eye.Transform.Position, dialog.Transform.Position), canvas - 0.1f, canvas - 0.01f);
+    }
 }
