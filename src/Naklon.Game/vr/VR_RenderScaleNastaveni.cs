@@ -1,5 +1,6 @@
 using System.Globalization;
 using Naklon.Engine.Devices;
+using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
@@ -12,6 +13,10 @@ namespace Naklon.Game.Vr;
 public sealed class VR_RenderScaleNastaveni : Behaviour
 {
     public const string Klic = "VRRenderScale_Nastaveni";
+
+    /// <summary>The scales a stored value may ask for; anything else is a damaged store and is ignored.</summary>
+    const float MinScale = 0.25f;
+    const float MaxScale = 3f;
 
     public string postfix = "%";
     public Slider? slider;
@@ -27,7 +32,12 @@ public sealed class VR_RenderScaleNastaveni : Behaviour
             return;
         }
         var xr = XrSystem.Current;
-        if (Store.HasKey(Klic)) xr.EyeTextureResolutionScale = Store.GetFloat(Klic);
+        if (Store.HasKey(Klic))
+        {
+            float ulozeno = Store.GetFloat(Klic);
+            if (float.IsFinite(ulozeno) && ulozeno >= MinScale && ulozeno <= MaxScale) xr.EyeTextureResolutionScale = ulozeno;
+            else Log.Warning("<color=red>VR RenderScale: ulozena hodnota " + ulozeno.ToString(CultureInfo.InvariantCulture) + " neplati, ponechavam " + xr.EyeTextureResolutionScale.ToString(CultureInfo.InvariantCulture) + "</color>");
+        }
         if (slider.Exists())
         {
             slider!.GameObject.SetActive(true);
