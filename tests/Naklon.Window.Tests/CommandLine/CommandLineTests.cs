@@ -19,6 +19,9 @@ public class CommandLineTests
     [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
     [InlineData("--frames 3 --screenshot shot.bmp", "PNG")]
     [InlineData("--headless --frames 3 --screenshot shot.png", "needs a window")]
+    [InlineData("--pointer 640", "--pointer needs a window position")]
+    [InlineData("--pointer a,b", "--pointer needs a window position")]
+    [InlineData("--pointer -5,10", "--pointer needs a window position")]
     public void A_bad_command_line_says_what_is_wrong_and_shows_the_usage(string args, string message)
     {
         var error = new StringWriter();
@@ -36,6 +39,7 @@ public class CommandLineTests
         Assert.Equal(("Menu", 12, "a.png", 0.02f, "d", "cs", "OculusQuest", true, false),
             (o.Scene, o.Frames, o.Screenshot, o.FixedDt, o.DataDir, o.Language, o.VrMode, o.Autopilot, o.Headless));
         Assert.Equal("OculusGo", AppOptions.Parse([], TextWriter.Null)!.VrMode);
+        Assert.Equal(new System.Numerics.Vector2(340, 330.5f), AppOptions.Parse(["--pointer", "340,330.5"], TextWriter.Null)!.Pointer);
     }
 
     [Theory]
