@@ -21,8 +21,10 @@ namespace Naklon.Game.Vr;
 /// </summary>
 public sealed partial class VR_Kamera : Behaviour, IUiRaySource
 {
+    /// <summary>A button's state this frame: went down, went up, held.</summary>
     public enum TypStisknuti { Dolu = 0, Nahoru = 1, Drzeni = 2 }
 
+    /// <summary>The hand that holds the controller.</summary>
     public enum StranaOvladaceNastaveni { Prava = 0, Leva = 1 }
 
     /// <summary>The controller's laser and the vendor rig's hand anchors.</summary>

@@ -25,6 +25,7 @@ namespace Naklon.Game.Vr;
 /// </summary>
 public sealed partial class VR_Nastaveni : Behaviour
 {
+    /// <summary>What the set-up does with the cursor: leave it, show it, hide it.</summary>
     public enum Kurzor { Nemenit = 0, Aktivuj = 1, Deaktivuj = 2 }
 
     public const string Vypnuto = "<off>";
@@ -62,6 +63,7 @@ public sealed partial class VR_Nastaveni : Behaviour
         public float scale = 0.003f;
     }
 
+    /// <summary>Where a newly made rig is put (when not zero).</summary>
     [CopiedWithObject]
     public sealed class VRTransformaceTyp
     {

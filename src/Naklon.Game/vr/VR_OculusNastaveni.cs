@@ -17,6 +17,7 @@ public sealed class VR_OculusNastaveni : Behaviour
     public const string Klic = "VROculusNejvyssiFrekvence";
     public const string KlicDefault = Klic + "_defaultNastavena";
 
+    /// <summary>The default, the label's unit, the toggle and the label of the rate setting.</summary>
     [CopiedWithObject]
     public sealed class FrekvenceNastaveni
     {

@@ -18,8 +18,10 @@ namespace Naklon.Game.Vr;
 /// </summary>
 public sealed class VR_Ovladani : Behaviour
 {
+    /// <summary>How head look follows the head: eased, or at a constant rate.</summary>
     public enum TypLerp { Lerp = 0, MoveTowards = 1 }
 
+    /// <summary>The head's axes: turning left and right, looking up and down, rolling.</summary>
     public enum DetekceOsy { X = 0, Y = 1, Z = 2 }
 
     /// <summary>Smoothing rates toward a target and back to rest, per second.</summary>
@@ -30,6 +32,7 @@ public sealed class VR_Ovladani : Behaviour
         public float zpet = 5f;
     }
 
+    /// <summary>The touch steering's smoothing and scale per axis.</summary>
     [CopiedWithObject]
     public sealed class TouchNastaveni
     {
@@ -39,6 +42,7 @@ public sealed class VR_Ovladani : Behaviour
         public float nasobicY = 1f;
     }
 
+    /// <summary>The swipe steering's smoothing per axis and its optional upside-down y.</summary>
     [CopiedWithObject]
     public sealed class SwipeNastaveni
     {
@@ -47,6 +51,7 @@ public sealed class VR_Ovladani : Behaviour
         public bool invertniY;
     }
 
+    /// <summary>The controller-tilt steering's scale, offset, dead zone and smoothing.</summary>
     [CopiedWithObject]
     public sealed class NaklonVertikalniNastaveni
     {
@@ -56,6 +61,7 @@ public sealed class VR_Ovladani : Behaviour
         public float lerpRychlost = 20f;
     }
 
+    /// <summary>The thumbstick steering's smoothing, and whether it adds to the tilt steering.</summary>
     [CopiedWithObject]
     public sealed class ThumbstickNastaveni
     {
@@ -73,12 +79,14 @@ public sealed class VR_Ovladani : Behaviour
         public ThumbstickNastaveni thumbstick = new();
     }
 
+    /// <summary>Development-only: show the orientation hint in the editor.</summary>
     [CopiedWithObject]
     public sealed class DebugNastaveni
     {
         public bool zobrazCanvas;
     }
 
+    /// <summary>The hint that a phone in a viewer is held the wrong way round.</summary>
     [CopiedWithObject]
     public sealed class LandscapeNastaveni
     {

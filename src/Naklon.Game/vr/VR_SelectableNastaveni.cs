@@ -6,6 +6,7 @@ namespace Naklon.Game.Vr;
 /// <summary>How one control behaves under the VR cursor: delay and dwell time, repetition, events on entering and leaving, or no part in dwell selection.</summary>
 public sealed class VR_SelectableNastaveni : Behaviour
 {
+    /// <summary>Dwell selection: forced even with a button, or switched off for this control.</summary>
     [CopiedWithObject]
     public sealed class BezTlacitek
     {
@@ -16,6 +17,7 @@ public sealed class VR_SelectableNastaveni : Behaviour
         public bool deaktivuj;
     }
 
+    /// <summary>The delay before the ring starts and this control's own dwell time, in seconds.</summary>
     [CopiedWithObject]
     public sealed class Cas
     {
@@ -23,6 +25,7 @@ public sealed class VR_SelectableNastaveni : Behaviour
         public float autoAktivace;
     }
 
+    /// <summary>Events when the cursor's selection of the control starts and when the cursor leaves it.</summary>
     [CopiedWithObject]
     public sealed class MetodyNastaveni
     {
