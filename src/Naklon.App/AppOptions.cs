@@ -40,8 +40,6 @@ public sealed record AppOptions
     public string? Language { get; init; }
     public string VrMode { get; init; } = "OculusGo";
 
-    /// <summary>The command line named a VR mode; otherwise the scenes keep the mode they start with.</summary>
-    public bool VrModeGiven { get; init; }
     public bool Autopilot { get; init; }
 
     /// <summary>Where the mouse pointer is put in the window when it opens, in pixels from the top-left corner.</summary>
@@ -98,7 +96,7 @@ public sealed record AppOptions
                     var vr = Value();
                     var mode = VrModes.FirstOrDefault(m => string.Equals(m, vr, StringComparison.OrdinalIgnoreCase));
                     if (mode is null) return Fail(error, "--vr needs one of: " + string.Join(", ", VrModes));
-                    o = o with { VrMode = mode, VrModeGiven = true };
+                    o = o with { VrMode = mode };
                     break;
                 case "--pointer":
                     var xy = Value()?.Split(',');

@@ -48,7 +48,9 @@ public static class Program
         }
         Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}");
 
-        if (options.VrModeGiven) Naklon.Game.Vr.VR_System.NastavVRRezim(Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode));
+        // A scene started on its own skips the start scene, which would have set the mode: every run starts in the
+        // standalone-headset mode unless --vr names another.
+        Naklon.Game.Vr.VR_System.NastavVRRezim(Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode));
 
         bool screenshotWritten = true, windowOpened = true;
         var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir, out screenshotWritten, out windowOpened);
