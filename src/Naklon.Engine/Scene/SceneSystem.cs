@@ -177,8 +177,6 @@ public sealed class SceneSystem
         keptAcrossLoads.roots.Add(go);
     }
 
-    internal bool IsKeptAcrossLoads(GameObject go) => go.Scene == keptAcrossLoads && keptAcrossLoads is not null;
-
     static void SetScene(Transform t, Scene s)
     {
         t.GameObject.Scene = s;

@@ -28,14 +28,10 @@ public sealed class OvladaniAkcelerometr : Behaviour
     public Vector3 vysledek;
 
     Vector3 docasnyVysledek;
-    Vector3 akceleraceInput;
     Matrix4x4 kalibrace;
 
     /// <summary>This frame's target after clamping and the dead zone.</summary>
     public Vector3 DocasnyVysledek => docasnyVysledek;
-
-    /// <summary>This frame's calibrated reading.</summary>
-    public Vector3 AkceleraceInput => akceleraceInput;
 
     protected override void Start()
     {
@@ -48,7 +44,6 @@ public sealed class OvladaniAkcelerometr : Behaviour
     {
         if (!aktivni) return;
         var a = Vector3.TransformNormal(InputState.Current.Acceleration, kalibrace);
-        akceleraceInput = a;
         var d = new Vector3(
             System.Math.Clamp((a.X + offset.X) * nasobic.X, -1f, 1f),
             System.Math.Clamp((a.Y + offset.Y) * nasobic.Y, -1f, 1f),

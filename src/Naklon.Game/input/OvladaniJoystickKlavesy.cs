@@ -26,7 +26,6 @@ public sealed class OvladaniJoystickKlavesy : Behaviour
 
     bool nastavJoystick;
     bool vratJoystick;
-    Vector2 hledanyVysledekJoysticku;
 
     protected override void Update()
     {
@@ -44,7 +43,6 @@ public sealed class OvladaniJoystickKlavesy : Behaviour
         var joystick = OvladaniJoystick.instance;
         if (joystick?.deaktivujX == true) target.X = 0;
         if (joystick?.deaktivujY == true) target.Y = 0;
-        hledanyVysledekJoysticku = target;
         nastavJoystick = target.Length() > 0;
         vratJoystick = !nastavJoystick;
 
@@ -63,7 +61,4 @@ public sealed class OvladaniJoystickKlavesy : Behaviour
         }
         if (vysledekJoysticku.Length() > 1f) vysledekJoysticku = Vector2.Normalize(vysledekJoysticku);
     }
-
-    /// <summary>The axes' value this frame, before easing.</summary>
-    public Vector2 HledanyVysledek => hledanyVysledekJoysticku;
 }
