@@ -48,10 +48,6 @@ public static class Program
         }
         Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}");
 
-        // A scene started on its own skips the start scene, which would have set the mode: every run starts in the
-        // standalone-headset mode unless --vr names another.
-        Naklon.Game.Vr.VR_System.NastavVRRezim(Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode));
-
         bool screenshotWritten = true, windowOpened = true;
         var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir, out screenshotWritten, out windowOpened);
         if (!windowOpened)
@@ -91,6 +87,19 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Loads the first scene in the VR mode of the command line (the standalone headset unless --vr names
+    /// another). A scene builds its VR rig from the mode, so it is set before the load; the start scene forces the
+    /// headset mode as it starts, so it is set again after, before the first-start decision reads it.
+    /// </summary>
+    static void LoadFirstScene(Naklon.Engine.Engine engine, AppOptions options, string scene)
+    {
+        var mode = Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode);
+        Naklon.Game.Vr.VR_System.NastavVRRezim(mode);
+        engine.Scenes.LoadNow(scene);
+        Naklon.Game.Vr.VR_System.NastavVRRezim(mode);
+    }
+
     /// <summary>With --autopilot, the level's autopilot set to steer and, without --frames, to end the run with the attempt.</summary>
     static AutopilotDriver? StartAutopilot(AppOptions options, string scene)
     {
@@ -119,7 +128,7 @@ public static class Program
             ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
             Pointer = options.Pointer,
         });
-        engine.Scenes.LoadNow(scene);
+        LoadFirstScene(engine, options, scene);
         var pilot = StartAutopilot(options, scene);
         windowOpened = (options.Autopilot && pilot is null) || host.Run();
         screenshotWritten = host.ScreenshotWritten;
@@ -128,7 +137,7 @@ public static class Program
 
     static AutopilotDriver? RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene)
     {
-        engine.Scenes.LoadNow(scene);
+        LoadFirstScene(engine, options, scene);
         var pilot = StartAutopilot(options, scene);
         float dt = options.FixedDt ?? 1f / 60f;
         int frames = options.Frames ?? (options.Autopilot ? (int)(AutopilotSeconds / dt) : DefaultHeadlessFrames);

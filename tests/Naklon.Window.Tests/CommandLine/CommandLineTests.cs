@@ -67,6 +67,25 @@ public class CommandLineTests
         finally { Directory.Delete(data, recursive: true); }
     }
 
+    [Theory]
+    [InlineData(new string[0], "VR Oculus Go")]
+    [InlineData(new[] { "--vr", "Vypnuto" }, "Normal")]
+    public void The_whole_start_up_path_plays_in_the_mode_of_the_command_line(string[] vr, string platformType)
+    {
+        string data = Directory.CreateTempSubdirectory("naklon-mode-").FullName;
+        try
+        {
+            // The first run passes the once-only scene; the second goes straight to the menu, where the platform
+            // report names the mode the run plays in.
+            string[] args = ["--headless", "--frames", "120", "--fixed-dt", "0.02", "--data-dir", data, .. vr];
+            Assert.Equal(0, AppProcess.Run(args, onVirtualScreen: false).ExitCode);
+            var second = AppProcess.Run(args, onVirtualScreen: false);
+            Assert.Equal("scene: Menu", second.Output.Trim());
+            Assert.Contains("UA: Platforma [Typ: " + platformType + "]", second.Error);
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
     [Fact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_instead_of_passing_for_done()
     {
