@@ -17,9 +17,10 @@ public static class MenuTexty
     public static readonly Preklady NejlepsiCasy = new(
         "BEST TIMES", "NAJLEPŠIE ČASY", "NEJLEPŠÍ ČASY", "最佳时间", "MEJORES TIEMPOS", "MELHORES TEMPOS", "ベストタイム");
 
+    // A player enters the board only with every level done, so the caption says so: an empty board is not broken.
     public static readonly Preklady TabulkaPopis = new(
-        "Total time of all levels", "Celkový čas všetkých levelov", "Celkový čas všech levelů", "所有关卡的总时间",
-        "Tiempo total de todos los niveles", "Tempo total de todos os níveis", "全レベルの合計タイム");
+        "Total time, once every level is done", "Celkový čas, keď dokončíš všetky levely", "Celkový čas, až dokončíš všechny levely",
+        "完成所有关卡后的总时间", "Tiempo total, al completar todos los niveles", "Tempo total, ao concluir todos os níveis", "全レベルクリア後の合計タイム");
 
     public static readonly Preklady Nacitani = new("LOADING…", "NAČÍTAVAM…", "NAČÍTÁM…", "加载中…", "CARGANDO…", "CARREGANDO…", "読み込み中…");
 
