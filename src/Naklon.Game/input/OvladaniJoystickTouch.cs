@@ -4,6 +4,7 @@ using Naklon.Engine.Input;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Math;
 using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Input;
@@ -52,7 +53,7 @@ public sealed class OvladaniJoystickTouch : Behaviour
     Vector2 tapaciPosun;
     int tapaciID = -1;
 
-    /// <summary>The opacity of the stick graphics (1 shown, fading to 0 after release in the fading style).</summary>
+    /// <summary>The opacity of the stick graphics in the fading style: 1 while held, fading to 0 after release.</summary>
     public float Alfa { get; private set; } = 1f;
 
     float alfaCil = 1f;
@@ -89,6 +90,11 @@ public sealed class OvladaniJoystickTouch : Behaviour
     protected override void Update()
     {
         Alfa = Scalar.MoveTowards(Alfa, alfaCil, alfaRychlost * Time.UnscaledDeltaTime);
+        if (zmizeniJoysticku == ZmizeniJoysticku.Alfa)
+        {
+            Prusvitnost(joystickDynamickyZacatek, Alfa);
+            Prusvitnost(joystickPacka, Alfa);
+        }
         if (Time.TimeScale == 0f)
         {
             Skaluj(joystickDynamickyZacatek, 0f);
@@ -259,6 +265,13 @@ public sealed class OvladaniJoystickTouch : Behaviour
     {
         float len = v.Length();
         return len > max && len > 0 ? v / len * max : v;
+    }
+
+    /// <summary>The fade works on the graphics' tint, so their own colours stay as the scene made them.</summary>
+    static void Prusvitnost(GameObject? o, float alfa)
+    {
+        if (!o.Exists()) return;
+        foreach (var g in o.GetComponentsInChildren<Graphic>(true)) g.Tint = g.Tint.WithAlpha(alfa);
     }
 
     static void Skaluj(GameObject? o, float s)

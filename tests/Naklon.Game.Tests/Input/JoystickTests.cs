@@ -161,4 +161,31 @@ public class JoystickTests
         Assert.Equal(0f, knob.Transform.LocalScale.X);
         Assert.Equal(0.5f, rig.Touch.vysledekJoysticku.X, 4);
     }
+
+    [Fact]
+    public void The_fading_style_fades_the_dynamic_stick_out_over_its_fade_time_after_release()
+    {
+        Naklon.Engine.UI.Image? knobImage = null;
+        using var rig = Setup(t =>
+        {
+            t.rawAxis = true;
+            t.zmizeniJoysticku = OvladaniJoystickTouch.ZmizeniJoysticku.Alfa;
+            t.casAlfa = 0.5f;
+            var knob = new GameObject("knob");
+            knobImage = knob.AddComponent<Naklon.Engine.UI.Image>();
+            t.joystickPacka = knob;
+        });
+        rig.Finger(TouchPhase.Began, 100, 100);
+        rig.Host.Step();
+        rig.Finger(TouchPhase.Moved, 150, 100);
+        rig.Host.Step();
+        Assert.Equal(1f, knobImage!.Tint.A);
+        rig.Finger(TouchPhase.Ended, 150, 100);
+        rig.Host.Step();
+        rig.Host.Input.SetTouches([]);
+        rig.Host.StepSeconds(0.25f);
+        Assert.InRange(knobImage.Tint.A, 0.4f, 0.6f);
+        rig.Host.StepSeconds(0.3f);
+        Assert.Equal(0f, knobImage.Tint.A);
+    }
 }
