@@ -35,9 +35,6 @@ public sealed class OvladaniJoystickTouch : Behaviour
     public bool vysledekAnimujPacku;
     public Vector2 vysledekJoysticku;
 
-    /// <summary>Tells whether a finger's pointer is over an interface element; the interface layer sets it.</summary>
-    public static Func<int, bool> PrstNadRozhranim { get; set; } = _ => false;
-
     Vector2 hledanyVysledekJoysticku;
     float rozsahJoystickuPrepocteny;
     Vector2 procentaObrazuNormalizace;
@@ -212,7 +209,7 @@ public sealed class OvladaniJoystickTouch : Behaviour
             switch (t.Phase)
             {
                 case TouchPhase.Began:
-                    if (PrstNadRozhranim(t.FingerId)) return;
+                    if (NadRozhranim(t)) return;
                     if (joystickPacka.Exists())
                     {
                         if (zmizeniJoysticku == ZmizeniJoysticku.Alfa) { Alfa = 1f; alfaCil = 1f; }
@@ -266,6 +263,9 @@ public sealed class OvladaniJoystickTouch : Behaviour
         float len = v.Length();
         return len > max && len > 0 ? v / len * max : v;
     }
+
+    /// <summary>Whether the finger landed on an interface element (a swipe that starts on a button is the button's).</summary>
+    static bool NadRozhranim(Touch t) => EventSystem.Current is { } es && es.RaycastAll(t.Position).Count > 0;
 
     /// <summary>The fade works on the graphics' tint, so their own colours stay as the scene made them.</summary>
     static void Prusvitnost(GameObject? o, float alfa)

@@ -188,4 +188,29 @@ public class JoystickTests
         rig.Host.StepSeconds(0.3f);
         Assert.Equal(0f, knobImage.Tint.A);
     }
+
+    [Fact]
+    public void A_swipe_that_begins_on_an_interface_element_leaves_the_output_alone_that_frame()
+    {
+        using var rig = Setup(t => t.typJoysticku = OvladaniJoystickTouch.TypJoysticku.Tapaci);
+        rig.Host.Build(() =>
+        {
+            new GameObject("EventSystem").AddComponent<Naklon.Engine.UI.EventSystem>();
+            var canvas = Naklon.Game.Ui.UiFactory.ScreenCanvas("Canvas");
+            Naklon.Game.Ui.UiFactory.Button("Pause", canvas.Transform, 0, 0, 200, 100, "II");
+        });
+        rig.Host.Step();
+        // The button covers the top-left corner: 100 px from the top is 400 px from the bottom of a 500 px screen.
+        rig.Finger(TouchPhase.Began, 50, 450);
+        rig.Host.Step();
+        rig.Finger(TouchPhase.Moved, 250, 450);
+        rig.Host.Step();
+        Assert.Equal(Vector2.Zero, rig.Touch.vysledekJoysticku);
+
+        rig.Finger(TouchPhase.Began, 600, 100);
+        rig.Host.Step();
+        rig.Finger(TouchPhase.Moved, 800, 100);
+        rig.Host.Step();
+        Assert.True(rig.Touch.vysledekJoysticku.X > 0f);
+    }
 }
