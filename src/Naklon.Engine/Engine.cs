@@ -21,7 +21,8 @@ public interface IFixedStepSystem
 /// One running game: its objects, scenes, clock, routines, input state, store and log. The host (the window
 /// backend, a test harness or a benchmark) owns it and calls <see cref="Tick"/> and <see cref="EndFrame"/> once
 /// per frame with the frame time of its own clock. Static facades (<see cref="Time"/>, <see cref="SceneManager"/>,
-/// <c>Store</c>, <c>Input</c>) reach the engine of the current thread, so two tests on two threads never share one.
+/// <c>Store</c>, <c>InputState.Current</c>) reach the engine of the current thread, so two tests on two threads never
+/// share one.
 /// </summary>
 public sealed class Engine : IDisposable
 {
