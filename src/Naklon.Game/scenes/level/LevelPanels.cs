@@ -22,6 +22,9 @@ public sealed class LevelPanels
     static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.88f);
     static readonly Color ButtonColor = new(0.20f, 0.45f, 0.85f);
     static readonly Color Caption = new(0.75f, 0.78f, 0.85f);
+    /// <summary>The star the menu's medals use, so a medal looks the same on its button and at the end of a level.</summary>
+    static readonly Sprite Hvezda = new(Assets.Texture("star.png"));
+
     static readonly Color[] MedalColors = [new(0.80f, 0.50f, 0.25f), new(0.78f, 0.80f, 0.84f), new(1f, 0.82f, 0.2f)];
 
     public PanelManager PanelManager { get; private set; } = null!;
@@ -113,7 +116,7 @@ public sealed class LevelPanels
                 var s = new GameObject("Hvezda " + (star + 1), mark.Transform);
                 s.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2((star - 1) * 90, 0), new Vector2(60, 60));
                 var color = star < meta ? MedalColors[meta - 1] : new Color(1f, 1f, 1f, 0.15f);
-                s.AddComponent<Image>(i => { i.Color = color; i.RaycastTarget = false; });
+                s.AddComponent<Image>(i => { i.Sprite = Hvezda; i.Color = color; i.RaycastTarget = false; });
             }
             mark.SetActive(false);
             Medals.Add((meta, mark));
