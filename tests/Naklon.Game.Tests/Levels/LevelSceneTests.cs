@@ -50,6 +50,32 @@ public class LevelSceneTests
         Assert.Equal("Level13", LevelSystem.instance!.SoucasnyLevel.jmeno);
     }
 
+    [Theory]
+    [InlineData(Naklon.Game.Localization.SystemLanguage.English, "First Roll", "LEVEL COMPLETE", "YOUR SCORE")]
+    [InlineData(Naklon.Game.Localization.SystemLanguage.Japanese, "はじめの一転がり", "レベルクリア", "今回のタイム")]
+    [InlineData(Naklon.Game.Localization.SystemLanguage.Czech, "První kutálení", "LEVEL DOKONČEN", "TVŮJ ČAS")]
+    public void The_level_interface_speaks_the_current_language(Naklon.Game.Localization.SystemLanguage language, string name, string title, string score)
+    {
+        Naklon.Game.Localization.GUILokalizaceManager.jazykPrikazovaRadka = language;
+        try
+        {
+            using var run = new LevelRun("Level01");
+            run.Host.Step(2);
+            Assert.Contains(name, Shown());
+            SystemLabyrinth.instance!.KonecHry = true;
+            run.Host.Step(2);
+            Assert.Contains(title, Shown());
+            var scoreLabel = EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Tvuj cas");
+            Assert.StartsWith(score + "\n", scoreLabel.Content);
+        }
+        finally
+        {
+            Naklon.Game.Localization.GUILokalizaceManager.jazykPrikazovaRadka = null;
+        }
+
+        static List<string> Shown() => EngineObject.FindObjectsOfType<Text>().Select(t => t.Content).ToList();
+    }
+
     [Fact]
     public void A_ball_rolled_into_a_hole_fails_the_attempt_and_shows_the_failure_panel()
     {

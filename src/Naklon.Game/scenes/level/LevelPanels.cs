@@ -2,6 +2,8 @@ using System.Numerics;
 using Naklon.Engine.Math;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
+using Naklon.Game.Localization;
+using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Ui;
 
 namespace Naklon.Game.Scenes.Level;
@@ -54,7 +56,7 @@ public sealed class LevelPanels
     public GameObject StickBase { get; private set; } = null!;
     public GameObject StickKnob { get; private set; } = null!;
 
-    public static LevelPanels Build(string levelName)
+    public static LevelPanels Build(Preklady levelName)
     {
         var p = new LevelPanels();
         var canvas = new GameObject("Canvas");
@@ -71,7 +73,7 @@ public sealed class LevelPanels
         p.BuildFailure(canvas);
         p.LoadingPanel = Panel(canvas, Nacitani, stretch: true, color: new Color(0.05f, 0.06f, 0.08f, 0.96f));
         Label(p.LoadingPanel, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80), 40, TextAnchor.MiddleCenter, Color.White)
-            .Content = "LOADING...";
+            .Preloz(MenuTexty.Nacitani);
         p.BuildStick(canvas);
         p.PanelManager = canvas.AddComponent<PanelManager>(m =>
         {
@@ -87,14 +89,14 @@ public sealed class LevelPanels
         return p;
     }
 
-    void BuildIngame(GameObject canvas, string levelName)
+    void BuildIngame(GameObject canvas, Preklady levelName)
     {
         IngamePanel = Panel(canvas, Ingame, stretch: true, color: null);
         var bar = new GameObject("Horni lista", IngamePanel.Transform);
         bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, 70));
         bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
         Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f))
-            .Content = levelName;
+            .Preloz(levelName);
         Time = Label(bar, "Cas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 46, TextAnchor.MiddleCenter, Color.White);
         Time.Content = "0";
         BestInLevel = Label(bar, "Nejlepsi cas", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(360, 64), 22, TextAnchor.MiddleRight, Caption, new Vector2(1f, 0.5f));
@@ -104,7 +106,7 @@ public sealed class LevelPanels
     {
         SuccessPanel = Panel(canvas, Uspech, stretch: false, color: PanelColor);
         Label(SuccessPanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(640, 70), 48, TextAnchor.MiddleCenter, new Color(0.45f, 1f, 0.55f))
-            .Content = "LEVEL COMPLETE";
+            .Preloz(LevelTexty.Dokonceno);
         ScoreAtEnd = Label(SuccessPanel, "Tvuj cas", new Vector2(0.5f, 0f), new Vector2(-150, 105), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White);
         BestAtEnd = Label(SuccessPanel, "Nejlepsi cas", new Vector2(0.5f, 0f), new Vector2(150, 105), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White);
         for (int meta = 1; meta <= 3; meta++)
@@ -121,24 +123,24 @@ public sealed class LevelPanels
             mark.SetActive(false);
             Medals.Add((meta, mark));
         }
-        Restart = Button(SuccessPanel, "Restart", "RESTART", new Vector2(-220, -32));
-        Next = Button(SuccessPanel, "Dalsi level", "NEXT LEVEL", new Vector2(0, -32));
+        Restart = Button(SuccessPanel, "Restart", LevelTexty.Znovu, new Vector2(-220, -32));
+        Next = Button(SuccessPanel, "Dalsi level", LevelTexty.Dalsi, new Vector2(0, -32));
         NextCaption = Next.GameObject.Transform.Find("Text")!.GameObject;
         LastCaption = Label(Next.GameObject, "Text posledni", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 24, TextAnchor.MiddleCenter, Color.White).GameObject;
-        LastCaption.GetComponent<Text>()!.Content = "BACK TO MENU";
+        LastCaption.GetComponent<Text>()!.Preloz(LevelTexty.DoMenu);
         LastCaption.SetActive(false);
-        Menu = Button(SuccessPanel, "Menu", "MENU", new Vector2(220, -32));
+        Menu = Button(SuccessPanel, "Menu", LevelTexty.Menu, new Vector2(220, -32));
     }
 
     void BuildFailure(GameObject canvas)
     {
         FailurePanel = Panel(canvas, Neuspech, stretch: false, color: PanelColor);
         Label(FailurePanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.4f))
-            .Content = "THE BALL IS LOST";
+            .Preloz(LevelTexty.Ztracena);
         Label(FailurePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
-            .Content = "Try again: tilt gently near the holes.";
-        FailureRestart = Button(FailurePanel, "Restart", "TRY AGAIN", new Vector2(-120, -32));
-        FailureMenu = Button(FailurePanel, "Menu", "MENU", new Vector2(120, -32));
+            .Preloz(LevelTexty.Rada);
+        FailureRestart = Button(FailurePanel, "Restart", LevelTexty.ZkusZnovu, new Vector2(-120, -32));
+        FailureMenu = Button(FailurePanel, "Menu", LevelTexty.Menu, new Vector2(120, -32));
     }
 
     void BuildStick(GameObject canvas)
@@ -178,13 +180,13 @@ public sealed class LevelPanels
     }
 
     /// <summary>A button along the panel's bottom edge; <paramref name="offset"/> is from the middle of that edge (negative is up).</summary>
-    static Button Button(GameObject panel, string name, string caption, Vector2 offset)
+    static Button Button(GameObject panel, string name, Preklady caption, Vector2 offset)
     {
         var go = new GameObject(name, panel.Transform);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), offset, new Vector2(200, 64));
         go.AddComponent<Image>(i => i.Color = ButtonColor);
         var button = go.AddComponent<Button>();
-        Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 24, TextAnchor.MiddleCenter, Color.White).Content = caption;
+        Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 24, TextAnchor.MiddleCenter, Color.White).Preloz(caption);
         return button;
     }
 }

@@ -8,7 +8,9 @@ using Naklon.Game.Autopilot;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
 using Naklon.Game.Levels;
+using Naklon.Game.Localization;
 using Naklon.Game.Progress;
+using Naklon.Game.Scenes.Menu;
 
 namespace Naklon.Game.Scenes.Level;
 
@@ -34,6 +36,8 @@ public static class LevelScene
     public static void Build(LevelMap map, LevelLibrary library)
     {
         Catalogue(map, library);
+        // Made first, so the language is settled before the level's labels translate themselves.
+        new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
         // The control scheme lives across scenes; a level started on its own brings it along.
         if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
         Environment(map);
@@ -44,7 +48,7 @@ public static class LevelScene
         AttachGameplay(map, board);
 
         var engine = new GameObject("Engine") { Tag = EngineTag };
-        var panels = LevelPanels.Build(map.Name);
+        var panels = LevelPanels.Build(NazvyLevelu.Nazev(map.SceneName, map.Name));
         var joystick = Joystick(engine, panels);
         var akcelerometr = engine.AddComponent<OvladaniAkcelerometr>();
         // Created after the joystick and before the board controller, so their output is the one the board takes.
@@ -67,8 +71,13 @@ public static class LevelScene
             n.nastaveni.desetinnychMist = 2;
             n.uloziste.generujProLevelManager = true;
             n.nejlepsiSkore.hra.text = panels.BestInLevel;
+            n.nejlepsiSkore.hra.lokalizace = Slovnik(gui, LevelTexty.TvujRekord);
             n.nejlepsiSkore.dohrano.text = panels.BestAtEnd;
+            n.nejlepsiSkore.dohrano.lokalizace.napis = Slovnik(gui, LevelTexty.Rekord);
+            n.nejlepsiSkore.dohrano.lokalizace.zadne = Slovnik(gui, LevelTexty.ZadnyRekord);
+            n.nejlepsiSkore.dohrano.lokalizace.prekonano = Slovnik(gui, LevelTexty.NovyRekord);
             n.soucasneSkore.dohrano.text = panels.ScoreAtEnd;
+            n.soucasneSkore.dohrano.lokalizace = Slovnik(gui, LevelTexty.TvujCas);
         });
         var flow = gui.AddComponent<LevelSpousteniIngame>(l =>
         {
@@ -179,4 +188,12 @@ public static class LevelScene
             j.ovladaniJoystick.touch = touch;
         });
     }
+
+    /// <summary>A dictionary entry for a text that code composes: it translates without a label of its own.</summary>
+    static GUILokalizaceText Slovnik(GameObject owner, Preklady texty) =>
+        owner.AddComponent<GUILokalizaceText>(g =>
+        {
+            g.autoProved = false;
+            g.lokalizace = Popisky.Zaznamy(texty);
+        });
 }
