@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Numerics;
+using Naklon.Engine;
+using Naklon.Engine.Physics;
+using Naklon.Engine.Scene;
+
+namespace Naklon.Game.Gameplay;
+
+/// <summary>A trigger that, once the ball enters it, lifts a set of parts away and then removes them.</summary>
+public sealed class Schovej : Behaviour
+{
+    /// <summary>How fast the parts rise, in units per second along their parent's up axis.</summary>
+    const float RychlostZvedani = 20f;
+
+    /// <summary>The parts rise this long before they are removed.</summary>
+    const float DobaZvedani = 2f;
+
+    public GameObject[] schovat = [];
+    public Collider? collider;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag(Kulicka.TagKulicka)) return;
+        var volume = collider.Exists() ? collider : GetComponent<Collider>();
+        if (volume.Exists()) volume.Enabled = false;
+        StartRoutine(Schovavej());
+    }
+
+    IEnumerator Schovavej()
+    {
+        float zbyva = DobaZvedani;
+        while (true)
+        {
+            foreach (var dil in schovat)
+            {
+                if (!dil.Exists()) continue;
+                var nahoru = dil.Transform.Parent?.Up ?? Vector3.UnitY;
+                dil.Transform.Position += nahoru * (RychlostZvedani * Time.DeltaTime);
+            }
+            zbyva -= Time.DeltaTime;
+            if (zbyva <= 0f)
+            {
+                foreach (var dil in schovat) if (dil.Exists()) dil.SetActive(false);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+}
