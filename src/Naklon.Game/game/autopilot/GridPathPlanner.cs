@@ -18,11 +18,13 @@ public sealed class GridPathPlanner
     const float SampleStep = 0.05f;
 
     readonly LevelMap map;
+    readonly CellKind[,] planned;
     readonly float[,] penalty;
 
     public GridPathPlanner(LevelMap map, float ballDiameter)
     {
         this.map = map;
+        planned = new HazardLayout(map).Planned;
         WallClearance = ballDiameter * 0.5f + 0.03f;
         DangerClearance = 0.4f * LevelMap.CellSize;
         penalty = Penalties();
@@ -36,7 +38,7 @@ public sealed class GridPathPlanner
 
     public bool IsOpen(GridCell cell)
     {
-        var kind = map.KindAt(cell);
+        var kind = KindAt(cell);
         return !LevelCells.IsSolid(kind) && !LevelCells.IsDeadly(kind);
     }
 
@@ -126,7 +128,7 @@ public sealed class GridPathPlanner
             for (int dc = -1; dc <= 1; dc++)
             {
                 var cell = new GridCell(centre.Row + dr, centre.Column + dc);
-                var kind = map.KindAt(cell);
+                var kind = KindAt(cell);
                 float limit = LevelCells.IsSolid(kind) ? WallClearance : LevelCells.IsDeadly(kind) ? DangerClearance : -1f;
                 if (limit > 0f && DistanceToCell(p, cell) < limit) return false;
             }
@@ -156,7 +158,7 @@ public sealed class GridPathPlanner
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < columns; c++)
             {
-                var kind = map.KindAt(new GridCell(r - 1, c - 1));
+                var kind = KindAt(new GridCell(r - 1, c - 1));
                 distance[r, c] = LevelCells.IsDeadly(kind) ? 0 : int.MaxValue;
                 if (distance[r, c] == 0) queue.Enqueue((r, c));
             }
@@ -169,7 +171,7 @@ public sealed class GridPathPlanner
                 {
                     int r = at.R + dr, c = at.C + dc;
                     if (r < 0 || c < 0 || r >= rows || c >= columns || distance[r, c] <= d + 1) continue;
-                    if (LevelCells.IsSolid(map.KindAt(new GridCell(r - 1, c - 1)))) continue;
+                    if (LevelCells.IsSolid(KindAt(new GridCell(r - 1, c - 1)))) continue;
                     distance[r, c] = d + 1;
                     queue.Enqueue((r, c));
                 }
@@ -187,8 +189,11 @@ public sealed class GridPathPlanner
     }
 
     bool NextToWall(GridCell cell) =>
-        LevelCells.IsSolid(map.KindAt(cell with { Row = cell.Row - 1 })) || LevelCells.IsSolid(map.KindAt(cell with { Row = cell.Row + 1 })) ||
-        LevelCells.IsSolid(map.KindAt(cell with { Column = cell.Column - 1 })) || LevelCells.IsSolid(map.KindAt(cell with { Column = cell.Column + 1 }));
+        LevelCells.IsSolid(KindAt(cell with { Row = cell.Row - 1 })) || LevelCells.IsSolid(KindAt(cell with { Row = cell.Row + 1 })) ||
+        LevelCells.IsSolid(KindAt(cell with { Column = cell.Column - 1 })) || LevelCells.IsSolid(KindAt(cell with { Column = cell.Column + 1 }));
+
+    /// <summary>The cell as the plan sees it (a moving obstacle's reach as a wall or a hole), a hole off the map.</summary>
+    CellKind KindAt(GridCell cell) => map.InBounds(cell) ? planned[cell.Row, cell.Column] : CellKind.Hole;
 
     static List<GridCell> Unwind(Dictionary<GridCell, GridCell> previous, GridCell from, GridCell to)
     {

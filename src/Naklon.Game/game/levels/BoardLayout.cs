@@ -8,15 +8,18 @@ public sealed class BoardLayout
 {
     public BoardLayout(LevelMap map)
     {
-        Walls = Merge(map, k => LevelCells.IsSolid(k));
-        // Walls stand on the floor and breakers sit on it; only holes (and the goal, which has its own colour) are left out.
-        Floor = Merge(map, k => k != CellKind.Hole && k != CellKind.Goal);
-        Holes = Merge(map, k => k == CellKind.Hole);
+        Walls = Merge(map, k => k == CellKind.Wall);
+        // Walls stand on the floor and breakers sit on it; holes, trapdoors (a pit under a door) and the goal, which
+        // has its own colour, are left out.
+        Floor = Merge(map, k => k is not (CellKind.Hole or CellKind.Goal or CellKind.Trapdoor));
+        Holes = Merge(map, k => k is CellKind.Hole or CellKind.Trapdoor);
+        LiftingWalls = Merge(map, k => k == CellKind.LiftingWall);
     }
 
     public IReadOnlyList<GridRect> Walls { get; }
     public IReadOnlyList<GridRect> Floor { get; }
     public IReadOnlyList<GridRect> Holes { get; }
+    public IReadOnlyList<GridRect> LiftingWalls { get; }
 
     /// <summary>Rectangles covering exactly the cells whose kind matches, none overlapping.</summary>
     public static List<GridRect> Merge(LevelMap map, Func<CellKind, bool> matches)

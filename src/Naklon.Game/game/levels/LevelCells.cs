@@ -42,12 +42,22 @@ public static class LevelCells
         throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
     }
 
-    /// <summary>The ball cannot enter the cell: a wall or a lifting wall that has not lifted.</summary>
-    public static bool IsSolid(CellKind kind) => kind is CellKind.Wall or CellKind.LiftingWall;
+    /// <summary>The ball can never enter the cell: a wall, or the block of a spike shooter.</summary>
+    public static bool IsSolid(CellKind kind) => kind is CellKind.Wall or CellKind.SpikeShooter;
 
     /// <summary>Touching the cell ends the attempt: no floor under the ball, or a breaker.</summary>
     public static bool IsDeadly(CellKind kind) => kind is CellKind.Hole or CellKind.Breaker or CellKind.TwinBreaker;
 
-    /// <summary>A cell of the moving-obstacles family; the level builder may leave it as plain floor.</summary>
+    /// <summary>A cell of the moving-obstacles family.</summary>
     public static bool IsHazard(CellKind kind) => kind >= CellKind.Trapdoor;
+
+    /// <summary>The direction a wind cell blows in, as a map step (rows down, columns right); none for other cells.</summary>
+    public static GridCell? WindStep(CellKind kind) => kind switch
+    {
+        CellKind.WindNorth => new GridCell(-1, 0),
+        CellKind.WindEast => new GridCell(0, 1),
+        CellKind.WindSouth => new GridCell(1, 0),
+        CellKind.WindWest => new GridCell(0, -1),
+        _ => null,
+    };
 }

@@ -29,6 +29,9 @@ public sealed class LevelBoard
 
     public GameObject Board { get; }
     public GameObject Goal { get; private set; } = null!;
+
+    /// <summary>The goal's glow and flag, which a switch hides until it is touched.</summary>
+    public GameObject GoalLook { get; private set; } = null!;
     public GameObject FallVolume { get; private set; } = null!;
     public List<GameObject> RespawnPoints { get; } = new();
     public List<GameObject> Breakers { get; } = new();
@@ -70,14 +73,15 @@ public sealed class LevelBoard
         Goal = new GameObject("Cil", Board.Transform);
         Goal.Transform.LocalPosition = centre + new Vector3(0f, LevelLook.GoalVolumeHeight * 0.5f, 0f);
         Goal.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
-        Primitives.Create(PrimitiveKind.Cube, "Cil zare", LevelLook.GoalGlow(), Goal.Transform,
+        GoalLook = new GameObject("Cil vzhled", Goal.Transform);
+        Primitives.Create(PrimitiveKind.Cube, "Cil zare", LevelLook.GoalGlow(), GoalLook.Transform,
             scale: new Vector3(size.X - 0.1f, LevelLook.GoalVolumeHeight * 0.5f, size.Z - 0.1f)).Transform.LocalPosition =
             new Vector3(0f, -LevelLook.GoalVolumeHeight * 0.25f, 0f);
         // A flag in the goal's far left corner marks it from any angle.
         var corner = map.CellCentre(g.Top, g.Left) + new Vector3(0.3f, 0f, 0.3f) - Goal.Transform.LocalPosition;
-        Primitives.Create(PrimitiveKind.Cylinder, "Cil tyc", LevelLook.Pole(), Goal.Transform,
+        Primitives.Create(PrimitiveKind.Cylinder, "Cil tyc", LevelLook.Pole(), GoalLook.Transform,
             corner + new Vector3(0f, 0.6f, 0f), new Vector3(0.08f, 1f, 0.08f));
-        Primitives.Create(PrimitiveKind.Cube, "Cil vlajka", LevelLook.Flag(), Goal.Transform,
+        Primitives.Create(PrimitiveKind.Cube, "Cil vlajka", LevelLook.Flag(), GoalLook.Transform,
             corner + new Vector3(0f, 1.25f, -0.3f), new Vector3(0.04f, 0.4f, 0.6f));
     }
 

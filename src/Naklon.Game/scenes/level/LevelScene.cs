@@ -42,10 +42,9 @@ public static class LevelScene
         if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
         Environment(map);
         var board = LevelBoard.Build(map);
-        if (HazardsLeftAsFloor(map) is { Length: > 0 } hazards)
-            Log.Warning("Level: " + map.SceneName + ": prekazky " + hazards + " zatim nejsou postaveny, je tam podlaha");
         var ball = BallTemplates.Ball();
         AttachGameplay(map, board);
+        LevelHazards.Build(map, board);
 
         var engine = new GameObject("Engine") { Tag = EngineTag };
         var panels = LevelPanels.Build(NazvyLevelu.Nazev(map.SceneName, map.Name));
@@ -146,16 +145,6 @@ public static class LevelScene
         float ground = LevelBoard.FallTop(map) + 3f;
         Primitives.Create(PrimitiveKind.Plane, "Zeme", LevelLook.Ground(), position: new Vector3(0f, -ground, 0f),
             scale: new Vector3(map.Radius, 1f, map.Radius) * 0.8f);
-    }
-
-    /// <summary>The letters of the moving obstacles this map uses; the board has plain floor there for now.</summary>
-    static string HazardsLeftAsFloor(LevelMap map)
-    {
-        var letters = new SortedSet<char>();
-        for (int r = 0; r < map.Rows; r++)
-            for (int c = 0; c < map.Columns; c++)
-                if (LevelCells.IsHazard(map[r, c]) && !LevelCells.IsSolid(map[r, c])) letters.Add(LevelCells.LetterOf(map[r, c]));
-        return string.Concat(letters);
     }
 
     static void AttachGameplay(LevelMap map, LevelBoard board)
