@@ -22,8 +22,10 @@ public class BoardLayoutTests
                 Assert.Equal(expected.ToHashSet(), covered.ToHashSet());
             }
             Covers(layout.Walls, k => k == CellKind.Wall);
-            Covers(layout.Floor, k => k is not (CellKind.Hole or CellKind.Goal));
-            Covers(layout.Holes, k => k == CellKind.Hole);
+            // A trapdoor is a pit under a door: no floor there.
+            Covers(layout.Floor, k => k is not (CellKind.Hole or CellKind.Goal or CellKind.Trapdoor));
+            Covers(layout.Holes, k => k is CellKind.Hole or CellKind.Trapdoor);
+            Covers(layout.LiftingWalls, k => k == CellKind.LiftingWall);
             int wallCells = layout.Walls.Sum(w => w.Rows * w.Columns);
             Assert.True(layout.Walls.Count * 3 <= wallCells, $"{map.SceneName}: {layout.Walls.Count} blocks for {wallCells} wall cells");
         }

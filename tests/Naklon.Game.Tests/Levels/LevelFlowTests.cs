@@ -7,6 +7,8 @@ using Naklon.Game.Input;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Level;
 
+using Naklon.Game.Levels;
+
 namespace Naklon.Game.Tests.Levels;
 
 public class LevelFlowTests
@@ -38,7 +40,7 @@ public class LevelFlowTests
     [Fact]
     public void On_the_last_level_the_next_button_reads_as_the_way_back_to_the_menu()
     {
-        using var run = new LevelRun("Level16");
+        using var run = new LevelRun(LevelLibrary.Load().Maps[^1].SceneName);
         run.Host.Step(3);
         var next = ButtonOf(GameObject.Find("Canvas")!, "Dalsi level");
         Assert.False(next.GameObject.Transform.Find("Text")!.GameObject.ActiveSelf);
