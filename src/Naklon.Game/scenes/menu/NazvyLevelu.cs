@@ -23,6 +23,8 @@ public static class NazvyLevelu
         ["Level14"] = new("Gauntlet", "Skúška ohňom", "Zkouška ohněm", "夹道考验", "El desafío", "O desafio", "試練の道"),
         ["Level15"] = new("Double Trouble", "Dvojitý problém", "Dvojitý problém", "双重麻烦", "Doble problema", "Problema em dobro", "ダブルトラブル"),
         ["Level16"] = new("Grand Tour", "Veľká cesta", "Velká cesta", "环游之旅", "Gran vuelta", "Grande volta", "グランドツアー"),
+        ["Level17"] = new("Moving Parts", "Pohyblivé diely", "Pohyblivé díly", "活动机关", "Piezas móviles", "Peças móveis", "動く仕掛け"),
+        ["Level18"] = new("Wind and Spikes", "Vietor a bodce", "Vítr a bodce", "风与尖刺", "Viento y púas", "Vento e espinhos", "風とトゲ"),
     };
 
     public static Preklady Nazev(string scena, string jmenoMapy) =>
