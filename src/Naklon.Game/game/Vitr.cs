@@ -1,11 +1,12 @@
 using System.Collections;
 using Naklon.Engine;
 using Naklon.Engine.Physics;
+using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 
 namespace Naklon.Game.Gameplay;
 
-/// <summary>A wind zone: while the ball is inside, it is pushed along the forward direction of <see cref="smerVetru"/>.</summary>
+/// <summary>A wind zone: while a ball is inside, it is pushed along the forward direction of <see cref="smerVetru"/>.</summary>
 public sealed class Vitr : Behaviour
 {
     /// <summary>The wind's push, in units per second squared.</summary>
@@ -13,10 +14,17 @@ public sealed class Vitr : Behaviour
 
     public GameObject? smerVetru;
 
+    /// <summary>
+    /// Every ball inside is pushed once per frame: with several balls in the wind, the newest one is not pushed
+    /// twice while the others drift unpushed, and one ball leaving does not calm the wind for the rest.
+    /// </summary>
+    [NotCopied] readonly List<Rigidbody> kulickyVeVetru = new();
     [NotCopied] Rigidbody? rbKulicky;
     [NotCopied] Transform? trKulicky;
     [NotCopied] Transform? tr;
+    [NotCopied] Routine? foukani;
 
+    /// <summary>The ball that entered last.</summary>
     public Transform? KulickaVeVetru => trKulicky;
 
     protected override void Start() => tr = Transform;
@@ -26,21 +34,27 @@ public sealed class Vitr : Behaviour
         if (!other.GameObject.CompareTag(Kulicka.TagKulicka)) return;
         rbKulicky = other.AttachedRigidbody ?? other.GameObject.GetComponent<Rigidbody>();
         trKulicky = other.GameObject.Transform;
-        StartRoutine(Foukej());
+        if (!rbKulicky.Exists() || kulickyVeVetru.Contains(rbKulicky)) return;
+        kulickyVeVetru.Add(rbKulicky);
+        if (foukani is not { IsRunning: true }) foukani = StartRoutine(Foukej());
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag(Kulicka.TagKulicka)) StopAllRoutines();
+        if (!other.GameObject.CompareTag(Kulicka.TagKulicka)) return;
+        var rb = other.AttachedRigidbody ?? other.GameObject.GetComponent<Rigidbody>();
+        if (rb is not null) kulickyVeVetru.Remove(rb);
     }
 
-    /// <summary>A ball removed inside the zone never reports leaving it, so the push ends with the ball.</summary>
+    /// <summary>A ball removed inside the zone never reports leaving it, so it is dropped when it is gone.</summary>
     IEnumerator Foukej()
     {
-        while (rbKulicky.Exists())
+        while (true)
         {
+            kulickyVeVetru.RemoveAll(b => !b.Exists());
+            if (kulickyVeVetru.Count == 0) yield break;
             var smer = (smerVetru.Exists() ? smerVetru.Transform : tr ?? Transform).Forward;
-            rbKulicky.Velocity += smer * (Time.DeltaTime * Sila);
+            foreach (var rb in kulickyVeVetru) rb.Velocity += smer * (Time.DeltaTime * Sila);
             yield return null;
         }
     }

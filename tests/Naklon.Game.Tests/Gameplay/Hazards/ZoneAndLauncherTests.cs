@@ -47,6 +47,36 @@ public class ZoneAndLauncherTests
     }
 
     [Fact]
+    public void Two_balls_in_the_wind_are_each_pushed_once_and_one_leaving_does_not_calm_it_for_the_other()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        Rigidbody? first = null, second = null;
+        host.Build(() =>
+        {
+            var zone = new GameObject("Wind");
+            zone.AddComponent<BoxCollider>(c => { c.Size = new Vector3(6, 4, 6); c.IsTrigger = true; });
+            zone.AddComponent<Vitr>();
+            first = FloatingBall(new Vector3(-2, 0, 0));
+        });
+        host.Step(2);
+        host.Build(() => second = FloatingBall(new Vector3(2, 0, 0)));
+        host.Step(2);
+        first!.Velocity = Vector3.Zero;
+        second!.Velocity = Vector3.Zero;
+        host.StepSeconds(0.5f);
+        Assert.InRange(first.Velocity.Z, 0.95f, 1.05f);
+        Assert.InRange(second.Velocity.Z, 0.95f, 1.05f);
+
+        first.Position = new Vector3(0, 20, 0);
+        host.Step(2);
+        first.Velocity = Vector3.Zero;
+        second.Velocity = Vector3.Zero;
+        host.StepSeconds(0.5f);
+        Assert.Equal(0f, first.Velocity.Length(), 3);
+        Assert.InRange(second.Velocity.Z, 0.95f, 1.05f);
+    }
+
+    [Fact]
     public void A_ball_removed_inside_a_wind_zone_leaves_no_push_running()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
