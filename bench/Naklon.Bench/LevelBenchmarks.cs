@@ -18,6 +18,9 @@ public static class LevelBenchmarks
     /// <summary>The largest board; its ball rolls under the autopilot while frames are measured.</summary>
     const string Largest = "Level16";
     const string ThreeBalls = "Level12";
+
+    /// <summary>A board with a slider, a spinner and trapdoors, each a kinematic body of its own.</summary>
+    const string MovingParts = "Level17";
     const int WarmupFrames = 120;
     const int MeasuredFrames = 600;
 
@@ -25,6 +28,7 @@ public static class LevelBenchmarks
     {
         Measure.Print("level.frame_headless", HeadlessFrame(Largest), "ms");
         Measure.Print("level.frame_headless.three_balls", HeadlessFrame(ThreeBalls), "ms");
+        Measure.Print("level.frame_headless.moving_parts", HeadlessFrame(MovingParts), "ms");
     }
 
     static double HeadlessFrame(string scene)
