@@ -86,6 +86,24 @@ public class SliderAndSpinnerTests
     }
 
     [Fact]
+    public void Random_spinners_keep_their_speed_and_axis_and_differ_in_direction_and_start_angle()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var spinners = new List<Otaceni>();
+        host.Build(() =>
+        {
+            for (int i = 0; i < 40; i++)
+                spinners.Add(new GameObject("Spinner" + i).AddComponent<Otaceni>(o => { o.nahodnaStranaOtaceni = true; o.nahodnyOffsetRotace = true; }));
+        });
+        host.Step();
+        Assert.All(spinners, o => Assert.Equal(20f, MathF.Abs(o.rychlostOtaceni)));
+        Assert.Contains(spinners, o => o.rychlostOtaceni < 0f);
+        Assert.Contains(spinners, o => o.rychlostOtaceni > 0f);
+        Assert.All(spinners, o => Assert.InRange(Rotation.Angle(Quaternion.Identity, Rotation.FromToRotation(Vector3.UnitY, o.Transform.Up)), 0f, 0.01f));
+        Assert.True(spinners.Select(o => MathF.Round(o.Transform.EulerAngles.Y)).Distinct().Count() > 30, "start angles are spread");
+    }
+
+    [Fact]
     public void A_shattered_ball_stops_every_slider_and_spinner_of_the_level()
     {
         Posouvani? slider = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Naklon.Engine.Animation;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using Naklon.Game.Gameplay;
@@ -18,7 +19,8 @@ public class SwitchTests
             o.Transform.LocalPosition = new Vector3(-4, 0.5f, -4);
             o.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
             sm = new GameObject("SwitchMesh", o.Transform);
-            s = o.AddComponent<Spinac>(x => { x.konecLevelMesh = gm; x.spinacMesh = sm; });
+            var player = o.AddComponent<AnimationPlayer>(a => a.Clips.Add(new AnimationClip("Stisk")));
+            s = o.AddComponent<Spinac>(x => { x.konecLevelMesh = gm; x.spinacMesh = sm; x.animator = player; x.animatorTrigger = "Stisk"; });
         });
         sw = s!;
         goalMesh = gm!;
@@ -40,6 +42,7 @@ public class SwitchTests
         ball.GetComponent<Rigidbody>()!.Position = new Vector3(-4, 0.5f, -4);
         Assert.True(f.Host.StepUntil(() => sw.Sepnuto, 20));
         Assert.True(f.Host.LogContains("Spinac sepnut"));
+        Assert.Equal("Stisk", sw.animator!.CurrentClip?.Name);
         ball.GetComponent<Rigidbody>()!.Position = new Vector3(4, 0.5f, 0);
         f.Host.StepSeconds(0.2f);
         Assert.InRange(goalMesh.Transform.LocalScale.X, 0.2f, 0.32f);
@@ -63,6 +66,7 @@ public class SwitchTests
         Assert.False(f.Goal.muzuUkoncit);
         Assert.Equal(Vector3.Zero, goalMesh.Transform.LocalScale);
         Assert.Equal(Vector3.One, switchMesh.Transform.LocalScale);
+        Assert.Null(sw.animator!.CurrentClip);
         f.Host.Step(10);
         Assert.Equal(Vector3.Zero, goalMesh.Transform.LocalScale);
     }
