@@ -183,4 +183,19 @@ public sealed class MenuSceneTests : IDisposable
         host.Tap(Key.Enter);
         Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == LevelSystem.instance!.level[1 + MenuScene.Sloupcu].jmeno, 10));
     }
+
+    [Fact]
+    public void Every_level_button_fits_on_the_screen_above_the_hint_bar()
+    {
+        Menu();
+        var buttons = Buttons.Select(b => b.GetComponent<Button>()!.TargetGraphic!).ToArray();
+        Assert.True(buttons.Length > 16, "the catalogue has more levels than four rows of four");
+        var canvas = buttons[0].Canvas!.GetComponent<RectTransform>()!.Rect;
+        foreach (var g in buttons)
+        {
+            var r = g.CanvasRect;
+            Assert.True(r.X >= 0 && r.XMax <= canvas.Width && r.Y >= 0 && r.YMax <= canvas.Height * 676f / 720f,
+                $"{g.GameObject.Name} at {r} leaves the screen of {canvas}");
+        }
+    }
 }

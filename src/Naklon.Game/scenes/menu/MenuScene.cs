@@ -29,6 +29,9 @@ public static class MenuScene
     public static readonly Vector2 VelikostTlacitka = new(192, 112);
     const float Mezera = 12;
 
+    /// <summary>The height the level grid may take, from its top to the hint bar at the bottom.</summary>
+    const float MaxVyskaMrizky = 548;
+
     public static readonly Color Pozadi = new(0.06f, 0.09f, 0.16f);
     static readonly Color Zlata = new(1f, 0.80f, 0.22f);
     static readonly Color Popis = new(0.70f, 0.74f, 0.82f);
@@ -70,7 +73,11 @@ public static class MenuScene
         mrizka.AddComponent<Image>(i => { i.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f); i.RaycastTarget = false; });
         UiFactory.Label("Vyber", mrizka.Transform, 16, 6, 500, 32, "", 20, color: Popis).Preloz(MenuTexty.VyberLevel);
         int radku = (katalog.level.Length + Sloupcu - 1) / Sloupcu;
-        mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, 44 + radku * (VelikostTlacitka.Y + Mezera));
+        float vyska = 44 + radku * (VelikostTlacitka.Y + Mezera);
+        mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, vyska);
+        // More levels than fit above the hint bar shrink the whole grid, so every button stays on the screen.
+        float meritko = MathF.Min(1f, MaxVyskaMrizky / vyska);
+        mrizka.Transform.LocalScale = new Vector3(meritko, meritko, 1f);
         var tlacitka = new List<LevelSpousteni>();
         Button? prvni = null;
         for (int i = 0; i < katalog.level.Length; i++)
