@@ -124,7 +124,7 @@ public static class LevelHazards
         var size = new Vector3(rect.Rows * LevelMap.CellSize, LevelLook.WallHeight, rect.Columns * LevelMap.CellSize);
         var wall = Moving("Schovej zed", parent, centre + new Vector3(0f, LevelLook.WallHeight * 0.5f, 0f));
         Primitives.Create(PrimitiveKind.Cube, "Kamen", LevelLook.LiftingWall(), wall.Transform, scale: size).AddComponent<BoxCollider>();
-        // A band of the floor colour marks the stone as one that moves.
+        // A yellow band marks the stone as one that moves.
         Primitives.Create(PrimitiveKind.Cube, "Pruh", LevelLook.SwitchButton(), wall.Transform,
             new Vector3(0f, LevelLook.WallHeight * 0.25f, 0f), new Vector3(size.X + 0.02f, 0.06f, size.Z + 0.02f));
         var trigger = new GameObject("Schovej", parent);
