@@ -61,19 +61,19 @@ public sealed class MenuSmokeTests : IDisposable
         {
             Assert.Equal((1280, 720), (image.Width, image.Height));
             // The first button (level 1, three medals) carries gold stars and its time; the third has no medal.
-            Assert.True(Gold(image, On(54, 240, 96, 26)) > 70, $"{lang}: no gold medal stars on the first button");
-            Assert.True(Gold(image, On(456, 240, 96, 26)) < 10, $"{lang}: medal stars on a level never played");
+            Assert.True(Gold(image, On(NaTlacitku(0, 10, 80, 96, 26))) > 70, $"{lang}: no gold medal stars on the first button");
+            Assert.True(Gold(image, On(NaTlacitku(2, 10, 80, 96, 26))) < 10, $"{lang}: medal stars on a level never played");
             // The medal counter, the title and the level numbers are drawn.
             Assert.True(Gold(image, On(1010, 50, 120, 44)) > 30, $"{lang}: no medal count");
             Assert.True(Bright(image, On(40, 14, 300, 64)) > 200, $"{lang}: no title");
-            Assert.True(Bright(image, On(50, 164, 40, 44)) > 20, $"{lang}: no number on the first button");
+            Assert.True(Bright(image, On(NaTlacitku(0, 6, 4, 40, 44))) > 20, $"{lang}: no number on the first button");
             // The best-times panel lists the two players with their times.
             Assert.True(Bright(image, On(928, 192, 200, 56)) > 70, $"{lang}: no player names in the best-times panel");
             Assert.True(Gold(image, On(1124, 192, 100, 56)) > 30, $"{lang}: no times in the best-times panel");
         }
         // "CHOOSE A LEVEL" and the level names are translated, not the English ones drawn again.
-        Assert.True(Difference(shots["en"], shots["ja"], On(40, 122, 400, 32)) > 40, "the grid caption looks the same in both languages");
-        Assert.True(Difference(shots["en"], shots["ja"], On(50, 216, 180, 28)) > 20, "the first level's name looks the same in both languages");
+        Assert.True(Difference(shots["en"], shots["ja"], On(VMrizce(8, 6, 400, 32))) > 40, "the grid caption looks the same in both languages");
+        Assert.True(Difference(shots["en"], shots["ja"], On(NaTlacitku(0, 6, 56, 180, 28))) > 20, "the first level's name looks the same in both languages");
     }
 
     [Fact]
@@ -95,6 +95,25 @@ public sealed class MenuSmokeTests : IDisposable
     /// Where a rectangle of the 1280×720 interface lands on the screen: every run starts in the headset mode, whose
     /// canvas hangs centred in front of the eye camera (with the scene camera's field of view).
     /// </summary>
+    static (int X, int Y, int W, int H) On((float X, float Y, float W, float H) r) => On(r.X, r.Y, r.W, r.H);
+
+    /// <summary>A rectangle given in level button <paramref name="i"/>'s own units, in the 1280×720 layout (the grid may be shrunk to fit).</summary>
+    static (float, float, float, float) NaTlacitku(int i, float x, float y, float w, float h)
+    {
+        var b = MenuScene.TlacitkoVRozvrzeni(i, Levelu);
+        float m = MenuScene.MeritkoMrizky(Levelu);
+        return (b.X + x * m, b.Y + y * m, w * m, h * m);
+    }
+
+    /// <summary>A rectangle given in the level grid's own units, in the 1280×720 layout.</summary>
+    static (float, float, float, float) VMrizce(float x, float y, float w, float h)
+    {
+        float m = MenuScene.MeritkoMrizky(Levelu);
+        return (MenuScene.MrizkaX + x * m, MenuScene.MrizkaY + y * m, w * m, h * m);
+    }
+
+    static int Levelu => Naklon.Game.Levels.LevelLibrary.Load().Maps.Count;
+
     static (int X, int Y, int W, int H) On(float x, float y, float w, float h)
     {
         float visible = 2f * VrRig.CanvasDistance(MenuScene.ZornePole) * MathF.Tan(MenuScene.ZornePole * MathF.PI / 360f);

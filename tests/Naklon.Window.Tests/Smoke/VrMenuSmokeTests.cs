@@ -30,16 +30,29 @@ public sealed class VrMenuSmokeTests : IDisposable
     [Fact]
     public void The_cursor_sits_on_the_button_the_mouse_points_at_and_highlights_it()
     {
-        // Level 6's button spans about x 248-440, y 284-396 in the menu's 1280x720 layout; level 7's lies right of it.
-        var six = Shoot("six", "340,330");
-        var seven = Shoot("seven", "545,330");
+        // The headset's canvas fills the view, so the menu's 1280x720 layout lines up with the window; level 7's
+        // button lies right of level 6's.
+        int levels = Naklon.Game.Levels.LevelLibrary.Load().Maps.Count;
+        var (r6, r7) = (MenuScene.TlacitkoVRozvrzeni(5, levels), MenuScene.TlacitkoVRozvrzeni(6, levels));
+        var (p6, p7) = (Pointer(r6), Pointer(r7));
+        var six = Shoot("six", $"{p6.X},{p6.Y}");
+        var seven = Shoot("seven", $"{p7.X},{p7.Y}");
         // The pointed-at button is lit, the other is not.
-        Assert.True(Lit(six, 260, 360, 170, 30) > Lit(six, 464, 360, 170, 30) + 1500, "level 6 not highlighted under the cursor");
-        Assert.True(Lit(seven, 464, 360, 170, 30) > Lit(seven, 260, 360, 170, 30) + 1500, "level 7 not highlighted under the cursor");
+        Assert.True(Lit(six, Band(r6)) > Lit(six, Band(r7)) + 1000, "level 6 not highlighted under the cursor");
+        Assert.True(Lit(seven, Band(r7)) > Lit(seven, Band(r6)) + 1000, "level 7 not highlighted under the cursor");
         // The cursor's white dot is drawn where the mouse points.
-        Assert.True(White(six, 320, 310, 30, 30) > 40, "no cursor at the mouse");
-        Assert.True(White(seven, 525, 310, 30, 30) > 40, "no cursor at the mouse");
+        Assert.True(White(six, p6.X - 20, p6.Y - 20, 30, 30) > 40, "no cursor at the mouse");
+        Assert.True(White(seven, p7.X - 20, p7.Y - 20, 30, 30) > 40, "no cursor at the mouse");
     }
+
+    /// <summary>Where the test points at a button: a little above its middle.</summary>
+    static (int X, int Y) Pointer(Naklon.Engine.UI.UiRect r) => ((int)(r.X + r.Width * 0.5f), (int)(r.Y + r.Height * 0.41f));
+
+    /// <summary>A band across the lower part of a button, clear of the cursor and the level's number.</summary>
+    static (int X, int Y, int W, int H) Band(Naklon.Engine.UI.UiRect r) =>
+        ((int)(r.X + r.Width * 0.06f), (int)(r.Y + r.Height * 0.68f), (int)(r.Width * 0.88f), (int)(r.Height * 0.27f));
+
+    static int Lit(PngImage image, (int X, int Y, int W, int H) r) => Lit(image, r.X, r.Y, r.W, r.H);
 
     /// <summary>Pixels of a button's highlighted blue.</summary>
     static int Lit(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.B > 120 && p.B > p.R + 40);

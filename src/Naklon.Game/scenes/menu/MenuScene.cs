@@ -32,6 +32,28 @@ public static class MenuScene
     /// <summary>The height the level grid may take, from its top to the hint bar at the bottom.</summary>
     const float MaxVyskaMrizky = 548;
 
+    /// <summary>The level grid's top-left corner in the 1280×720 layout.</summary>
+    public const float MrizkaX = 32, MrizkaY = 116;
+
+    /// <summary>
+    /// The level grid's scale for a catalogue of <paramref name="levelu"/> levels: more rows than fit above the hint
+    /// bar shrink the whole grid, so every button stays on the screen.
+    /// </summary>
+    public static float MeritkoMrizky(int levelu) => MathF.Min(1f, MaxVyskaMrizky / VyskaMrizky(levelu));
+
+    /// <summary>Where level button <paramref name="i"/> lies in the 1280×720 layout, for a catalogue of <paramref name="levelu"/> levels.</summary>
+    public static UiRect TlacitkoVRozvrzeni(int i, int levelu)
+    {
+        float m = MeritkoMrizky(levelu);
+        var (x, y) = PoziceTlacitka(i);
+        return new UiRect(MrizkaX + x * m, MrizkaY + y * m, VelikostTlacitka.X * m, VelikostTlacitka.Y * m);
+    }
+
+    static float VyskaMrizky(int levelu) => 44 + (levelu + Sloupcu - 1) / Sloupcu * (VelikostTlacitka.Y + Mezera);
+
+    static (float X, float Y) PoziceTlacitka(int i) =>
+        (Mezera + i % Sloupcu * (VelikostTlacitka.X + Mezera), 44 + i / Sloupcu * (VelikostTlacitka.Y + Mezera));
+
     public static readonly Color Pozadi = new(0.06f, 0.09f, 0.16f);
     static readonly Color Zlata = new(1f, 0.80f, 0.22f);
     static readonly Color Popis = new(0.70f, 0.74f, 0.82f);
@@ -69,14 +91,11 @@ public static class MenuScene
         UiFactory.Label("Podtitul", t, 44, 74, 700, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
         var mety = Pocitadlo(t, katalog);
 
-        var mrizka = UiFactory.Element("Levely", t, 32, 116, Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, 0);
+        var mrizka = UiFactory.Element("Levely", t, MrizkaX, MrizkaY, Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, 0);
         mrizka.AddComponent<Image>(i => { i.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f); i.RaycastTarget = false; });
         UiFactory.Label("Vyber", mrizka.Transform, 16, 6, 500, 32, "", 20, color: Popis).Preloz(MenuTexty.VyberLevel);
-        int radku = (katalog.level.Length + Sloupcu - 1) / Sloupcu;
-        float vyska = 44 + radku * (VelikostTlacitka.Y + Mezera);
-        mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, vyska);
-        // More levels than fit above the hint bar shrink the whole grid, so every button stays on the screen.
-        float meritko = MathF.Min(1f, MaxVyskaMrizky / vyska);
+        mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, VyskaMrizky(katalog.level.Length));
+        float meritko = MeritkoMrizky(katalog.level.Length);
         mrizka.Transform.LocalScale = new Vector3(meritko, meritko, 1f);
         var tlacitka = new List<LevelSpousteni>();
         Button? prvni = null;
@@ -160,8 +179,7 @@ public static class MenuScene
     /// <summary>One level button: number, name, lock or completed mark, three medal stars and the best time.</summary>
     static (Button, LevelSpousteni) LevelTlacitko(Transform parent, int i, string scena, string jmenoMapy)
     {
-        float x = Mezera + i % Sloupcu * (VelikostTlacitka.X + Mezera);
-        float y = 44 + i / Sloupcu * (VelikostTlacitka.Y + Mezera);
+        var (x, y) = PoziceTlacitka(i);
         var b = UiFactory.Button("Level " + (i + 1), parent, x, y, VelikostTlacitka.X, VelikostTlacitka.Y, "");
         b.TargetGraphic!.Color = TlacitkoBarva;
         var bt = b.Transform;
