@@ -4,7 +4,9 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Engine.Xr;
 using Naklon.Game.Autopilot;
+using Naklon.Game.Progress;
 using Naklon.Game.Scenes;
+using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Vr;
 
 namespace Naklon.Bench;
@@ -45,8 +47,9 @@ public static class VrBenchmarks
             using var host = new HeadlessHost(frameTime: 1f / 60f);
             GameScenes.RegisterAll(host.Engine.Scenes);
             host.LoadScene("Menu");
-            // The cursor on a level button in the middle of the grid.
-            host.Input.MousePosition = new Vector2(545, 330);
+            // The cursor on a level button in the middle of the grid (the headset's canvas lines up with the layout).
+            var button = MenuScene.TlacitkoVRozvrzeni(6, LevelSystem.instance!.level.Length);
+            host.Input.MousePosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
             host.Step(60);
             var kamera = VR_Kamera.instance!;
             if (kamera.SelectableVybrane is null) throw new InvalidOperationException("the cursor rests on no control");
