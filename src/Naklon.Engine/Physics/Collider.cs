@@ -58,6 +58,9 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider belongs to, or null while it is static (or not in the world).</summary>
     public Rigidbody? AttachedRigidbody => state?.Owner;
 
+    /// <summary>The object that moves with this collider: its body's object, or its own when it has no body.</summary>
+    public GameObject BodyObject => AttachedRigidbody?.GameObject ?? GameObject;
+
     protected internal override void OnEnable() => Engine.Current.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => state?.World.RemoveCollider(this);

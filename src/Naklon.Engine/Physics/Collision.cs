@@ -35,6 +35,9 @@ public sealed class Collision
     /// <summary>The other collider's object.</summary>
     public GameObject GameObject => Collider.GameObject;
 
+    /// <summary>The object that moves with the other collider: its body's object, or its own.</summary>
+    public GameObject BodyObject => Collider.BodyObject;
+
     public Transform Transform => Collider.Transform;
 
     /// <summary>

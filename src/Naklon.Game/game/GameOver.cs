@@ -14,7 +14,7 @@ public sealed class GameOver : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (SystemLabyrinth.instance is not { } system || system.CasHrani <= OchrannaDoba) return;
-        var go = other.AttachedRigidbody?.GameObject ?? other.GameObject;
+        var go = other.BodyObject;
         if (go.CompareTag(Kulicka.TagKulicka))
         {
             Invoke(nameof(KonecHryInvoke), Zpozdeni);

@@ -43,7 +43,7 @@ public sealed class Propadliste : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var go = collision.Rigidbody?.GameObject ?? collision.GameObject;
+        var go = collision.BodyObject;
         if (aktivovano || !go.CompareTag(Kulicka.TagKulicka)) return;
         aktivovano = true;
         Invoke(nameof(Otevri), zaJakDlouho);

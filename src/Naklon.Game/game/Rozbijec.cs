@@ -12,7 +12,7 @@ public sealed class Rozbijec : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var go = collision.Rigidbody?.GameObject ?? collision.GameObject;
+        var go = collision.BodyObject;
         if (!go.CompareTag(Kulicka.TagKulicka) || dohraniVolano) return;
         dohraniVolano = true;
         go.GetComponent<Kulicka>()?.RozbijKulicku();

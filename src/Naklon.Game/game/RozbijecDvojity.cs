@@ -16,7 +16,7 @@ public sealed class RozbijecDvojity : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var go = other.AttachedRigidbody?.GameObject ?? other.GameObject;
+        var go = other.BodyObject;
         if (!go.CompareTag(Kulicka.TagKulicka)) return;
         dotykaSe = true;
         kulicka = go.GetComponent<Kulicka>();
@@ -24,7 +24,7 @@ public sealed class RozbijecDvojity : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        var go = other.AttachedRigidbody?.GameObject ?? other.GameObject;
+        var go = other.BodyObject;
         if (!go.CompareTag(Kulicka.TagKulicka)) return;
         dotykaSe = false;
         kulicka = null;
