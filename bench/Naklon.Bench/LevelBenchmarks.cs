@@ -4,7 +4,6 @@ using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Game.Autopilot;
 using Naklon.Game.Scenes;
-using Naklon.Game.Vr;
 using Naklon.Raylib;
 
 namespace Naklon.Bench;
@@ -33,7 +32,6 @@ public static class LevelBenchmarks
 
     static double HeadlessFrame(string scene)
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         using var host = new HeadlessHost(frameTime: 1f / 60f);
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.LoadScene(scene);
@@ -45,7 +43,6 @@ public static class LevelBenchmarks
 
     public static void Load()
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         using var host = new HeadlessHost(frameTime: 1f / 60f);
         GameScenes.RegisterAll(host.Engine.Scenes);
         var watch = new Stopwatch();
@@ -68,7 +65,6 @@ public static class LevelBenchmarks
     {
         const string name = "level.frame_window";
         if (!WindowBenchmarks.HasDisplay()) { WindowBenchmarks.RunOnVirtualScreen(name); return; }
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         using var engine = new Naklon.Engine.Engine(null, new Logger { WriteToConsole = false });
         GameScenes.RegisterAll(engine.Scenes);
         var times = new List<double>();

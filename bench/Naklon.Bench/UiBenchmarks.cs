@@ -97,15 +97,14 @@ public static class UiBenchmarks
         var set = new SortedSet<int>();
         foreach (var jazyk in new[] { SystemLanguage.Chinese, SystemLanguage.Japanese })
         {
-            GUILokalizaceManager.jazykPrikazovaRadka = jazyk;
             using var host = new HeadlessHost();
+            GUILokalizaceManager.jazykPrikazovaRadka = jazyk;
             GUILokalizaceManager m = null!;
             host.Build(() => m = new GameObject("L").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = [jazyk]));
             foreach (var text in m.VsechnyTexty())
                 foreach (var rune in RichText.Strip(text).EnumerateRunes())
                     if (FontCoverage.Of(UiFonts.Cjk).Contains(rune.Value)) set.Add(rune.Value);
         }
-        GUILokalizaceManager.jazykPrikazovaRadka = null;
         return set.ToList();
     }
 }

@@ -24,37 +24,27 @@ public static class VrBenchmarks
 
     public static void FrameHeadless()
     {
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
         VR_System.NastavVRRezim(VR_System.VR.OculusGo);
-        VR_Nastaveni.NovyBeh();
-        try
-        {
-            using var host = new HeadlessHost(frameTime: 1f / 60f);
-            GameScenes.RegisterAll(host.Engine.Scenes);
-            host.LoadScene(Largest);
-            EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
-            host.Step(WarmupFrames);
-            Measure.Print("vr.frame_headless", Measure.MedianMs(() => host.Step(), samples: MeasuredFrames, warmup: 0), "ms");
-        }
-        finally { VR_System.NastavVRRezim(VR_System.VR.Vypnuto); }
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        host.LoadScene(Largest);
+        EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
+        host.Step(WarmupFrames);
+        Measure.Print("vr.frame_headless", Measure.MedianMs(() => host.Step(), samples: MeasuredFrames, warmup: 0), "ms");
     }
 
     public static void CursorRaycast()
     {
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
         VR_System.NastavVRRezim(VR_System.VR.OculusGo);
-        VR_Nastaveni.NovyBeh();
-        try
-        {
-            using var host = new HeadlessHost(frameTime: 1f / 60f);
-            GameScenes.RegisterAll(host.Engine.Scenes);
-            host.LoadScene("Menu");
-            // The cursor on a level button in the middle of the grid (the headset's canvas lines up with the layout).
-            var button = MenuScene.TlacitkoVRozvrzeni(6, LevelSystem.instance!.level.Length);
-            host.Input.MousePosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
-            host.Step(60);
-            var kamera = VR_Kamera.instance!;
-            if (kamera.SelectableVybrane is null) throw new InvalidOperationException("the cursor rests on no control");
-            Measure.Print("vr.cursor_raycast", 1000.0 * Measure.MedianMs(kamera.VyberPohledem, samples: 200, warmup: 200, innerRepeats: 50), "us");
-        }
-        finally { VR_System.NastavVRRezim(VR_System.VR.Vypnuto); }
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        host.LoadScene("Menu");
+        // The cursor on a level button in the middle of the grid (the headset's canvas lines up with the layout).
+        var button = MenuScene.TlacitkoVRozvrzeni(6, LevelSystem.instance!.level.Length);
+        host.Input.MousePosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        host.Step(60);
+        var kamera = VR_Kamera.instance!;
+        if (kamera.SelectableVybrane is null) throw new InvalidOperationException("the cursor rests on no control");
+        Measure.Print("vr.cursor_raycast", 1000.0 * Measure.MedianMs(kamera.VyberPohledem, samples: 200, warmup: 200, innerRepeats: 50), "us");
     }
 }

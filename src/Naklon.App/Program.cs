@@ -25,7 +25,6 @@ public static class Program
         var options = AppOptions.Parse(args, Console.Error);
         if (options is null) return 2;
         if (options.ShowHelp) { Console.Out.Write(AppOptions.Usage); return 0; }
-        if (options.Language is { } lang) Naklon.Game.Localization.GUILokalizaceManager.jazykPrikazovaRadka = Naklon.Game.Localization.Jazyky.ZKodu(lang);
 
         string dataDir = DataDirectory.Resolve(options.DataDir);
         if (options.DataDir is not null && CannotCreate(dataDir) is { } problem)
@@ -87,18 +86,10 @@ public static class Program
         }
     }
 
-    /// <summary>
-    /// Loads the first scene in the VR mode of the command line (the standalone headset unless --vr names
-    /// another). A scene builds its VR rig from the mode, so it is set before the load; the start scene forces the
-    /// headset mode as it starts, so it is set again after, before the first-start decision reads it.
-    /// </summary>
-    static void LoadFirstScene(Naklon.Engine.Engine engine, AppOptions options, string scene)
-    {
-        var mode = Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode);
-        Naklon.Game.Vr.VR_System.NastavVRRezim(mode);
-        engine.Scenes.LoadNow(scene);
-        Naklon.Game.Vr.VR_System.NastavVRRezim(mode);
-    }
+    /// <summary>Starts the game's run in the first scene with the command line's VR mode (the standalone headset unless --vr names another) and language.</summary>
+    static void LoadFirstScene(Naklon.Engine.Engine engine, AppOptions options, string scene) =>
+        GameRun.Start(engine, scene, Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode),
+            options.Language is { } lang ? Naklon.Game.Localization.Jazyky.ZKodu(lang) : null);
 
     /// <summary>With --autopilot, the level's autopilot set to steer and, without --frames, to end the run with the attempt.</summary>
     static AutopilotDriver? StartAutopilot(AppOptions options, string scene)

@@ -18,7 +18,8 @@ public interface IFixedStepSystem
 }
 
 /// <summary>
-/// One running game: its objects, scenes, clock, routines, input state, store and log. The host (the window
+/// One running game: its objects, scenes, clock, routines, input state, store, log and the game's own state
+/// (<see cref="EngineLocal{T}"/>), made on first use and dropped with the engine. The host (the window
 /// backend, a test harness or a benchmark) owns it and calls <see cref="Tick"/> and <see cref="EndFrame"/> once
 /// per frame with the frame time of its own clock. Static facades (<see cref="Time"/>, <see cref="SceneManager"/>,
 /// <c>Store</c>, <c>InputState.Current</c>) reach the engine of the current thread, so two tests on two threads never
@@ -94,6 +95,9 @@ public sealed class Engine : IDisposable
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }
     internal InvokeScheduler Invokes { get; }
+
+    /// <summary>The values of <see cref="EngineLocal{T}"/> fields in this engine.</summary>
+    internal EngineLocals Locals { get; } = new();
 
     /// <summary>Set when something asked the application to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -273,6 +277,7 @@ public sealed class Engine : IDisposable
     {
         foreach (var go in objects.Where(o => o.Transform.Parent is null).ToArray()) DestroyNow(go);
         physics?.Dispose();
+        Locals.Dispose();
         (Store as IDisposable)?.Dispose();
         Logger.Dispose();
         if (current == this) current = null;

@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Scene;
 
 namespace Naklon.Game.Ar;
@@ -15,7 +16,8 @@ public sealed class MergeCubeManager : Behaviour
         public GameObject? multiTarget;
     }
 
-    public static MergeCubeManager? instance;
+    static readonly EngineLocal<MergeCubeManager?> instanceSlot = new();
+    public static MergeCubeManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public MultiTarget multiTarget = new();
 

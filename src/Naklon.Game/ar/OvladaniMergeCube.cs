@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Game.Gameplay;
@@ -10,7 +11,8 @@ namespace Naklon.Game.Ar;
 /// </summary>
 public sealed class OvladaniMergeCube : Behaviour
 {
-    public static OvladaniMergeCube? instance;
+    static readonly EngineLocal<OvladaniMergeCube?> instanceSlot = new();
+    public static OvladaniMergeCube? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     protected override void Awake() => instance = this;
 

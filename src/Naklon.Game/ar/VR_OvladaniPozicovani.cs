@@ -1,4 +1,5 @@
 using System.Numerics;
+using Naklon.Engine;
 using Naklon.Engine.Scene;
 
 namespace Naklon.Game.Ar;
@@ -9,7 +10,8 @@ namespace Naklon.Game.Ar;
 /// </summary>
 public sealed class VR_OvladaniPozicovani : Behaviour
 {
-    public static VR_OvladaniPozicovani? instance;
+    static readonly EngineLocal<VR_OvladaniPozicovani?> instanceSlot = new();
+    public static VR_OvladaniPozicovani? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public Vector3 vysledekJoysticku;
 
     protected override void Awake() => instance = this;

@@ -37,7 +37,8 @@ public sealed class SystemLabyrinth : Behaviour
     public static readonly Vector3 PoziceDeskyVR = new(0, -4, 3);
     static readonly Vector3 PoziceNaKostce = new(0, 0, 8.5f);
 
-    public static SystemLabyrinth? instance;
+    static readonly EngineLocal<SystemLabyrinth?> instanceSlot = new();
+    public static SystemLabyrinth? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public GameObject? kulicka;
     public Text? textCas;

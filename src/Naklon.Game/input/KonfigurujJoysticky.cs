@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
@@ -12,7 +13,8 @@ namespace Naklon.Game.Input;
 /// </summary>
 public sealed class KonfigurujJoysticky : Behaviour
 {
-    public static KonfigurujJoysticky? instance;
+    static readonly EngineLocal<KonfigurujJoysticky?> instanceSlot = new();
+    public static KonfigurujJoysticky? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public GameObject?[] dotykoveGUI = [];
     public GameObject?[] tlacitkoveGUI = [];

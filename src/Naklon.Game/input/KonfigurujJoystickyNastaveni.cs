@@ -1,4 +1,5 @@
 using System.Collections;
+using Naklon.Engine;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Input;
 using Naklon.Engine.Logging;
@@ -23,7 +24,8 @@ public sealed class KonfigurujJoystickyNastaveni : Behaviour
     static readonly GamepadButton[] TlacitkaGamepaduVR =
         [GamepadButton.A, GamepadButton.B, GamepadButton.X, GamepadButton.Y, GamepadButton.LeftShoulder, GamepadButton.RightShoulder];
 
-    public static KonfigurujJoystickyNastaveni? instance;
+    static readonly EngineLocal<KonfigurujJoystickyNastaveni?> instanceSlot = new();
+    public static KonfigurujJoystickyNastaveni? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     TypOvladani typOvladani = TypOvladani.Nezjisteno;
     bool pouzivamGamepadVR;

@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Scene;
 
 namespace Naklon.Game.Input;
@@ -5,7 +6,8 @@ namespace Naklon.Game.Input;
 /// <summary>Its presence switches on the panel manager's pointer handling; <see cref="Aktivace"/> records whether the pointer is meant to be visible.</summary>
 public sealed class KurzorManager : Behaviour
 {
-    public static KurzorManager? instance;
+    static readonly EngineLocal<KurzorManager?> instanceSlot = new();
+    public static KurzorManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     bool aktivni = true;
 

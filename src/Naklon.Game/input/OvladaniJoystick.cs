@@ -1,4 +1,5 @@
 using System.Numerics;
+using Naklon.Engine;
 using Naklon.Engine.Scene;
 using Naklon.Game.Ar;
 using Naklon.Game.Vr;
@@ -39,7 +40,8 @@ public sealed class OvladaniJoystick : Behaviour
         public OvladaniJoystickMys? mys;
     }
 
-    public static OvladaniJoystick? instance;
+    static readonly EngineLocal<OvladaniJoystick?> instanceSlot = new();
+    public static OvladaniJoystick? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public bool deaktivujX;
     public bool deaktivujY;

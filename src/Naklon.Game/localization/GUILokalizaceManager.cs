@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
@@ -15,13 +16,16 @@ public sealed partial class GUILokalizaceManager : Behaviour
     /// <summary>The player's chosen index into `systemovyJazyk` (plain store).</summary>
     public const string KlicJazyk = "JazykNastaven";
 
-    public static GUILokalizaceManager? instance;
+    static readonly EngineLocal<GUILokalizaceManager?> instanceSlot = new();
+    public static GUILokalizaceManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The current language; it survives scene changes.</summary>
-    public static SystemLanguage soucasnyJazyk = SystemLanguage.English;
+    static readonly EngineLocal<SystemLanguage> soucasnyJazykSlot = new(() => SystemLanguage.English);
+    public static SystemLanguage soucasnyJazyk { get => soucasnyJazykSlot.Value; set => soucasnyJazykSlot.Value = value; }
 
     /// <summary>A language forced from the command line (`--lang`); it wins over the stored choice and the device.</summary>
-    public static SystemLanguage? jazykPrikazovaRadka;
+    static readonly EngineLocal<SystemLanguage?> jazykPrikazovaRadkaSlot = new();
+    public static SystemLanguage? jazykPrikazovaRadka { get => jazykPrikazovaRadkaSlot.Value; set => jazykPrikazovaRadkaSlot.Value = value; }
 
     public string poznamky = "";
     public SystemLanguage debugJazyk = SystemLanguage.English;

@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 
@@ -12,7 +13,8 @@ public sealed class VesmoAnalyticsManager : Behaviour
     /// <summary>One sent event: its name and parameters in the order given.</summary>
     public sealed record Udalosti(string Jmeno, IReadOnlyList<KeyValuePair<string, object>> Data);
 
-    public static VesmoAnalyticsManager? instance;
+    static readonly EngineLocal<VesmoAnalyticsManager?> instanceSlot = new();
+    public static VesmoAnalyticsManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     readonly List<KeyValuePair<string, object>> data = new();
 

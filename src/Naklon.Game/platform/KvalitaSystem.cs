@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 
@@ -21,8 +22,10 @@ public sealed class KvalitaSystem : Behaviour
         public string scena = "Benchmark";
     }
 
-    public static KvalitaSystem? instance;
-    public static bool _init;
+    static readonly EngineLocal<KvalitaSystem?> instanceSlot = new();
+    public static KvalitaSystem? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly EngineLocal<bool> initSlot = new();
+    public static bool _init { get => initSlot.Value; set => initSlot.Value = value; }
 
     public Benchmark benchmark = new();
 

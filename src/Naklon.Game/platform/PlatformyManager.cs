@@ -1,4 +1,5 @@
 using System.Collections;
+using Naklon.Engine;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
@@ -17,13 +18,17 @@ public sealed class PlatformyManager : Behaviour
     /// <summary>Web game portals; the game runs on none of them.</summary>
     public enum WebPlatforma { Vypnuto = 0, IDNet = 1, Kongregate = 2, SuperHry = 3, GameArter = 4 }
 
-    static bool _tv;
-    static bool _shield;
+    static readonly EngineLocal<bool> tvSlot = new();
+    static bool _tv { get => tvSlot.Value; set => tvSlot.Value = value; }
+    static readonly EngineLocal<bool> shieldSlot = new();
+    static bool _shield { get => shieldSlot.Value; set => shieldSlot.Value = value; }
 
-    public static PlatformyManager? instance;
+    static readonly EngineLocal<PlatformyManager?> instanceSlot = new();
+    public static PlatformyManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>Whether the runtime reports television mode; a desktop never does.</summary>
-    public static Func<bool> TelevizniRezim { get; set; } = () => false;
+    static readonly EngineLocal<Func<bool>> televizniRezimSlot = new(() => () => false);
+    public static Func<bool> TelevizniRezim { get => televizniRezimSlot.Value; set => televizniRezimSlot.Value = value; }
 
     public static bool MamVR => VR_System.MamVR();
     public static bool MamStandaloneVR => VR_System.MamStandaloneVR();

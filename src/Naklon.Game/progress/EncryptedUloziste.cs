@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Naklon.Engine;
 using Naklon.Engine.Storage;
 
 namespace Naklon.Game.Progress;
@@ -20,7 +21,8 @@ public static class EncryptedUloziste
     public const string StringType = "string";
 
     /// <summary>The integrity constants in use; configuration may replace the defaults before any guarded access.</summary>
-    public static GuardedStoreSettings Settings { get; set; } = GuardedStoreSettings.Default;
+    static readonly EngineLocal<GuardedStoreSettings> settingsSlot = new(() => GuardedStoreSettings.Default);
+    public static GuardedStoreSettings Settings { get => settingsSlot.Value; set => settingsSlot.Value = value; }
 
     static IKeyValueStore S => Naklon.Engine.Engine.Current.Store;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Naklon.Engine;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Routines;
@@ -90,10 +91,12 @@ public sealed class LevelManager : Behaviour
         public GameObject?[] zobraz = [];
     }
 
-    public static LevelManager? instance;
+    static readonly EngineLocal<LevelManager?> instanceSlot = new();
+    public static LevelManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The level button a rewarded advert in the menu is to unlock.</summary>
-    public static LevelSpousteni? jakyLevelSpoustimRewardemSkript;
+    static readonly EngineLocal<LevelSpousteni?> jakyLevelSpoustimRewardemSkriptSlot = new();
+    public static LevelSpousteni? jakyLevelSpoustimRewardemSkript { get => jakyLevelSpoustimRewardemSkriptSlot.Value; set => jakyLevelSpoustimRewardemSkriptSlot.Value = value; }
 
     public DebugNastaveni debug = new();
     public DoMenuNastaveni doMenu = DoMenuNastaveni.Deaktivuj;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
@@ -79,10 +80,12 @@ public sealed class LevelSpousteniIngame : Behaviour
         public PanelManager? panelManager;
     }
 
-    public static LevelSpousteniIngame? instance;
+    static readonly EngineLocal<LevelSpousteniIngame?> instanceSlot = new();
+    public static LevelSpousteniIngame? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>Set when restart or next level was asked for; it outlives scene loads.</summary>
-    public static bool restartDalsiVolej;
+    static readonly EngineLocal<bool> restartDalsiVolejSlot = new();
+    public static bool restartDalsiVolej { get => restartDalsiVolejSlot.Value; set => restartDalsiVolejSlot.Value = value; }
 
     public MetaZobrazeni[] metaZobrazeni = [];
     public UiEvent metodaSpusteni = new();

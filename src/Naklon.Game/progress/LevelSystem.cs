@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Scene;
 
 namespace Naklon.Game.Progress;
@@ -54,7 +55,8 @@ public sealed class LevelSystem : Behaviour
         }
     }
 
-    public static LevelSystem? instance;
+    static readonly EngineLocal<LevelSystem?> instanceSlot = new();
+    public static LevelSystem? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Level[] level = [];
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Naklon.Engine;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Routines;
@@ -32,7 +33,8 @@ public sealed class NactiScenu : Behaviour
         public string scena = "Tutorial";
     }
 
-    static readonly Dictionary<string, bool> provedPouzeJednouProvedeno = new();
+    static readonly EngineLocal<Dictionary<string, bool>> provedenoSlot = new(() => new());
+    static Dictionary<string, bool> provedPouzeJednouProvedeno => provedenoSlot.Value;
 
     public string popis = "";
     public AutoProvadeni autoProvadeni = AutoProvadeni.Vypnuto;
@@ -49,9 +51,6 @@ public sealed class NactiScenu : Behaviour
     public string posledniScena = "Menu";
     public List<string> scenaNactena = ["InitMenu", "InitLevel", Soucasna];
     public List<string> scenaPridana = [];
-
-    /// <summary>Forgets which once-per-run keys have run (a new process starts with none).</summary>
-    public static void ZapomenProvedeni() => provedPouzeJednouProvedeno.Clear();
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Naklon.Engine;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
@@ -20,14 +21,16 @@ public sealed class NactiScenuInit : Behaviour
         public string nactenaJednou = "";
     }
 
-    public static bool init;
-    public static NactiScenuInit? instance;
+    static readonly EngineLocal<bool> initSlot = new();
+    public static bool init { get => initSlot.Value; set => initSlot.Value = value; }
+    static readonly EngineLocal<NactiScenuInit?> instanceSlot = new();
+    public static NactiScenuInit? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Scena scena = new();
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Once per process, hands over to the VR mode system's first-start decision.</summary>
+    /// <summary>Once per run of the engine, hands over to the VR mode system's first-start decision.</summary>
     public void Init()
     {
         if (init) return;

@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Localization;
@@ -5,7 +6,7 @@ using Naklon.Game.Localization;
 namespace Naklon.Game.Services;
 
 /// <summary>
-/// The player's identity in the online game services: the class-wide signed-in flag the leaderboard routines
+/// The player's identity in the online game services: the run's signed-in flag the leaderboard routines
 /// wait for, the player's name and picture, and the placeholder picture shown while other players' pictures
 /// load. Only the headset vendor's sign-in (<see cref="Vr.OculusManager"/>) fills it.
 /// </summary>
@@ -28,13 +29,16 @@ public sealed class HerniSluzbyManager : Behaviour
         public string[] scena = ["Menu"];
     }
 
-    public static HerniSluzbyManager? instance;
+    static readonly EngineLocal<HerniSluzbyManager?> instanceSlot = new();
+    public static HerniSluzbyManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>Signed in to the game services; set once per run by the headset vendor's sign-in.</summary>
-    public static bool prihlasen;
+    static readonly EngineLocal<bool> prihlasenSlot = new();
+    public static bool prihlasen { get => prihlasenSlot.Value; set => prihlasenSlot.Value = value; }
 
     /// <summary>The value of <see cref="AutoPrihlaseni.aktivni"/> when the manager was created.</summary>
-    public static bool autoPrihlaseniPredchozi;
+    static readonly EngineLocal<bool> autoPrihlaseniPredchoziSlot = new();
+    public static bool autoPrihlaseniPredchozi { get => autoPrihlaseniPredchoziSlot.Value; set => autoPrihlaseniPredchoziSlot.Value = value; }
 
     public AutoPrihlaseni autoPrihlaseni = new();
     public Sprite? avatarNacitaci;

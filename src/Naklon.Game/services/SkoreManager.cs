@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Naklon.Engine;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Routines;
@@ -29,7 +30,8 @@ public sealed partial class SkoreManager : Behaviour
     /// <summary>Whether an operation concerns one table or all of them.</summary>
     public enum TypTabulkySkore { SkoreKonkretni = 0, SkoreSeznam = 1 }
 
-    public static SkoreManager? instance;
+    static readonly EngineLocal<SkoreManager?> instanceSlot = new();
+    public static SkoreManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public bool pouzijSpoustecPoslani = true;
     public NejlepsiSkore[] nejlepsiSkore = [];

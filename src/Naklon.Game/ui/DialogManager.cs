@@ -1,3 +1,4 @@
+using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
@@ -14,7 +15,8 @@ public sealed class DialogManager : Behaviour
 {
     public delegate void MetodaOkDialog();
 
-    public static DialogManager? instance;
+    static readonly EngineLocal<DialogManager?> instanceSlot = new();
+    public static DialogManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public int dialogVyska = 300;
     public int fontVelikost = 40;

@@ -23,7 +23,8 @@ public sealed class DialogOkno : Behaviour
     const float DobaMizeni = 2f;
 
     /// <summary>The queue slot is free: no queued window is showing.</summary>
-    public static bool muzuDalsiDialog = true;
+    static readonly EngineLocal<bool> muzuDalsiDialogSlot = new(() => true);
+    public static bool muzuDalsiDialog { get => muzuDalsiDialogSlot.Value; set => muzuDalsiDialogSlot.Value = value; }
 
     public Text? dialogText;
     public bool okDialog;

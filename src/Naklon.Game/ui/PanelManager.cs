@@ -28,7 +28,8 @@ public sealed partial class PanelManager : Behaviour
     /// <summary>What showing a panel does to play.</summary>
     public enum Pauza { Vypnuto = 0, Aktivace = 1, Deaktivace = 2 }
 
-    public static PanelManager? instance;
+    static readonly EngineLocal<PanelManager?> instanceSlot = new();
+    public static PanelManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public GameObject? prvniPanel;
     public Panely[] panely = [];

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
@@ -15,7 +16,8 @@ namespace Naklon.Game.Vr;
 /// </summary>
 public sealed class OculusManager : Behaviour
 {
-    public static OculusManager? instance;
+    static readonly EngineLocal<OculusManager?> instanceSlot = new();
+    public static OculusManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     protected override void Awake()
     {

@@ -52,7 +52,8 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
     /// <summary>The reticle draws over everything.</summary>
     const int NejvyssiPoradi = 32767;
 
-    public static VR_Kamera? instance;
+    static readonly EngineLocal<VR_Kamera?> instanceSlot = new();
+    public static VR_Kamera? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public OculusGO oculusGO = new();
     public Reticle reticle = new();

@@ -21,7 +21,8 @@ public sealed class VR_Kontroler : Behaviour
 
     public const string KlicOvladani = "VRKontrolerOvladani";
 
-    public static VR_Kontroler? instance;
+    static readonly EngineLocal<VR_Kontroler?> instanceSlot = new();
+    public static VR_Kontroler? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     [NotCopied] VRKontrolerOvladani kontrolerOvladani = VRKontrolerOvladani.Deaktivace;
     [NotCopied] Quaternion oculusNaklon = Quaternion.Identity;

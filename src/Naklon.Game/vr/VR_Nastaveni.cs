@@ -81,12 +81,15 @@ public sealed partial class VR_Nastaveni : Behaviour
     }
 
     /// <summary>Set once the initial recentre of this run is done.</summary>
-    static bool recenterProbehl;
+    static readonly EngineLocal<bool> recenterProbehlSlot = new();
+    static bool recenterProbehl { get => recenterProbehlSlot.Value; set => recenterProbehlSlot.Value = value; }
 
     /// <summary>A message shown at the next start of a scene with VR set-up.</summary>
-    public static string odlozenyDialog = "";
+    static readonly EngineLocal<string> odlozenyDialogSlot = new(() => "");
+    public static string odlozenyDialog { get => odlozenyDialogSlot.Value; set => odlozenyDialogSlot.Value = value; }
 
-    public static VR_Nastaveni? instance;
+    static readonly EngineLocal<VR_Nastaveni?> instanceSlot = new();
+    public static VR_Nastaveni? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public bool aktualizujBarvyKamery;
     public Kurzor kurzor = Kurzor.Nemenit;
@@ -113,13 +116,6 @@ public sealed partial class VR_Nastaveni : Behaviour
 
     /// <summary>The rig in the scene, once VR is set up.</summary>
     public GameObject? InstanceKamera => instanceKamera;
-
-    /// <summary>Forgets the run's initial recentre, as a new run starts (tests).</summary>
-    public static void NovyBeh()
-    {
-        recenterProbehl = false;
-        odlozenyDialog = "";
-    }
 
     protected override void Awake() => instance = this;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
@@ -28,16 +29,15 @@ public sealed class VR_OculusNastaveni : Behaviour
     }
 
     /// <summary>The display rate found at the first start-up of the run.</summary>
-    static float defaultniFrekvence;
+    static readonly EngineLocal<float> defaultniFrekvenceSlot = new();
+    static float defaultniFrekvence { get => defaultniFrekvenceSlot.Value; set => defaultniFrekvenceSlot.Value = value; }
 
-    public static VR_OculusNastaveni? instance;
+    static readonly EngineLocal<VR_OculusNastaveni?> instanceSlot = new();
+    public static VR_OculusNastaveni? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public FrekvenceNastaveni frekvence = new();
 
     [NotCopied] bool toggleMuzuNastavit;
-
-    /// <summary>Forgets the rate found at start-up, as a new run starts (tests).</summary>
-    public static void NovyBeh() => defaultniFrekvence = 0f;
 
     protected override void Awake()
     {

@@ -106,9 +106,11 @@ public sealed class VR_Ovladani : Behaviour
     }
 
     /// <summary>The orientation hint is shown at most once per run.</summary>
-    static bool orientaceTestovana;
+    static readonly EngineLocal<bool> orientaceTestovanaSlot = new();
+    static bool orientaceTestovana { get => orientaceTestovanaSlot.Value; set => orientaceTestovanaSlot.Value = value; }
 
-    public static VR_Ovladani? instance;
+    static readonly EngineLocal<VR_Ovladani?> instanceSlot = new();
+    public static VR_Ovladani? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public DebugNastaveni debug = new();
     public LandscapeNastaveni landscapeTest = new();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Naklon.Engine;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Rendering;
@@ -75,10 +76,13 @@ public sealed class VR_System : Behaviour
         public GameObject?[] instance = [];
     }
 
-    static VR _vr = VR.Vypnuto;
-    static AR _ar = AR.Vypnuto;
+    static readonly EngineLocal<VR> vrSlot = new(() => VR.Vypnuto);
+    static VR _vr { get => vrSlot.Value; set => vrSlot.Value = value; }
+    static readonly EngineLocal<AR> arSlot = new(() => AR.Vypnuto);
+    static AR _ar { get => arSlot.Value; set => arSlot.Value = value; }
 
-    public static VR_System? instance;
+    static readonly EngineLocal<VR_System?> instanceSlot = new();
+    public static VR_System? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public DebugNastaveni debug = new();
     public Nastaveni nastaveni = new();
@@ -92,7 +96,7 @@ public sealed class VR_System : Behaviour
 
     protected override void OnDestroy() => SceneManager.SceneLoaded -= PoNacteniSceny;
 
-    // ---- Mode queries (class-wide) ----
+    // ---- Mode queries (static, over the mode of the engine's run) ----
 
     public static bool MamVR() => _vr != VR.Vypnuto;
     public static bool MamVR(VR typVR) => _vr == typVR;

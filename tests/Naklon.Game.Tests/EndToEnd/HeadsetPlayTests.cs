@@ -49,52 +49,42 @@ public sealed class HeadsetPlayTests
     [Fact]
     public void From_the_start_through_three_levels_and_back_to_the_menu_with_only_the_controller()
     {
-        NactiScenuInit.init = false;
-        NactiScenu.ZapomenProvedeni();
-        VR_Nastaveni.NovyBeh();
         var visited = new List<string>();
         using var host = new HeadlessHost(new MemoryKeyValueStore(), FrameTime);
-        try
-        {
-            GameScenes.RegisterAll(host.Engine.Scenes);
-            host.Engine.Scenes.SceneLoaded += (s, _) => visited.Add(s.Name);
-            host.LoadScene(GameScenes.Start);
-            Assert.True(host.StepUntil(() => Active(StartScene.PrvniSpusteni), 60));
-            Assert.Equal(VR_System.VR.OculusGo, VR_System.VratVR());
-            host.Step(5);
-            Click(host, Visible("Pokracovat"));
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        host.Engine.Scenes.SceneLoaded += (s, _) => visited.Add(s.Name);
+        host.LoadScene(GameScenes.Start);
+        Assert.True(host.StepUntil(() => Active(StartScene.PrvniSpusteni), 60));
+        Assert.Equal(VR_System.VR.OculusGo, VR_System.VratVR());
+        host.Step(5);
+        Click(host, Visible("Pokracovat"));
 
-            Assert.True(host.StepUntil(() => Active(MenuScene.Name) && LevelManager.instance?.Init == true, 120), "no menu");
-            host.Step(5);
-            Assert.Equal(CanvasRenderMode.WorldSpace, VR_Nastaveni.instance!.canvas!.RenderMode);
-            Click(host, LevelManager.instance!.level[0].levelSpousteni!.GetComponent<Button>()!);
-            Assert.True(host.StepUntil(() => Active(StoryScene.Name), 120), "the level button did not open the story");
-            host.StepSeconds(1.5f);
-            host.Input.SetMouseButton(0, true);
-            host.Step();
-            host.Input.SetMouseButton(0, false);
+        Assert.True(host.StepUntil(() => Active(MenuScene.Name) && LevelManager.instance?.Init == true, 120), "no menu");
+        host.Step(5);
+        Assert.Equal(CanvasRenderMode.WorldSpace, VR_Nastaveni.instance!.canvas!.RenderMode);
+        Click(host, LevelManager.instance!.level[0].levelSpousteni!.GetComponent<Button>()!);
+        Assert.True(host.StepUntil(() => Active(StoryScene.Name), 120), "the level button did not open the story");
+        host.StepSeconds(1.5f);
+        host.Input.SetMouseButton(0, true);
+        host.Step();
+        host.Input.SetMouseButton(0, false);
 
-            for (int i = 0; i < 3; i++)
-            {
-                string level = LevelSystem.instance!.level[i].jmeno;
-                Assert.True(host.StepUntil(() => Active(level) && SystemLabyrinth.instance?.HraciPlocha is not null, 240), "level " + level + " did not start, in " + SceneManager.ActiveSceneName);
-                host.Step(3);
-                if (i == 0) BoardFollowsTheController(host);
-                EngineObject.FindObjectOfType<AutopilotDriver>(true)!.aktivni = true;
-                Assert.True(host.StepUntil(() => PanelManager.instance?.VratSoucasnyPanel()?.popis == LevelPanels.Uspech, 60 * 60),
-                    "the autopilot did not finish " + level);
-                Assert.Equal(1, EncryptedUloziste.GetInt(LevelSystem.instance!.level[i].EPP));
-                host.Step(10);
-                Click(host, Visible(i < 2 ? "Dalsi level" : "Menu"));
-            }
-            Assert.True(host.StepUntil(() => Active(MenuScene.Name), 240), "the end panel's menu button did not open the menu");
-            Assert.Equal([GameScenes.Start, StartScene.PrvniSpusteni, MenuScene.Name, StoryScene.Name, "Level01", "Level02", "Level03", MenuScene.Name], visited);
-            Assert.Empty(host.Errors);
-        }
-        finally
+        for (int i = 0; i < 3; i++)
         {
-            VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
+            string level = LevelSystem.instance!.level[i].jmeno;
+            Assert.True(host.StepUntil(() => Active(level) && SystemLabyrinth.instance?.HraciPlocha is not null, 240), "level " + level + " did not start, in " + SceneManager.ActiveSceneName);
+            host.Step(3);
+            if (i == 0) BoardFollowsTheController(host);
+            EngineObject.FindObjectOfType<AutopilotDriver>(true)!.aktivni = true;
+            Assert.True(host.StepUntil(() => PanelManager.instance?.VratSoucasnyPanel()?.popis == LevelPanels.Uspech, 60 * 60),
+                "the autopilot did not finish " + level);
+            Assert.Equal(1, EncryptedUloziste.GetInt(LevelSystem.instance!.level[i].EPP));
+            host.Step(10);
+            Click(host, Visible(i < 2 ? "Dalsi level" : "Menu"));
         }
+        Assert.True(host.StepUntil(() => Active(MenuScene.Name), 240), "the end panel's menu button did not open the menu");
+        Assert.Equal([GameScenes.Start, StartScene.PrvniSpusteni, MenuScene.Name, StoryScene.Name, "Level01", "Level02", "Level03", MenuScene.Name], visited);
+        Assert.Empty(host.Errors);
     }
 
     /// <summary>The board copies the controller turned by Y90 (full sensitivity), below its parent at the VR place.</summary>

@@ -26,11 +26,9 @@ public sealed class StartToMenuTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>A new process: fresh class-wide start-up state, the store reopened from the data directory.</summary>
+    /// <summary>A new run: a new engine with fresh start-up state, the store reopened from the data directory.</summary>
     HeadlessHost Start(List<string> visited)
     {
-        NactiScenuInit.init = false;
-        NactiScenu.ZapomenProvedeni();
         var host = new HeadlessHost(StoreFactory.OpenIn(dir), FrameTime);
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.Engine.Scenes.SceneLoaded += (s, _) => visited.Add(s.Name);

@@ -4,7 +4,6 @@ using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
-using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Gameplay;
 
@@ -19,7 +18,6 @@ public sealed class PlayFixture : IDisposable
 
     public PlayFixture(Vector3[] respawns, Vector3 goalCentre, Vector3 goalSize, Action<GameObject>? extra = null, float ballSize = 1f)
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         Host = new HeadlessHost(frameTime: 0.02f);
         Host.Build(() =>
         {

@@ -20,9 +20,8 @@ public class ControlSchemeTests
     {
         public Scena(VR_System.VR mode, bool mouse, string[] pads, bool vrRig = false)
         {
-            VR_System.NastavVRRezim(mode);
-            VR_Nastaveni.NovyBeh();
             Host = new HeadlessHost(frameTime: 1f / 60f);
+            VR_System.NastavVRRezim(mode);
             Host.Input.MousePresent = mouse;
             foreach (var p in pads) Host.Input.Gamepads.Add(new GamepadState(p));
             Host.Engine.Scenes.Register("Test", _ =>
@@ -63,11 +62,7 @@ public class ControlSchemeTests
         public void Finger(bool down) =>
             Host.Input.SetTouches(down ? [new Touch(0, new Vector2(300, 300), TouchPhase.Began)] : []);
 
-        public void Dispose()
-        {
-            Host.Dispose();
-            VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
-        }
+        public void Dispose() => Host.Dispose();
     }
 
     static Scena Telefon() => new(VR_System.VR.Vypnuto, mouse: false, pads: []);

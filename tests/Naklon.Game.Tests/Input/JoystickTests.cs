@@ -24,7 +24,6 @@ public class JoystickTests
 
     static Rig Setup(Action<OvladaniJoystickTouch>? touchInit = null, Action<OvladaniJoystick>? init = null)
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         var host = new HeadlessHost(frameTime: 0.02f);
         host.Input.ScreenSize = new Vector2(1000, 500);
         GameObject? engine = null;

@@ -3,6 +3,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Game.Autopilot;
 using Naklon.Game.Gameplay;
+using Naklon.Game.Localization;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Level;
 using Naklon.Game.Ui;
@@ -15,12 +16,11 @@ public sealed class LevelRun : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public LevelRun(string scene, IKeyValueStore? store = null)
+    public LevelRun(string scene, IKeyValueStore? store = null, SystemLanguage? language = null)
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         Host = new HeadlessHost(store, FrameTime);
         GameScenes.RegisterAll(Host.Engine.Scenes);
-        Host.LoadScene(scene);
+        GameRun.Start(Host.Engine, scene, VR_System.VR.Vypnuto, language);
         Driver = EngineObject.FindObjectOfType<AutopilotDriver>(true)!;
     }
 

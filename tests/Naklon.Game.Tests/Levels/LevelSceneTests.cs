@@ -56,22 +56,14 @@ public class LevelSceneTests
     [InlineData(Naklon.Game.Localization.SystemLanguage.Czech, "První kutálení", "LEVEL DOKONČEN", "TVŮJ ČAS")]
     public void The_level_interface_speaks_the_current_language(Naklon.Game.Localization.SystemLanguage language, string name, string title, string score)
     {
-        Naklon.Game.Localization.GUILokalizaceManager.jazykPrikazovaRadka = language;
-        try
-        {
-            using var run = new LevelRun("Level01");
-            run.Host.Step(2);
-            Assert.Contains(name, Shown());
-            SystemLabyrinth.instance!.KonecHry = true;
-            run.Host.Step(2);
-            Assert.Contains(title, Shown());
-            var scoreLabel = EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Tvuj cas");
-            Assert.StartsWith(score + "\n", scoreLabel.Content);
-        }
-        finally
-        {
-            Naklon.Game.Localization.GUILokalizaceManager.jazykPrikazovaRadka = null;
-        }
+        using var run = new LevelRun("Level01", language: language);
+        run.Host.Step(2);
+        Assert.Contains(name, Shown());
+        SystemLabyrinth.instance!.KonecHry = true;
+        run.Host.Step(2);
+        Assert.Contains(title, Shown());
+        var scoreLabel = EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Tvuj cas");
+        Assert.StartsWith(score + "\n", scoreLabel.Content);
 
         static List<string> Shown() => EngineObject.FindObjectsOfType<Text>().Select(t => t.Content).ToList();
     }
@@ -99,7 +91,6 @@ public class LevelSceneTests
         {
             string header = tilt < 20f ? $"tilt: {tilt}\n" : "";
             File.WriteAllText(Path.Combine(directory, "01.txt"), MapText.With("#######", "#S...G#", "#######").Replace("---", header + "---"));
-            Naklon.Game.Vr.VR_System.NastavVRRezim(Naklon.Game.Vr.VR_System.VR.Vypnuto);
             using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: LevelRun.FrameTime);
             LevelScene.RegisterAll(host.Engine.Scenes, LevelLibrary.Load(directory));
             host.LoadScene("Test01");

@@ -4,7 +4,6 @@ using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
 using Naklon.Game.Localization;
 using Naklon.Game.Ui;
-using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Localization;
 
@@ -12,9 +11,6 @@ public class JazykVyberTests
 {
     static (HeadlessHost host, Dropdown dropdown, GUIJazykVyber vyber) Setup(SystemLanguage[] listed, string device = "English", IKeyValueStore? store = null)
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
-        DialogOkno.muzuDalsiDialog = true;
-        GUILokalizaceManager.jazykPrikazovaRadka = null;
         var host = new HeadlessHost(store);
         host.Engine.Device = host.Engine.Device with { SystemLanguage = device };
         Dropdown d = null!;

@@ -20,7 +20,6 @@ public static class LokalizaceFixture
         string deviceLanguage = "English", IKeyValueStore? store = null, SystemLanguage[]? listed = null,
         Action<GUILokalizaceManager>? init = null, bool editor = false)
     {
-        GUILokalizaceManager.jazykPrikazovaRadka = null;
         var host = new HeadlessHost(store);
         host.Engine.Device = host.Engine.Device with { SystemLanguage = deviceLanguage, IsEditor = editor };
         GUILokalizaceManager m = null!;

@@ -58,12 +58,8 @@ public class LokalizaceTests
         using (host)
         {
             GUILokalizaceManager.jazykPrikazovaRadka = SystemLanguage.Japanese;
-            try
-            {
-                host.Build(() => m = new Naklon.Engine.Scene.GameObject("L2").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = LokalizaceFixture.Sedm));
-                Assert.Equal("プレイヤー", m.LokalizaceHrac());
-            }
-            finally { GUILokalizaceManager.jazykPrikazovaRadka = null; }
+            host.Build(() => m = new Naklon.Engine.Scene.GameObject("L2").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = LokalizaceFixture.Sedm));
+            Assert.Equal("プレイヤー", m.LokalizaceHrac());
         }
     }
 

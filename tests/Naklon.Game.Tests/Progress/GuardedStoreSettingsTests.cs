@@ -37,17 +37,12 @@ public class GuardedStoreSettingsTests
         using var host = new HeadlessHost();
         Assert.True(GuardedStoreSettings.TryCreate(GoodText, GoodSalts, out var configured, out _));
         EncryptedUloziste.SetInt("Level1_EPP", 1);
-        try
-        {
-            EncryptedUloziste.Settings = configured;
-            Assert.Equal(-1, EncryptedUloziste.GetInt("Level1_EPP", -1));
-            EncryptedUloziste.SetInt("Level2_EPP", 1);
-            Assert.Equal(1, EncryptedUloziste.GetInt("Level2_EPP", -1));
-        }
-        finally
-        {
-            EncryptedUloziste.Settings = GuardedStoreSettings.Default;
-        }
+        EncryptedUloziste.Settings = configured;
+        Assert.Equal(-1, EncryptedUloziste.GetInt("Level1_EPP", -1));
+        EncryptedUloziste.SetInt("Level2_EPP", 1);
+        Assert.Equal(1, EncryptedUloziste.GetInt("Level2_EPP", -1));
+
+        EncryptedUloziste.Settings = GuardedStoreSettings.Default;
         Assert.Equal(1, EncryptedUloziste.GetInt("Level1_EPP", -1));
         Assert.Equal(-1, EncryptedUloziste.GetInt("Level2_EPP", -1));
     }

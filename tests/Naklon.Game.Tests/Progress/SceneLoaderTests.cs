@@ -16,7 +16,6 @@ public sealed class SceneLoaderTests : IDisposable
 
     public SceneLoaderTests()
     {
-        NactiScenu.ZapomenProvedeni();
         host = new HeadlessHost(store);
         foreach (var name in new[] { "Menu", "A", "B", "Extra", "Tutorial", "Last" })
             host.Engine.Scenes.Register(name, s => built.Add(s.Name));

@@ -7,7 +7,6 @@ using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Scenes.Story;
 using Naklon.Game.Ui;
-using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Robustness;
 
@@ -17,7 +16,6 @@ public sealed class MenuRobustnessTests
     [Fact]
     public void Without_a_level_directory_the_menu_opens_empty_and_the_story_goes_back_to_it()
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         string missing = Path.Combine(Path.GetTempPath(), "naklon-no-levels-" + Guid.NewGuid().ToString("N"));
         using var host = new HeadlessHost();
         var library = LevelLibrary.Load(missing);
@@ -39,7 +37,6 @@ public sealed class MenuRobustnessTests
     [Fact]
     public void A_best_time_edited_by_hand_shows_no_time_and_no_medal_while_the_completion_stays()
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         var store = new MemoryKeyValueStore();
         using var host = new HeadlessHost(store);
         Naklon.Game.Scenes.GameScenes.RegisterAll(host.Engine.Scenes);

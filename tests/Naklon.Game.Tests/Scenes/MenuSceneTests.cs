@@ -9,7 +9,6 @@ using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Scenes.Story;
 using Naklon.Game.Ui;
-using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Scenes;
 
@@ -21,14 +20,12 @@ public sealed class MenuSceneTests : IDisposable
 
     public MenuSceneTests()
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         host = Open();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        GUILokalizaceManager.jazykPrikazovaRadka = null;
     }
 
     HeadlessHost Open()

@@ -14,19 +14,11 @@ public class PrihlaseniTests
     public void Without_sign_in_the_player_is_the_localized_word_for_player()
     {
         using var f = new SluzbyFixture(sOculusManagerem: false);
-        GUILokalizaceManager.instance = null;
         Assert.Equal("Player", f.HerniSluzby.JmenoHrace);
 
         f.Host.Build(() => new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = LokalizaceFixture.Sedm));
-        try
-        {
-            GUILokalizaceManager.soucasnyJazyk = SystemLanguage.Japanese;
-            Assert.Equal("プレイヤー", f.HerniSluzby.JmenoHrace);
-        }
-        finally
-        {
-            GUILokalizaceManager.soucasnyJazyk = SystemLanguage.English;
-        }
+        GUILokalizaceManager.soucasnyJazyk = SystemLanguage.Japanese;
+        Assert.Equal("プレイヤー", f.HerniSluzby.JmenoHrace);
         f.Host.Step(20);
         Assert.False(HerniSluzbyManager.prihlasen);
     }
@@ -54,13 +46,7 @@ public class PrihlaseniTests
         f.Host.Step(20);
         Assert.True(f.Host.LogContains(radek));
         Assert.False(HerniSluzbyManager.prihlasen);
-        Assert.Equal("Player", PlayerNameOrDefault(f));
-    }
-
-    static string PlayerNameOrDefault(SluzbyFixture f)
-    {
-        GUILokalizaceManager.instance = null;
-        return f.HerniSluzby.JmenoHrace;
+        Assert.Equal("Player", f.HerniSluzby.JmenoHrace);
     }
 
     [Fact]

@@ -20,10 +20,8 @@ public sealed class SluzbyFixture : IDisposable
     public SluzbyFixture(bool sOculusManagerem = true, VR_System.VR rezim = VR_System.VR.OculusGo,
         Action<SkoreManager>? nastav = null, IKeyValueStore? store = null, bool editor = false, bool prihlasit = true)
     {
-        VynulujStatiku();
-        VR_System.NastavVRRezim(rezim);
-
         Host = new HeadlessHost(store, frameTime: 0.1f);
+        VR_System.NastavVRRezim(rezim);
         Host.Engine.Device = Host.Engine.Device with { IsEditor = editor };
         LocalPlayer.SetDisplayName(Host.Store, "Eva");
         Host.Build(() =>
@@ -47,15 +45,6 @@ public sealed class SluzbyFixture : IDisposable
             });
         });
         if (sOculusManagerem && prihlasit) Prihlas();
-    }
-
-    /// <summary>Forgets the class-wide state a previous test's managers left behind.</summary>
-    public static void VynulujStatiku()
-    {
-        HerniSluzbyManager.prihlasen = false;
-        HerniSluzbyManager.instance = null;
-        SkoreManager.instance = null;
-        OculusManager.instance = null;
     }
 
     public HeadlessHost Host { get; }
@@ -87,10 +76,5 @@ public sealed class SluzbyFixture : IDisposable
 
     public int PocetRadku(string text) => Host.LogLines.Count(l => l.Text.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        HerniSluzbyManager.prihlasen = false;
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -4,7 +4,6 @@ using Naklon.Engine.Services;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes;
 using Naklon.Game.Services;
-using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Services;
 
@@ -15,8 +14,6 @@ public sealed class StartSceneSluzbyTests : IDisposable
 
     public StartSceneSluzbyTests()
     {
-        SluzbyFixture.VynulujStatiku();
-        NactiScenuInit.init = false;
         host = new HeadlessHost();
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.Engine.Scenes.Register("Menu", _ => new GameObject("menu-marker"));
@@ -28,8 +25,6 @@ public sealed class StartSceneSluzbyTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SluzbyFixture.VynulujStatiku();
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
     }
 
     long[] Tabule(int index) => host.Engine.Services.Leaderboards

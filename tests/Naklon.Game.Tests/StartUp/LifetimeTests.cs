@@ -24,7 +24,7 @@ public sealed class LifetimeTests
     static Component Add(GameObject go, Type t) =>
         (Component)typeof(GameObject).GetMethod(nameof(GameObject.AddComponent))!.MakeGenericMethod(t).Invoke(go, [null])!;
 
-    static object? Instance(Type t) => t.GetField("instance", BindingFlags.Public | BindingFlags.Static)!.GetValue(null);
+    static object? Instance(Type t) => t.GetProperty("instance", BindingFlags.Public | BindingFlags.Static)!.GetValue(null);
 
     [Theory]
     [MemberData(nameof(Persistent))]
@@ -48,7 +48,6 @@ public sealed class LifetimeTests
     [Fact]
     public void The_menu_visited_again_keeps_one_catalogue_and_one_dialog_manager()
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         using var host = new HeadlessHost();
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.LoadScene(MenuScene.Name);

@@ -13,7 +13,6 @@ public class StartUpTests
 {
     static HeadlessHost StartHost(IKeyValueStore? store = null)
     {
-        NactiScenuInit.init = false;
         var host = new HeadlessHost(store);
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.Engine.Scenes.Register("Menu", _ => new GameObject("menu-marker"));
@@ -112,16 +111,9 @@ public class StartUpTests
     {
         using var host = StartHost();
         PlatformyManager.TelevizniRezim = () => tv;
-        try
-        {
-            host.LoadScene(GameScenes.Start);
-            VR_System.NastavVRRezim(mode);
-            Assert.Equal(expected, PlatformyManager.TypPlatformy());
-        }
-        finally
-        {
-            PlatformyManager.TelevizniRezim = () => false;
-        }
+        host.LoadScene(GameScenes.Start);
+        VR_System.NastavVRRezim(mode);
+        Assert.Equal(expected, PlatformyManager.TypPlatformy());
     }
 
     [Fact]

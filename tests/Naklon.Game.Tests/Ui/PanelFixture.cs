@@ -12,8 +12,6 @@ public sealed class PanelFixture : IDisposable
 {
     public PanelFixture(Action<PanelFixture>? configure = null, bool build = true)
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
-        DialogOkno.muzuDalsiDialog = true;
         Host = new HeadlessHost();
         Host.Engine.Rendering.Screen.SetActual(1280, 720, false);
         Host.Input.MousePosition = new Vector2(-100, -100);
@@ -70,10 +68,5 @@ public sealed class PanelFixture : IDisposable
 
     public string[] Active => new[] { Menu, Nastaveni, Pauza }.Where(p => p.ActiveSelf).Select(p => p.Name).ToArray();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
-        DialogOkno.muzuDalsiDialog = true;
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -11,16 +11,15 @@ using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Vr;
 
-/// <summary>A headless engine in one VR mode (the standalone headset unless told), with the game's scenes registered; the mode is put back on dispose.</summary>
+/// <summary>A headless engine in one VR mode (the standalone headset unless told), with the game's scenes registered.</summary>
 public sealed class VrFixture : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
     public VrFixture(VR_System.VR mode = VR_System.VR.OculusGo)
     {
-        VR_System.NastavVRRezim(mode);
-        VR_Nastaveni.NovyBeh();
         Host = new HeadlessHost(null, FrameTime);
+        VR_System.NastavVRRezim(mode);
         GameScenes.RegisterAll(Host.Engine.Scenes);
     }
 
@@ -82,10 +81,5 @@ public sealed class VrFixture : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
-        VR_Nastaveni.NovyBeh();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -12,7 +12,6 @@ public class VrSettingsTests
     public void The_highest_refresh_rate_is_on_by_default_and_switching_it_off_returns_to_the_first_rate()
     {
         using var f = new VrFixture();
-        VR_OculusNastaveni.NovyBeh();
         Toggle toggle = null!;
         Text label = null!;
         f.LoadScene(c =>
