@@ -24,6 +24,9 @@ public sealed class Kulicka : Behaviour
     public GameObject? kulickaRozbitaSablona;
     public AudioSource? zvukPosunu;
 
+    /// <summary>The board the ball rides; the level builder hands it to the template, and a ball without one finds it by its tag.</summary>
+    public GameObject? deska;
+
     [NotCopied] bool kulickaRozbita;
     [NotCopied] Rigidbody? rb;
     [NotCopied] Posouvani[] posouvani = [];
@@ -37,8 +40,8 @@ public sealed class Kulicka : Behaviour
         rb = GetComponent<Rigidbody>();
         posouvani = FindObjectsOfType<Posouvani>().ToArray();
         otaceni = FindObjectsOfType<Otaceni>().ToArray();
-        var deska = GameObject.FindWithTag(SystemLabyrinth.TagHraciPlocha);
-        if (deska.Exists()) Transform.SetParent(deska.Transform, true);
+        if (!deska.Exists()) deska = GameObject.FindWithTag(SystemLabyrinth.TagHraciPlocha);
+        if (deska.Exists()) Transform.SetParent(deska!.Transform, true);
     }
 
     protected override void Update()
@@ -68,8 +71,7 @@ public sealed class Kulicka : Behaviour
         {
             var strepy = Instantiate(kulickaRozbitaSablona, Transform.Position, Quaternion.Identity);
             strepy.SetActive(true);
-            var deska = GameObject.FindWithTag(SystemLabyrinth.TagHraciPlocha);
-            if (deska.Exists()) strepy.Transform.SetParent(deska.Transform, true);
+            if (deska.Exists()) strepy.Transform.SetParent(deska!.Transform, true);
             var rychlost = rb.Exists() ? rb.Velocity : Vector3.Zero;
             foreach (var body in strepy.GetComponentsInChildren<Rigidbody>()) body.Velocity = rychlost;
             if (VR_System.MamVR(VR_System.VR.MergeCube)) Destroy(strepy, 2f);

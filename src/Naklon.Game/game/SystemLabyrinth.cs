@@ -35,6 +35,13 @@ public sealed class SystemLabyrinth : Behaviour
 
     /// <summary>Where the board stands below its parent in a standalone headset.</summary>
     public static readonly Vector3 PoziceDeskyVR = new(0, -4, 3);
+
+    /// <summary>
+    /// Where a board without a parent stands in the running mode: in a standalone headset the board controller
+    /// keeps it at its VR place, elsewhere it stays where it was built, at the origin. Level builders build
+    /// around this point.
+    /// </summary>
+    public static Vector3 MistoDesky => VR_System.MamStandaloneVR() ? PoziceDeskyVR : Vector3.Zero;
     static readonly Vector3 PoziceNaKostce = new(0, 0, 8.5f);
 
     static readonly EngineLocal<SystemLabyrinth?> instanceSlot = new();
@@ -50,10 +57,12 @@ public sealed class SystemLabyrinth : Behaviour
     public GUISliderNastaveni? sliderCitlivostVR;
     public GUISliderNastaveni?[] slideryCitlivostiVR = [];
 
+    /// <summary>The board; the level builder hands it over, and only a scene that does not is searched for it by its tag.</summary>
+    public GameObject? hraciPlocha;
+
     float citlivostVR;
     float casHrani;
     bool konecHry;
-    GameObject? hraciPlocha;
 
     static Quaternion Y90 => Rotation.Euler(0, -90, 0);
 
@@ -78,7 +87,7 @@ public sealed class SystemLabyrinth : Behaviour
 
     protected override void Start()
     {
-        hraciPlocha = GameObject.FindWithTag(TagHraciPlocha);
+        if (!hraciPlocha.Exists()) hraciPlocha = GameObject.FindWithTag(TagHraciPlocha);
         if (panelManager.Exists())
         {
             panelManager.metodaPauzaDeaktivace = PauzaDeaktivace;
@@ -179,12 +188,11 @@ public sealed class SystemLabyrinth : Behaviour
             Log.Warning("<color=red>SL: Chybi cil kostky, deska zustava na miste</color>");
             return;
         }
-        var deska = GameObject.FindWithTag(TagHraciPlocha);
-        if (deska.Exists())
+        if (hraciPlocha.Exists())
         {
-            deska.Transform.SetParent(cil.Transform, true);
-            deska.Transform.LocalPosition = PoziceNaKostce;
-            deska.Transform.Rotation = Rotation.Euler(-90, 0, 0);
+            hraciPlocha!.Transform.SetParent(cil.Transform, true);
+            hraciPlocha.Transform.LocalPosition = PoziceNaKostce;
+            hraciPlocha.Transform.Rotation = Rotation.Euler(-90, 0, 0);
         }
         var kopie = FindObjectOfType<KopirujTransform>();
         if (kopie.Exists())

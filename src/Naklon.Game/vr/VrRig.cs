@@ -33,9 +33,14 @@ public static class VrRig
 
     const float LaserLength = 1.2f;
 
-    /// <summary>Adds the VR set-up to the scene being built; <paramref name="kamera"/> is the scene's ordinary camera.</summary>
+    /// <summary>
+    /// Adds the VR set-up to the scene being built; <paramref name="kamera"/> is the scene's ordinary camera. Outside
+    /// VR the set-up only keeps the scene in plain 2D (it switches off a VR device left on and brings the dialogs
+    /// back onto the screen), so the rig, its cursor and the board steering are built only when a VR mode is on.
+    /// </summary>
     public static VR_Nastaveni Pridej(Canvas? canvas, GameObject? kamera, VR_Ovladani? ovladani = null)
     {
+        if (!VR_System.MamVR()) return new GameObject("VR_Nastaveni").AddComponent<VR_Nastaveni>(v => { v.canvas = canvas; v.kamera = kamera; });
         // The cursor points through the scene's event system; a scene without one gets one.
         var events = EngineObject.FindObjectOfType<EventSystem>(true)?.GameObject ?? new GameObject("EventSystem").AddComponent<EventSystem>().GameObject;
         var sceneCamera = kamera?.GetComponent<Camera>();
@@ -73,19 +78,14 @@ public static class VrRig
     }
 
     /// <summary>
-    /// Adds the VR set-up to a level being built. The board gets a parent that holds it at the world origin while
-    /// the board controller keeps it at its VR place below that parent, so the fall volume, the ground and the
-    /// camera framing stay where the level put them. The board copies the controller at full sensitivity, as
-    /// there is no sensitivity slider in the level.
+    /// Adds the VR set-up to a level being built, with the board steering of VR. The board copies the controller
+    /// at full sensitivity, as there is no sensitivity slider in the level.
     /// </summary>
-    public static VR_Nastaveni PridejDoLevelu(GameObject board, Canvas? canvas, SystemLabyrinth system)
+    public static VR_Nastaveni PridejDoLevelu(Canvas? canvas, GameObject kamera, SystemLabyrinth system)
     {
-        var holder = new GameObject(board.Name + "VR");
-        holder.Transform.Position = -SystemLabyrinth.PoziceDeskyVR;
-        board.Transform.SetParent(holder.Transform, true);
+        if (!VR_System.MamVR()) return Pridej(canvas, kamera);
         system.CitlivostVR = 1f;
-        var ovladani = new GameObject("VR_Ovladani").AddComponent<VR_Ovladani>();
-        return Pridej(canvas, GameObject.FindWithTag(Camera.MainCameraTag), ovladani);
+        return Pridej(canvas, kamera, new GameObject("VR_Ovladani").AddComponent<VR_Ovladani>());
     }
 
     /// <summary>The rig as an inactive template that the VR set-up copies.</summary>

@@ -31,7 +31,7 @@ public class HazardBuildTests
         LevelBoard? board = null;
         host.Build(() =>
         {
-            board = LevelBoard.Build(map);
+            board = LevelBoard.Build(map, System.Numerics.Vector3.Zero);
             board.Goal.AddComponent<KonecLevelu>();
             LevelHazards.Build(map, board);
         });

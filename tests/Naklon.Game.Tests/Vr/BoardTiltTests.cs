@@ -38,12 +38,12 @@ public class BoardTiltTests
     }
 
     [Fact]
-    public void The_level_board_stands_at_the_origin_below_its_VR_holder_and_the_head_sees_it()
+    public void The_level_board_stands_at_its_VR_place_and_the_head_sees_it()
     {
         using var f = Level();
         var board = SystemLabyrinth.instance!.HraciPlocha!.Transform;
         Assert.Equal(SystemLabyrinth.PoziceDeskyVR, board.LocalPosition);
-        Assert.InRange(board.Position.Length(), 0f, 1e-4f);
+        Assert.Equal(SystemLabyrinth.PoziceDeskyVR, board.Position);
         var eye = XrSystem.Current.Rig!.head!;
         var s = eye.WorldToScreenPoint(board.Position);
         Assert.InRange(s.X, 0.4f * f.Input.ScreenSize.X, 0.6f * f.Input.ScreenSize.X);

@@ -28,6 +28,9 @@ public sealed class AutopilotDriver : Behaviour
 
     public LevelMap? mapa;
     public OvladaniJoystick? ovladaniJoystick;
+
+    /// <summary>The board it steers, handed over by the level builder; without one it finds the board by its tag.</summary>
+    public GameObject? deska;
     public float gravitace = 9.81f;
 
     [NotCopied] LevelAutopilot? pilot;
@@ -48,7 +51,7 @@ public sealed class AutopilotDriver : Behaviour
 
     protected override void Start()
     {
-        board = GameObject.FindWithTag(SystemLabyrinth.TagHraciPlocha);
+        board = deska.Exists() ? deska : GameObject.FindWithTag(SystemLabyrinth.TagHraciPlocha);
         if (mapa is not null) pilot = new LevelAutopilot(mapa, gravitace);
     }
 

@@ -11,8 +11,8 @@ public static class BallTemplates
 {
     public const int ShardCount = 8;
 
-    /// <summary>A ball of diameter 1 (the respawn point scales it to the level's size) with its shard template.</summary>
-    public static GameObject Ball()
+    /// <summary>A ball of diameter 1 (the respawn point scales it to the level's size) riding the board, with its shard template.</summary>
+    public static GameObject Ball(GameObject board)
     {
         var shards = Shards();
         var ball = Primitives.Create(PrimitiveKind.Sphere, "Kulicka", LevelLook.Ball());
@@ -20,7 +20,11 @@ public static class BallTemplates
         ball.AddComponent<SphereCollider>(c => { c.Radius = 0.5f; c.Material = new PhysicsMaterial("Kulicka", 0.6f, 0.15f); });
         // Kinematic until the respawn point has grown it to full size.
         ball.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.Mass = 1f; b.AngularDrag = 0.3f; });
-        ball.AddComponent<Kulicka>(k => k.kulickaRozbitaSablona = shards);
+        ball.AddComponent<Kulicka>(k =>
+        {
+            k.kulickaRozbitaSablona = shards;
+            k.deska = board;
+        });
         ball.SetActive(false);
         return ball;
     }

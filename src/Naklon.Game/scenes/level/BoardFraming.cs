@@ -27,6 +27,9 @@ public sealed class BoardFraming : Behaviour
     /// <summary>A fixed height above the board instead of the fitted distance.</summary>
     public float? height;
 
+    /// <summary>Where the board's centre stands in the world.</summary>
+    public Vector3 centre;
+
     [NotCopied] float framedAspect = -1f;
 
     protected override void Start() => Frame();
@@ -46,7 +49,7 @@ public sealed class BoardFraming : Behaviour
         Transform.Rotation = Rotation.LookRotation(forward, Vector3.UnitY);
         if (height is { } h)
         {
-            Transform.Position = -forward * (h / MathF.Sin(p));
+            Transform.Position = centre - forward * (h / MathF.Sin(p));
             return;
         }
         var corners = Corners();
@@ -54,10 +57,10 @@ public sealed class BoardFraming : Behaviour
         for (int i = 0; i < SearchSteps; i++)
         {
             float d = 0.5f * (near + far);
-            Transform.Position = -forward * d;
+            Transform.Position = centre - forward * d;
             if (AllInView(camera, corners)) far = d; else near = d;
         }
-        Transform.Position = -forward * far;
+        Transform.Position = centre - forward * far;
     }
 
     /// <summary>The corners of the board's box, level and at full tilt each way.</summary>
@@ -70,7 +73,7 @@ public sealed class BoardFraming : Behaviour
             foreach (float x in new[] { -halfExtent.X, halfExtent.X })
                 foreach (float z in new[] { -halfExtent.Y, halfExtent.Y })
                     foreach (float y in new[] { -LevelLook.FloorThickness, LevelLook.WallHeight })
-                        result.Add(turn.Rotate(new Vector3(x, y, z)));
+                        result.Add(centre + turn.Rotate(new Vector3(x, y, z)));
         }
         return result;
     }

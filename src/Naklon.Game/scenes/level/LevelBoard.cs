@@ -10,7 +10,8 @@ namespace Naklon.Game.Scenes.Level;
 /// <summary>
 /// The solid part of a level: the board tagged "HraciPlocha" (floor with its holes, walls, breakers, twin
 /// breakers, the goal) on a kinematic body that the board controller tilts, the respawn points on it, and the
-/// fall volume below it. Game components are attached by the level scene to the objects this returns.
+/// fall volume below it, all around the point where the board stands. Game components are attached by the level
+/// scene to the objects this returns.
 /// </summary>
 public sealed class LevelBoard
 {
@@ -20,10 +21,12 @@ public sealed class LevelBoard
     const float FallThickness = 2f;
 
     readonly LevelMap map;
+    readonly Vector3 place;
 
-    LevelBoard(LevelMap map, GameObject board)
+    LevelBoard(LevelMap map, GameObject board, Vector3 place)
     {
         this.map = map;
+        this.place = place;
         Board = board;
     }
 
@@ -39,11 +42,13 @@ public sealed class LevelBoard
     /// <summary>The two jaws of each twin breaker, as pairs.</summary>
     public List<(GameObject A, GameObject B)> TwinBreakers { get; } = new();
 
-    public static LevelBoard Build(LevelMap map)
+    /// <summary>Builds the board standing at <paramref name="place"/> (its centre, in the world).</summary>
+    public static LevelBoard Build(LevelMap map, Vector3 place)
     {
         var board = new GameObject(SystemLabyrinth.TagHraciPlocha) { Tag = SystemLabyrinth.TagHraciPlocha };
+        board.Transform.Position = place;
         board.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
-        var built = new LevelBoard(map, board);
+        var built = new LevelBoard(map, board, place);
         built.BuildFloorAndWalls();
         built.BuildGoal();
         built.BuildHazards();
@@ -133,12 +138,12 @@ public sealed class LevelBoard
     {
         float size = 2f * map.Radius + 2f * FallMargin;
         FallVolume = new GameObject("GameOver");
-        FallVolume.Transform.Position = new Vector3(0f, -(FallTop(map) + FallThickness * 0.5f), 0f);
+        FallVolume.Transform.Position = place - new Vector3(0f, FallTop(map) + FallThickness * 0.5f, 0f);
         FallVolume.AddComponent<BoxCollider>(c => { c.Size = new Vector3(size, FallThickness, size); c.IsTrigger = true; });
     }
 
     /// <summary>
-    /// Depth of the fall volume's top below the origin: under the lowest point the board reaches at full tilt on
+    /// Depth of the fall volume's top below the board's centre: under the lowest point the board reaches at full tilt on
     /// both axes, so a ball still on the board never touches it.
     /// </summary>
     public static float FallTop(LevelMap map)

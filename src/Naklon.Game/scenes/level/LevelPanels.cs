@@ -11,7 +11,8 @@ namespace Naklon.Game.Scenes.Level;
 /// <summary>
 /// The interface of a level on one screen canvas (designed for 1280×720): the in-level panel with the time and
 /// the best time, the success panel with the time, the best time, the medal and its buttons, the failure panel
-/// with its buttons, the on-screen stick, and the panel manager that switches them.
+/// with its buttons, the on-screen stick, the panel manager that switches them and the event system they are
+/// used through.
 /// </summary>
 public sealed class LevelPanels
 {
@@ -30,6 +31,7 @@ public sealed class LevelPanels
     static readonly Color[] MedalColors = [new(0.80f, 0.50f, 0.25f), new(0.78f, 0.80f, 0.84f), new(1f, 0.82f, 0.2f)];
 
     public PanelManager PanelManager { get; private set; } = null!;
+    public Canvas Canvas { get; private set; } = null!;
     public GameObject IngamePanel { get; private set; } = null!;
     public GameObject SuccessPanel { get; private set; } = null!;
     public GameObject FailurePanel { get; private set; } = null!;
@@ -59,9 +61,10 @@ public sealed class LevelPanels
     public static LevelPanels Build(Preklady levelName)
     {
         var p = new LevelPanels();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        p.Canvas = canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>(s =>
         {
             s.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;

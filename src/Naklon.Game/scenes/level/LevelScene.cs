@@ -40,9 +40,11 @@ public static class LevelScene
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
         // The control scheme lives across scenes; a level started on its own brings it along.
         if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
-        Environment(map);
-        var board = LevelBoard.Build(map);
-        var ball = BallTemplates.Ball();
+        // The level stands around the board, wherever the running mode keeps the board.
+        var place = SystemLabyrinth.MistoDesky;
+        var camera = Environment(map, place);
+        var board = LevelBoard.Build(map, place);
+        var ball = BallTemplates.Ball(board.Board);
         AttachGameplay(map, board);
         LevelHazards.Build(map, board);
 
@@ -55,6 +57,7 @@ public static class LevelScene
         {
             a.mapa = map;
             a.ovladaniJoystick = joystick;
+            a.deska = board.Board;
         });
         new GameObject("Naklon").AddComponent<TiltLimit>(t =>
         {
@@ -101,8 +104,9 @@ public static class LevelScene
             s.ovladaniAkcelerometr = akcelerometr;
             s.ovladaniJoystick = joystick;
             s.levelSpousteniIngame = flow;
+            s.hraciPlocha = board.Board;
         });
-        Vr.VrRig.PridejDoLevelu(board.Board, panels.PanelManager.GetComponent<Naklon.Engine.UI.Canvas>(), system);
+        Vr.VrRig.PridejDoLevelu(panels.Canvas, camera, system);
     }
 
     /// <summary>
@@ -119,7 +123,8 @@ public static class LevelScene
         else Log.Warning("<color=red>Level: " + map.SceneName + " neni v katalogu levelu</color>");
     }
 
-    static void Environment(LevelMap map)
+    /// <summary>Sky, light, ground and the camera that frames the board standing at <paramref name="place"/>; returns the camera.</summary>
+    static GameObject Environment(LevelMap map, Vector3 place)
     {
         var sky = new Color(0.70f, 0.80f, 0.90f);
         RenderSettings.AmbientLight = new Color(0.38f, 0.40f, 0.46f);
@@ -135,6 +140,7 @@ public static class LevelScene
             f.halfExtent = new Vector2(map.Rows, map.Columns) * (LevelMap.CellSize * 0.5f);
             f.tilt = map.Tilt;
             f.height = map.CameraHeight;
+            f.centre = place;
         });
 
         // The sun shines from behind the player's left shoulder, so walls cast their shade away from the player.
@@ -143,8 +149,9 @@ public static class LevelScene
         sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 1f; });
 
         float ground = LevelBoard.FallTop(map) + 3f;
-        Primitives.Create(PrimitiveKind.Plane, "Zeme", LevelLook.Ground(), position: new Vector3(0f, -ground, 0f),
+        Primitives.Create(PrimitiveKind.Plane, "Zeme", LevelLook.Ground(), position: place - new Vector3(0f, ground, 0f),
             scale: new Vector3(map.Radius, 1f, map.Radius) * 0.8f);
+        return camera;
     }
 
     static void AttachGameplay(LevelMap map, LevelBoard board)
