@@ -23,6 +23,7 @@ public sealed record AppOptions
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
           --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing)
+          --panel NAME        show this panel of the first scene once it has started (e.g. "Pauza Panel")
           --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
                               printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1)
           --help              show this text
@@ -44,6 +45,9 @@ public sealed record AppOptions
 
     /// <summary>Where the mouse pointer is put in the window when it opens, in pixels from the top-left corner.</summary>
     public System.Numerics.Vector2? Pointer { get; init; }
+
+    /// <summary>The panel of the first scene shown once it has started.</summary>
+    public string? Panel { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>The options, or null after writing what is wrong and the usage to <paramref name="error"/>.</summary>
@@ -97,6 +101,10 @@ public sealed record AppOptions
                     var mode = VrModes.FirstOrDefault(m => string.Equals(m, vr, StringComparison.OrdinalIgnoreCase));
                     if (mode is null) return Fail(error, "--vr needs one of: " + string.Join(", ", VrModes));
                     o = o with { VrMode = mode };
+                    break;
+                case "--panel":
+                    if (Value() is not { Length: > 0 } panel) return Fail(error, "--panel needs a panel name, e.g. \"Pauza Panel\"");
+                    o = o with { Panel = panel };
                     break;
                 case "--pointer":
                     var xy = Value()?.Split(',');

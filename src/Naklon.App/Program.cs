@@ -47,8 +47,9 @@ public static class Program
         }
         Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}");
 
-        bool screenshotWritten = true, windowOpened = true;
-        var pilot = options.Headless ? RunHeadless(engine, options, scene) : RunWindow(engine, options, scene, dataDir, out screenshotWritten, out windowOpened);
+        bool screenshotWritten = true, windowOpened = true, started;
+        var pilot = options.Headless ? RunHeadless(engine, options, scene, out started) : RunWindow(engine, options, scene, dataDir, out screenshotWritten, out windowOpened, out started);
+        if (!started) return 2;
         if (!windowOpened)
         {
             Console.Error.WriteLine("naklon: no window could be opened. Without a display use ./play (it starts a virtual screen) or --headless.");
@@ -86,10 +87,19 @@ public static class Program
         }
     }
 
-    /// <summary>Starts the game's run in the first scene with the command line's VR mode (the standalone headset unless --vr names another) and language.</summary>
-    static void LoadFirstScene(Naklon.Engine.Engine engine, AppOptions options, string scene) =>
+    /// <summary>
+    /// Starts the game's run in the first scene with the command line's VR mode (the standalone headset unless --vr
+    /// names another) and language. False, after saying why, when --panel names a panel the scene does not have.
+    /// </summary>
+    static bool LoadFirstScene(Naklon.Engine.Engine engine, AppOptions options, string scene)
+    {
         GameRun.Start(engine, scene, Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode),
             options.Language is { } lang ? Naklon.Game.Localization.Jazyky.ZKodu(lang) : null);
+        if (options.Panel is null || Naklon.Game.Ui.StartPanel.Pridej(options.Panel) is not { } refusal) return true;
+        Console.Error.WriteLine($"naklon: --panel: scene '{scene}': {refusal}");
+        Console.Error.Write(AppOptions.Usage);
+        return false;
+    }
 
     /// <summary>With --autopilot, the level's autopilot set to steer and, without --frames, to end the run with the attempt.</summary>
     static AutopilotDriver? StartAutopilot(AppOptions options, string scene)
@@ -108,7 +118,7 @@ public static class Program
         return pilot;
     }
 
-    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir, out bool screenshotWritten, out bool windowOpened)
+    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir, out bool screenshotWritten, out bool windowOpened, out bool started)
     {
         Naklon.Engine.Devices.Application.UrlOpener = DesktopBrowser.Open;
         using var host = new RaylibHost(engine, new WindowOptions
@@ -119,16 +129,19 @@ public static class Program
             ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
             Pointer = options.Pointer,
         });
-        LoadFirstScene(engine, options, scene);
+        screenshotWritten = windowOpened = true;
+        started = LoadFirstScene(engine, options, scene);
+        if (!started) return null;
         var pilot = StartAutopilot(options, scene);
         windowOpened = (options.Autopilot && pilot is null) || host.Run();
         screenshotWritten = host.ScreenshotWritten;
         return pilot;
     }
 
-    static AutopilotDriver? RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene)
+    static AutopilotDriver? RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene, out bool started)
     {
-        LoadFirstScene(engine, options, scene);
+        started = LoadFirstScene(engine, options, scene);
+        if (!started) return null;
         var pilot = StartAutopilot(options, scene);
         float dt = options.FixedDt ?? 1f / 60f;
         int frames = options.Frames ?? (options.Autopilot ? (int)(AutopilotSeconds / dt) : DefaultHeadlessFrames);

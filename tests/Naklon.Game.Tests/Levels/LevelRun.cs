@@ -11,16 +11,19 @@ using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Levels;
 
-/// <summary>Opens a level scene headless at a fixed frame time, as the desktop game runs it, and lets the autopilot play it.</summary>
+/// <summary>
+/// Opens a level scene headless at a fixed frame time, as the desktop game runs it (in 2D unless told), and lets
+/// the autopilot play it.
+/// </summary>
 public sealed class LevelRun : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public LevelRun(string scene, IKeyValueStore? store = null, SystemLanguage? language = null)
+    public LevelRun(string scene, IKeyValueStore? store = null, SystemLanguage? language = null, VR_System.VR mode = VR_System.VR.Vypnuto)
     {
         Host = new HeadlessHost(store, FrameTime);
         GameScenes.RegisterAll(Host.Engine.Scenes);
-        GameRun.Start(Host.Engine, scene, VR_System.VR.Vypnuto, language);
+        GameRun.Start(Host.Engine, scene, mode, language);
         Driver = EngineObject.FindObjectOfType<AutopilotDriver>(true)!;
     }
 

@@ -4,7 +4,10 @@ using Naklon.Window.Tests.Support;
 
 namespace Naklon.Window.Tests.Levels;
 
-/// <summary>Screenshots of a level in the window: the board while playing, and the success panel after the autopilot's win.</summary>
+/// <summary>
+/// Screenshots of a level in the window: the board while playing, the pause panel, and the success panel after
+/// the autopilot's win.
+/// </summary>
 public sealed class LevelScreenshotTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("naklon-level-shot-").FullName;
@@ -43,6 +46,33 @@ public sealed class LevelScreenshotTests : IDisposable
         Assert.True(Count(image, p => p.G > p.R + 60 && p.G > p.B + 40, 0, 70, 1280, 720) > 200, "no goal");
         // The time bar along the top is dark with light digits.
         Assert.True(Count(image, p => p.R > 200 && p.G > 200 && p.B > 200, 560, 0, 720, 70) > 20, "no time in the bar");
+    }
+
+    static double Brightness(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y += 2)
+            for (int x = x0; x < x1; x += 2, n++)
+            {
+                var p = image[x, y];
+                sum += (p.R + p.G + p.B) / 3.0;
+            }
+        return sum / n;
+    }
+
+    [Theory]
+    [InlineData("Vypnuto")]
+    [InlineData("OculusGo")]
+    public void The_pause_panel_shows_its_title_and_buttons_over_a_dimmed_level(string mode)
+    {
+        var playing = Shoot("Level04", 60, "--vr", mode);
+        var paused = Shoot("Level04", 61, "--vr", mode, "--panel", LevelPanels.Pauza);
+        Assert.True(Count(paused, p => p.R > 220 && p.G > 220 && p.B > 220, 500, 180, 780, 250) > 200, "no white title");
+        Assert.True(Count(paused, p => p.B > 180 && p.R < 90 && p.G > 90 && p.G < 140, 300, 470, 980, 560) > 2000, "no buttons");
+        // Beside the panel the level is still there, but dimmed well below how it looks in play.
+        double before = Brightness(playing, 0, 80, 270, 720), after = Brightness(paused, 0, 80, 270, 720);
+        Assert.True(after > 8 && after < before * 0.6, $"beside the panel: {before:0} in play, {after:0} paused");
     }
 
     [Fact]

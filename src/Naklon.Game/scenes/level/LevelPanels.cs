@@ -9,10 +9,11 @@ using Naklon.Game.Ui;
 namespace Naklon.Game.Scenes.Level;
 
 /// <summary>
-/// The interface of a level on one screen canvas (designed for 1280×720): the in-level panel with the time and
-/// the best time, the success panel with the time, the best time, the medal and its buttons, the failure panel
-/// with its buttons, the on-screen stick, the panel manager that switches them and the event system they are
-/// used through.
+/// The interface of a level on one screen canvas (designed for 1280×720): the in-level panel with the pause
+/// button, the time and the best time, the pause panel, the success panel with the time, the best time, the
+/// medal and its buttons, the failure panel with its buttons, the on-screen stick, the panel manager that
+/// switches them and the event system they are used through. The pause and end panels dim the level behind
+/// them, so the board does not clash with them.
 /// </summary>
 public sealed class LevelPanels
 {
@@ -20,9 +21,11 @@ public sealed class LevelPanels
     public const string Uspech = "Konec hry uspesna Panel";
     public const string Neuspech = "Konec hry neuspesna Panel";
     public const string Nacitani = "Loading Panel";
+    public const string Pauza = "Pauza Panel";
 
     static readonly Vector2 Reference = new(1280, 720);
-    static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.88f);
+    static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f);
+    static readonly Color DimColor = new(0.02f, 0.02f, 0.04f, 0.62f);
     static readonly Color ButtonColor = new(0.20f, 0.45f, 0.85f);
     static readonly Color Caption = new(0.75f, 0.78f, 0.85f);
     /// <summary>The star the menu's medals use, so a medal looks the same on its button and at the end of a level.</summary>
@@ -36,6 +39,10 @@ public sealed class LevelPanels
     public GameObject SuccessPanel { get; private set; } = null!;
     public GameObject FailurePanel { get; private set; } = null!;
     public GameObject LoadingPanel { get; private set; } = null!;
+    public GameObject PausePanel { get; private set; } = null!;
+
+    /// <summary>The veil over the whole screen behind the pause and end panels.</summary>
+    public GameObject Dim { get; private set; } = null!;
     public Text Time { get; private set; } = null!;
     public Text BestInLevel { get; private set; } = null!;
     public Text BestAtEnd { get; private set; } = null!;
@@ -49,6 +56,12 @@ public sealed class LevelPanels
     public Button Menu { get; private set; } = null!;
     public Button FailureRestart { get; private set; } = null!;
     public Button FailureMenu { get; private set; } = null!;
+
+    /// <summary>The small on-screen button of the in-level panel that pauses play.</summary>
+    public Button PauseButton { get; private set; } = null!;
+    public Button Resume { get; private set; } = null!;
+    public Button PauseRestart { get; private set; } = null!;
+    public Button PauseMenu { get; private set; } = null!;
 
     /// <summary>The next-level button's captions: one for a next level, one for the last level (which leads to the menu).</summary>
     public GameObject NextCaption { get; private set; } = null!;
@@ -72,6 +85,12 @@ public sealed class LevelPanels
             s.MatchWidthOrHeight = 0.5f;
         });
         p.BuildIngame(canvas, levelName);
+        p.Dim = new GameObject("Zatemneni", canvas.Transform);
+        p.Dim.AddComponent<RectTransform>().Stretch();
+        // It catches the pointer too, so nothing behind a pause or end panel can be pressed.
+        p.Dim.AddComponent<Image>(i => i.Color = DimColor);
+        p.Dim.SetActive(false);
+        p.BuildPause(canvas);
         p.BuildSuccess(canvas);
         p.BuildFailure(canvas);
         p.LoadingPanel = Panel(canvas, Nacitani, stretch: true, color: new Color(0.05f, 0.06f, 0.08f, 0.96f));
@@ -83,12 +102,32 @@ public sealed class LevelPanels
             m.prvniPanel = p.IngamePanel;
             m.panely =
             [
-                new PanelManager.Panely { popis = Ingame, panel = p.IngamePanel, pauza = PanelManager.Pauza.Deaktivace },
-                new PanelManager.Panely { popis = Uspech, panel = p.SuccessPanel, pauza = PanelManager.Pauza.Aktivace, GUIVyber = { vyber = p.Next.GameObject } },
-                new PanelManager.Panely { popis = Neuspech, panel = p.FailurePanel, pauza = PanelManager.Pauza.Aktivace, GUIVyber = { vyber = p.FailureRestart.GameObject } },
+                new PanelManager.Panely
+                {
+                    popis = Ingame, panel = p.IngamePanel, pauza = PanelManager.Pauza.Deaktivace, escapeButton = p.PauseButton,
+                    zobrazSchovej = { schovej = [p.Dim] },
+                },
+                new PanelManager.Panely
+                {
+                    popis = Pauza, panel = p.PausePanel, pauza = PanelManager.Pauza.Aktivace, escapeButton = p.Resume,
+                    GUIVyber = { vyber = p.Resume.GameObject }, zobrazSchovej = { zobraz = [p.Dim] },
+                },
+                new PanelManager.Panely
+                {
+                    popis = Uspech, panel = p.SuccessPanel, pauza = PanelManager.Pauza.Aktivace,
+                    GUIVyber = { vyber = p.Next.GameObject }, zobrazSchovej = { zobraz = [p.Dim] },
+                },
+                new PanelManager.Panely
+                {
+                    popis = Neuspech, panel = p.FailurePanel, pauza = PanelManager.Pauza.Aktivace,
+                    GUIVyber = { vyber = p.FailureRestart.GameObject }, zobrazSchovej = { zobraz = [p.Dim] },
+                },
                 new PanelManager.Panely { popis = Nacitani, panel = p.LoadingPanel },
             ];
         });
+        p.PauseButton.OnClick.AddListener(() => p.PanelManager.ZobrazPanel(p.PausePanel));
+        p.Resume.OnClick.AddListener(() => p.PanelManager.ZobrazPanel(p.IngamePanel));
+        canvas.AddComponent<StartButtonEscape>(s => s.panelManager = p.PanelManager);
         return p;
     }
 
@@ -98,11 +137,40 @@ public sealed class LevelPanels
         var bar = new GameObject("Horni lista", IngamePanel.Transform);
         bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, 70));
         bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
-        Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f))
+        PauseButton = BuildPauseButton(bar);
+        Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(96, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f))
             .Preloz(levelName);
         Time = Label(bar, "Cas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 46, TextAnchor.MiddleCenter, Color.White);
         Time.Content = "0";
         BestInLevel = Label(bar, "Nejlepsi cas", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(360, 64), 22, TextAnchor.MiddleRight, Caption, new Vector2(1f, 0.5f));
+    }
+
+    /// <summary>A small square button with the pause sign, at the left end of the bar.</summary>
+    static Button BuildPauseButton(GameObject bar)
+    {
+        var go = new GameObject("Pauza", bar.Transform);
+        go.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(56, 56), new Vector2(0f, 0.5f));
+        go.AddComponent<Image>(i => i.Color = ButtonColor);
+        var button = go.AddComponent<Button>();
+        foreach (float x in new[] { -9f, 9f })
+        {
+            var sign = new GameObject("Znak", go.Transform);
+            sign.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(10, 28));
+            sign.AddComponent<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; });
+        }
+        return button;
+    }
+
+    void BuildPause(GameObject canvas)
+    {
+        PausePanel = Panel(canvas, Pauza, stretch: false, color: PanelColor);
+        Label(PausePanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, Color.White)
+            .Preloz(LevelTexty.Pauza);
+        Label(PausePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
+            .Preloz(LevelTexty.PauzaPopis);
+        PauseRestart = Button(PausePanel, "Restart", LevelTexty.Znovu, new Vector2(-220, -32));
+        Resume = Button(PausePanel, "Pokracovat", LevelTexty.Pokracovat, new Vector2(0, -32));
+        PauseMenu = Button(PausePanel, "Menu", LevelTexty.Menu, new Vector2(220, -32));
     }
 
     void BuildSuccess(GameObject canvas)

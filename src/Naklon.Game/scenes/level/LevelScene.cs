@@ -91,9 +91,11 @@ public static class LevelScene
         });
         panels.Restart.OnClick.AddListener(flow.RestartLevelu);
         panels.FailureRestart.OnClick.AddListener(flow.RestartLevelu);
+        panels.PauseRestart.OnClick.AddListener(flow.RestartLevelu);
         panels.Next.OnClick.AddListener(flow.DalsiLevel);
         panels.Menu.OnClick.AddListener(flow.DoMenu);
         panels.FailureMenu.OnClick.AddListener(flow.DoMenu);
+        panels.PauseMenu.OnClick.AddListener(flow.DoMenu);
 
         var system = new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
         {

@@ -24,6 +24,14 @@ public static class LevelTexty
         "再试一次：在洞附近轻轻倾斜。", "Inténtalo de nuevo: inclina con suavidad cerca de los agujeros.",
         "Tente de novo: incline com cuidado perto dos buracos.", "もう一度：穴の近くではそっと傾けよう。");
 
+    public static readonly Preklady Pauza = new("PAUSED", "PAUZA", "PAUZA", "已暂停", "PAUSA", "PAUSA", "一時停止");
+
+    public static readonly Preklady PauzaPopis = new(
+        "The clock and the ball wait for you.", "Čas aj guľôčka na teba počkajú.", "Čas i kulička na tebe počkají.",
+        "时间和小球都在等你。", "El reloj y la bola te esperan.", "O relógio e a bola esperam por você.", "時間もボールも待っています。");
+
+    public static readonly Preklady Pokracovat = new("CONTINUE", "POKRAČOVAŤ", "POKRAČOVAT", "继续", "CONTINUAR", "CONTINUAR", "続ける");
+
     public static readonly Preklady ZkusZnovu = new("TRY AGAIN", "SKÚS ZNOVA", "ZKUS ZNOVU", "再试一次", "REINTENTAR", "TENTAR DE NOVO", "もう一度");
 
     // The best-time captions keep the "<br>" marker: the best-score manager turns it into a line break.
