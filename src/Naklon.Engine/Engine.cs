@@ -238,15 +238,33 @@ public sealed class Engine : IDisposable
 
     IEnumerable<Component> AllComponents() => objects.ToArray().SelectMany(o => o.Components.ToArray());
 
-    internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    // The finds walk the live list with index loops and hand back what they find: they are called every frame,
+    // and a copy of the list or an enumerator would be garbage each time.
+
+    internal T? FindFirstOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var go in objects.ToArray())
+        foreach (var go in objects)
         {
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.Components)
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.EnabledSelf)) yield return t;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && IsFound(components[i], includeInactive)) return t;
+        }
+        return null;
+    }
+
+    internal void FindAllOfType<T>(bool includeInactive, List<T> into) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && IsFound(components[i], includeInactive)) into.Add(t);
         }
     }
+
+    static bool IsFound(Component c, bool includeInactive) => !c.IsDestroyed && (includeInactive || c.EnabledSelf);
 
     internal GameObject? FindByName(string name)
     {
@@ -267,11 +285,20 @@ public sealed class Engine : IDisposable
         return null;
     }
 
-    internal IEnumerable<GameObject> FindAllWithTag(string tag)
+    internal GameObject? FindFirstWithTag(string tag)
     {
         foreach (var go in objects)
-            if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) yield return go;
+            if (HasTag(go, tag)) return go;
+        return null;
     }
+
+    internal void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        foreach (var go in objects)
+            if (HasTag(go, tag)) into.Add(go);
+    }
+
+    static bool HasTag(GameObject go, string tag) => go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed;
 
     public void Dispose()
     {

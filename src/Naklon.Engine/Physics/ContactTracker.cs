@@ -144,7 +144,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         return s.Listeners;
     }
 
-    void Dispatch(PendingEvent e)
+    void Dispatch(in PendingEvent e)
     {
         // An earlier callback of this batch may have removed either collider: then the pair is gone silently.
         if (e.A.Removed || e.B.Removed) return;
@@ -213,15 +213,18 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     static long Key(ColliderState a, ColliderState b) => ((long)a.Id << 32) | (uint)b.Id;
 
-    /// <summary>One callback to make: the group (0 triggers, 1 collisions), the pair and, for collisions, what each side is told.</summary>
-    sealed class PendingEvent(int group, long key, ContactCallback kind, ColliderState a, ColliderState b)
+    /// <summary>
+    /// One callback to make: the group (0 triggers, 1 collisions), the pair and, for collisions, what each side is
+    /// told. A struct, so a trigger's enter or exit makes no garbage.
+    /// </summary>
+    readonly struct PendingEvent(int group, long key, ContactCallback kind, ColliderState a, ColliderState b)
     {
         public int Group { get; } = group;
         public long Key { get; } = key;
         public ContactCallback Kind { get; } = kind;
         public ColliderState A { get; } = a;
         public ColliderState B { get; } = b;
-        public Collision? ForA;
-        public Collision? ForB;
+        public Collision? ForA { get; init; }
+        public Collision? ForB { get; init; }
     }
 }

@@ -48,8 +48,10 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in Engine.Current.Rendering.Cameras)
-                if (c.GameObject.CompareTag(MainCameraTag)) return c;
+            // An index loop: asked several times a frame, and an interface enumerator would be garbage each time.
+            var cameras = Engine.Current.Rendering.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].GameObject.CompareTag(MainCameraTag)) return cameras[i];
             return null;
         }
     }

@@ -19,6 +19,7 @@ internal sealed class InvokeScheduler(Engine engine)
 
     static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
     readonly List<Entry> entries = new();
+    readonly List<Entry> dueNow = new();
 
     public void Schedule(Component target, string name, float delay, float rate)
     {
@@ -50,7 +51,17 @@ internal sealed class InvokeScheduler(Engine engine)
     {
         if (entries.Count == 0) return;
         double now = engine.Clock.ScaledElapsed;
-        foreach (var e in entries.Where(e => e.Due <= now).OrderBy(e => e.Due).ToArray())
+        // The due calls, earliest first (ties in the order they were scheduled), into a list kept between frames;
+        // calls scheduled by these calls wait for the next frame.
+        dueNow.Clear();
+        foreach (var e in entries)
+        {
+            if (e.Due > now) continue;
+            int at = dueNow.Count;
+            while (at > 0 && dueNow[at - 1].Due > e.Due) at--;
+            dueNow.Insert(at, e);
+        }
+        foreach (var e in dueNow)
         {
             if (e.Cancelled) continue;
             if (e.Target.IsDestroyed) { e.Cancelled = true; continue; }
@@ -60,6 +71,7 @@ internal sealed class InvokeScheduler(Engine engine)
             try { e.Method.Invoke(e.Target, null); }
             catch (TargetInvocationException ex) { Lifecycle.ReportException(e.Target, e.Name, ex.InnerException ?? ex); }
         }
+        dueNow.Clear();
         entries.RemoveAll(e => e.Cancelled);
     }
 

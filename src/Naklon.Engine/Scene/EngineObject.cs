@@ -50,10 +50,14 @@ public abstract class EngineObject
 
     /// <summary>The first active component of the type in the loaded scenes.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
-        Engine.Current.FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+        Engine.Current.FindFirstOfType<T>(includeInactive);
 
-    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        Engine.Current.FindObjectsOfType<T>(includeInactive).ToList();
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        Engine.Current.FindAllOfType(includeInactive, found);
+        return found;
+    }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -138,7 +138,19 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => Engine.Current.FindByName(name);
 
     /// <summary>The first active object with this tag.</summary>
-    public static GameObject? FindWithTag(string tag) => Engine.Current.FindAllWithTag(tag).FirstOrDefault();
+    public static GameObject? FindWithTag(string tag) => Engine.Current.FindFirstWithTag(tag);
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag).ToArray();
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        Engine.Current.FindAllWithTag(tag, found);
+        return found.ToArray();
+    }
+
+    /// <summary>Every active object with this tag, into a list the caller keeps, for code that asks every frame.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        Engine.Current.FindAllWithTag(tag, results);
+    }
 }

@@ -53,9 +53,12 @@ public sealed class OnlineServices
         lock (gate)
         {
             if (queued.Count == 0) return;
-            foreach (var (posted, answer) in queued)
-                if (posted < frame) due.Add(answer);
-            queued.RemoveAll(q => q.frame < frame);
+            // By hand rather than with a lambda over the frame, which would be garbage every frame.
+            int kept = 0;
+            for (int i = 0; i < queued.Count; i++)
+                if (queued[i].frame < frame) due.Add(queued[i].answer);
+                else queued[kept++] = queued[i];
+            queued.RemoveRange(kept, queued.Count - kept);
         }
         foreach (var answer in due)
         {

@@ -45,10 +45,25 @@ public sealed class Canvas : Behaviour
     /// <summary>Every enabled canvas, laid out for the current screen, lowest sorting order first.</summary>
     public static List<Canvas> LayoutAll()
     {
-        var list = new List<Canvas>(UiRegistry.Current.Canvases);
-        foreach (var c in list) c.UpdateLayout();
-        // A stable sort, so canvases of one order keep the order they were enabled in.
-        return list.OrderBy(c => c.SortingOrder).ToList();
+        var list = new List<Canvas>();
+        LayoutAll(list);
+        return list;
+    }
+
+    /// <summary>Lays out every enabled canvas and puts them, lowest sorting order first, into a list the caller reuses every frame.</summary>
+    public static void LayoutAll(List<Canvas> into)
+    {
+        into.Clear();
+        into.AddRange(UiRegistry.Current.Canvases);
+        foreach (var c in into) c.UpdateLayout();
+        // A stable sort (there are a handful of canvases), so canvases of one order keep the order they were enabled in.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            for (; j >= 0 && into[j].SortingOrder > c.SortingOrder; j--) into[j + 1] = into[j];
+            into[j + 1] = c;
+        }
     }
 
     /// <summary>Lays out every rectangle below this canvas against the current screen size.</summary>
@@ -72,7 +87,7 @@ public sealed class Canvas : Behaviour
         graphics.Clear();
         var state = new LayoutState(root, UiAffine.Identity, null, 1f, true);
         AddGraphicsOf(GameObject, state);
-        foreach (var child in Transform.Children) Visit(child.GameObject, state);
+        VisitChildren(Transform, state);
     }
 
     void Visit(GameObject go, LayoutState parent)
@@ -94,14 +109,22 @@ public sealed class Canvas : Behaviour
         AddGraphicsOf(go, state);
         if (go.GetComponent<RectMask>() is { Enabled: true })
             state = state with { Clip = state.Clip is { } c ? c.Intersect(state.CanvasRect) : state.CanvasRect };
-        foreach (var child in go.Transform.Children) Visit(child.GameObject, state);
+        VisitChildren(go.Transform, state);
+    }
+
+    // Index loops: the layout walks every interface object each frame, and an interface enumerator would be garbage.
+    void VisitChildren(Transform parent, LayoutState state)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, state);
     }
 
     void AddGraphicsOf(GameObject go, LayoutState state)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Graphic { Enabled: true, IsDestroyed: false } g) continue;
+            if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } g) continue;
             g.Laid(this, state.CanvasRect, state.Rect, state.Mapping, state.Clip, state.Alpha, state.BlocksRaycasts);
             graphics.Add(g);
         }

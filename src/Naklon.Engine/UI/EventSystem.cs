@@ -25,6 +25,8 @@ public sealed class EventSystem : Behaviour
     [NotCopied] bool rayHeld;
     [NotCopied] readonly List<GameObject> mouseHoverChain = new();
     [NotCopied] readonly List<GameObject> rayHoverChain = new();
+    [NotCopied] readonly List<GameObject> nextHoverChain = new();
+    [NotCopied] readonly List<Canvas> canvases = new();
     [NotCopied] readonly List<UiRaycastHit> hits = new();
     [NotCopied] readonly List<UiRaycastHit> worldHits = new();
 
@@ -77,7 +79,7 @@ public sealed class EventSystem : Behaviour
     protected internal override void Update()
     {
         if (Current != this) return;
-        var canvases = Canvas.LayoutAll();
+        Canvas.LayoutAll(canvases);
         if (SendNavigationEvents) ProcessNavigation();
         var input = Engine.Current.Input;
         if (SendMouseEvents && input.MousePresent) ProcessMouse(input, canvases);
@@ -150,7 +152,7 @@ public sealed class EventSystem : Behaviour
         else if (direction != lastMove || Engine.Current.Clock.UnscaledElapsed >= nextMoveTime)
         {
             StartMove(direction);
-            UiEvents.Execute<IMoveHandler>(current, h => h.OnMove(new AxisEventData(this, direction)));
+            UiEvents.Execute<IMoveHandler, (EventSystem, MoveDirection)>(current, (this, direction), static (h, m) => h.OnMove(new AxisEventData(m.Item1, m.Item2)));
         }
         if (submit) UiEvents.Execute<ISubmitHandler>(CurrentSelectedGameObject, h => h.OnSubmit(new BaseEventData(this)));
         // Cancel goes up the parents, so a list or a dialog around the selected control can close itself.
@@ -255,7 +257,7 @@ public sealed class EventSystem : Behaviour
         {
             data.PressPosition = data.Position;
             data.PressCanvas = top?.Canvas;
-            var downTarget = UiEvents.ExecuteHierarchy<IPointerDownHandler>(over, h => h.OnPointerDown(data));
+            var downTarget = UiEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(over, data, static (h, d) => h.OnPointerDown(d));
             data.ClickTarget = UiEvents.GetHandler<IPointerClickHandler>(over);
             data.Pressed = downTarget ?? data.ClickTarget;
             data.DragTarget = UiEvents.GetHandler<IDragHandler>(over);
@@ -263,17 +265,17 @@ public sealed class EventSystem : Behaviour
             if (CurrentSelectedGameObject is { } sel && !IsSelfOrParent(sel, over)) SetSelectedGameObject(null);
         }
         if (held && !down && data.DragTarget is not null && data.Delta != Vector2.Zero)
-            UiEvents.Execute<IDragHandler>(data.DragTarget, h => h.OnDrag(data));
+            UiEvents.Execute<IDragHandler, PointerEventData>(data.DragTarget, data, static (h, d) => h.OnDrag(d));
         if (up)
         {
             var pressed = data.Pressed;
-            if (pressed is not null) UiEvents.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+            if (pressed is not null) UiEvents.Execute<IPointerUpHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerUp(d));
             if (data.ClickTarget is not null && UiEvents.GetHandler<IPointerClickHandler>(over) == data.ClickTarget)
-                UiEvents.Execute<IPointerClickHandler>(data.ClickTarget, h => h.OnPointerClick(data));
+                UiEvents.Execute<IPointerClickHandler, PointerEventData>(data.ClickTarget, data, static (h, d) => h.OnPointerClick(d));
             data.Pressed = data.ClickTarget = data.DragTarget = null;
             data.PressCanvas = null;
         }
-        if (data.ScrollDelta != 0f) UiEvents.ExecuteHierarchy<IScrollHandler>(over, h => h.OnScroll(data));
+        if (data.ScrollDelta != 0f) UiEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(over, data, static (h, d) => h.OnScroll(d));
     }
 
     static bool IsSelfOrParent(GameObject candidate, GameObject? of)
@@ -285,12 +287,13 @@ public sealed class EventSystem : Behaviour
 
     void UpdateHover(PointerEventData data, GameObject? over, List<GameObject> chain)
     {
-        var next = new List<GameObject>();
+        var next = nextHoverChain;
+        next.Clear();
         for (var t = over?.Transform; t is not null; t = t.Parent) next.Add(t.GameObject);
         foreach (var old in chain)
-            if (!next.Contains(old)) UiEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+            if (!next.Contains(old)) UiEvents.Execute<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
         foreach (var go in next)
-            if (!chain.Contains(go)) UiEvents.Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
+            if (!chain.Contains(go)) UiEvents.Execute<IPointerEnterHandler, PointerEventData>(go, data, static (h, d) => h.OnPointerEnter(d));
         chain.Clear();
         chain.AddRange(next);
         data.Hovered = over;

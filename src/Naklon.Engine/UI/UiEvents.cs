@@ -6,7 +6,14 @@ namespace Naklon.Engine.UI;
 public static class UiEvents
 {
     /// <summary>Calls every enabled handler on the object itself; true if there was one.</summary>
-    public static bool Execute<T>(GameObject? go, Action<T> call) where T : class
+    public static bool Execute<T>(GameObject? go, Action<T> call) where T : class =>
+        Execute<T, Action<T>>(go, call, static (h, c) => c(h));
+
+    /// <summary>
+    /// Calls every enabled handler on the object itself with an argument; true if there was one. A static lambda
+    /// and its argument allocate nothing, where a lambda capturing the argument would, on every call of the method that holds it.
+    /// </summary>
+    public static bool Execute<T, TArg>(GameObject? go, TArg arg, Action<T, TArg> call) where T : class
     {
         if (go is null || go.IsDestroyed || !go.ActiveInHierarchy) return false;
         bool any = false;
@@ -14,7 +21,7 @@ public static class UiEvents
         {
             if (h is Behaviour { Enabled: false }) continue;
             any = true;
-            try { call(h); }
+            try { call(h, arg); }
             catch (Exception e) { Logging.Log.Error("UI: handler failed on '" + go.Name + "': " + e); }
         }
         return any;
@@ -30,9 +37,13 @@ public static class UiEvents
     }
 
     /// <summary>Sends to the nearest handler up the parents; returns the object that took it, or null.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? go, Action<T> call) where T : class
+    public static GameObject? ExecuteHierarchy<T>(GameObject? go, Action<T> call) where T : class =>
+        ExecuteHierarchy<T, Action<T>>(go, call, static (h, c) => c(h));
+
+    /// <summary>Sends to the nearest handler up the parents with an argument; returns the object that took it, or null.</summary>
+    public static GameObject? ExecuteHierarchy<T, TArg>(GameObject? go, TArg arg, Action<T, TArg> call) where T : class
     {
         var target = GetHandler<T>(go);
-        return target is not null && Execute(target, call) ? target : null;
+        return target is not null && Execute(target, arg, call) ? target : null;
     }
 }

@@ -14,6 +14,7 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
 {
     readonly List<UiDrawCommand> commands = new();
     readonly List<UiDrawCommand> world = new();
+    readonly List<Canvas> canvases = new();
     readonly TextureCache textures = new();
 
     public int Order => 500;
@@ -22,7 +23,8 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
     {
         var camera = Naklon.Engine.Rendering.Camera.Main;
         commands.Clear();
-        foreach (var canvas in Canvas.LayoutAll())
+        Canvas.LayoutAll(canvases);
+        foreach (var canvas in canvases)
         {
             if (canvas.IsScreenSpace) UiDrawList.Build(canvas, commands);
             else if (camera is not null) DrawWorld(canvas, camera);

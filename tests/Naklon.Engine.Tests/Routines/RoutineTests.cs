@@ -14,6 +14,14 @@ public class RoutineTests
         public void Tick() { ticks++; log.Add("tick@" + Time.FrameCount); }
     }
 
+    sealed class Ordered : Behaviour
+    {
+        public readonly List<string> log = new();
+        public void A() => log.Add("A@" + Time.FrameCount);
+        public void B() => log.Add("B@" + Time.FrameCount);
+        public void C() { log.Add("C@" + Time.FrameCount); Invoke(nameof(A), 0f); }
+    }
+
     static (HeadlessHost host, Runner runner) Setup(float dt = 0.1f)
     {
         var host = new HeadlessHost(frameTime: dt);
@@ -147,6 +155,23 @@ public class RoutineTests
         int after = r.ticks;
         host.Step(5);
         Assert.Equal(after, r.ticks);
+    }
+
+    [Fact]
+    public void Calls_due_in_one_frame_run_earliest_first_and_ties_in_the_order_they_were_asked_for()
+    {
+        using var host = new HeadlessHost(frameTime: 0.5f);
+        Ordered? o = null;
+        host.Build(() => o = new GameObject("o").AddComponent<Ordered>());
+        host.Step();
+        o!.Invoke(nameof(Ordered.B), 0.3f);
+        o.Invoke(nameof(Ordered.C), 0.1f);
+        o.Invoke(nameof(Ordered.A), 0.3f);
+        host.Step();
+        // C asks for A again with no delay: that call waits for the next frame's pass.
+        Assert.Equal(new[] { "C@2", "B@2", "A@2" }, o.log);
+        host.Step();
+        Assert.Equal(new[] { "C@2", "B@2", "A@2", "A@3" }, o.log);
     }
 
     [Fact]
