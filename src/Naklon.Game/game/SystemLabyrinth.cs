@@ -100,7 +100,7 @@ public sealed class SystemLabyrinth : Behaviour
     protected override void Update()
     {
         casHrani += Time.DeltaTime;
-        if (textCas.Exists()) textCas.Content = ((int)casHrani).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (textCas.Exists()) textCas.Content = NumberTexts.Of((int)casHrani);
         NaklonDesku();
     }
 

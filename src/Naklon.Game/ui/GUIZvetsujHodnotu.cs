@@ -33,6 +33,8 @@ public sealed class GUIZvetsujHodnotu : Behaviour
     [NotCopied] float cisloPocitadlo;
     [NotCopied] float cisloAnimace;
     [NotCopied] bool nastavenaPocatecni;
+    [NotCopied] (string Text, string Maska, string MaskaMaximum, int Cislo, int Maximum)? slozeno;
+    [NotCopied] string slozenyText = "";
 
     /// <summary>The running number.</summary>
     public float Pocitadlo => cisloPocitadlo;
@@ -94,7 +96,14 @@ public sealed class GUIZvetsujHodnotu : Behaviour
     void NastavText()
     {
         if (!text.Exists()) return;
-        text.Content = textCisla.Replace(maskaCisla, ((int)cisloPocitadlo).ToString(CultureInfo.InvariantCulture))
-            .Replace(maskaCislaMaximum, cisloMaximum.ToString(CultureInfo.InvariantCulture));
+        // Composed again only when a part of it changed: the text is set every frame, and a new string each time would be garbage.
+        var klic = (textCisla, maskaCisla, maskaCislaMaximum, (int)cisloPocitadlo, cisloMaximum);
+        if (slozeno != klic)
+        {
+            slozenyText = textCisla.Replace(maskaCisla, klic.Item4.ToString(CultureInfo.InvariantCulture))
+                .Replace(maskaCislaMaximum, cisloMaximum.ToString(CultureInfo.InvariantCulture));
+            slozeno = klic;
+        }
+        text.Content = slozenyText;
     }
 }

@@ -37,6 +37,7 @@ public sealed class AutopilotDriver : Behaviour
     [NotCopied] GameObject? board;
     [NotCopied] readonly Dictionary<GameObject, int> ids = new();
     [NotCopied] readonly List<BallState> balls = new();
+    [NotCopied] readonly List<GameObject> tagged = new();
     [NotCopied] float? casPokusu;
     [NotCopied] bool? uspech;
 
@@ -64,7 +65,8 @@ public sealed class AutopilotDriver : Behaviour
         if (!aktivni || pilot is null || !board.Exists() || !ovladaniJoystick.Exists()) return;
         balls.Clear();
         bool growing = false;
-        foreach (var ball in GameObject.FindGameObjectsWithTag(Kulicka.TagKulicka))
+        GameObject.FindGameObjectsWithTag(Kulicka.TagKulicka, tagged);
+        foreach (var ball in tagged)
         {
             if (!ball.Transform.IsChildOf(board.Transform)) continue;
             if (!ids.TryGetValue(ball, out int id)) ids[ball] = id = ids.Count;

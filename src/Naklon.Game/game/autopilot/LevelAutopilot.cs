@@ -25,10 +25,14 @@ public sealed class LevelAutopilot
         public float SinceProgress;
     }
 
+    /// <summary>What one ball wants this frame: an acceleration on the board and how far it has to go.</summary>
+    readonly record struct Wish(BallState Ball, Vector2 Acceleration, bool InGoal, bool Danger, float Remaining);
+
     readonly LevelMap map;
     readonly GridPathPlanner planner;
     readonly SteeringSettings settings;
     readonly Dictionary<int, Track> tracks = new();
+    readonly List<Wish> wishes = new();
     int? lead;
     Vector2 output;
 
@@ -52,15 +56,15 @@ public sealed class LevelAutopilot
     /// <summary>The joystick output for this frame: x right, y up, each in -1..1.</summary>
     public Vector2 Steer(IReadOnlyList<BallState> balls, float dt)
     {
-        var wishes = new (BallState Ball, Vector2 Wish, bool InGoal, bool Danger, float Remaining)[balls.Count];
+        wishes.Clear();
         for (int i = 0; i < balls.Count; i++)
         {
             var ball = balls[i];
-            if (InGoal(ball.Position)) { wishes[i] = (ball, Hold(ball), true, false, 0f); continue; }
+            if (InGoal(ball.Position)) { wishes.Add(new Wish(ball, Hold(ball), true, false, 0f)); continue; }
             var (wish, remaining) = Follow(ball, dt);
-            wishes[i] = (ball, wish, false, planner.NearDanger(ball.Position), remaining);
+            wishes.Add(new Wish(ball, wish, false, planner.NearDanger(ball.Position), remaining));
         }
-        ChooseLead(wishes.Where(w => !w.InGoal && !float.IsInfinity(w.Remaining)).Select(w => (w.Ball.Id, w.Remaining)));
+        ChooseLead();
 
         var sum = Vector2.Zero;
         float weights = 0f;
@@ -68,7 +72,7 @@ public sealed class LevelAutopilot
         {
             float weight = w.InGoal ? HoldWeight : w.Ball.Id == lead ? LeadWeight : w.Danger ? DangerWeight : WaitingWeight;
             if (float.IsInfinity(w.Remaining)) weight = 0f;
-            sum += w.Wish * weight;
+            sum += w.Acceleration * weight;
             weights += weight;
         }
         var wanted = weights > 0f ? TiltAxes.JoystickFor(sum / weights / MaxAcceleration) : Vector2.Zero;
@@ -95,11 +99,17 @@ public sealed class LevelAutopilot
         (GridPathPlanner.Plane(map.GoalCentre) - ball.Position) * settings.HoldGain - ball.Velocity * settings.HoldDamping;
 
     /// <summary>The leading ball keeps the lead until it is in the goal or gone; then the one with the shortest way left leads.</summary>
-    void ChooseLead(IEnumerable<(int Id, float Remaining)> travelling)
+    void ChooseLead()
     {
-        var candidates = travelling.ToList();
-        if (lead is { } current && candidates.Any(c => c.Id == current)) return;
-        lead = candidates.Count == 0 ? null : candidates.MinBy(c => c.Remaining).Id;
+        int? shortest = null;
+        float least = float.PositiveInfinity;
+        foreach (var w in wishes)
+        {
+            if (w.InGoal || float.IsInfinity(w.Remaining)) continue;
+            if (w.Ball.Id == lead) return;
+            if (shortest is null || w.Remaining < least) (shortest, least) = (w.Ball.Id, w.Remaining);
+        }
+        lead = shortest;
     }
 
     /// <summary>The ball's wish to follow its path, and the length of the way it has left (infinite without a path).</summary>
