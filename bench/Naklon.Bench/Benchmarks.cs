@@ -9,6 +9,8 @@ public static class Benchmarks
     public static readonly Benchmark[] All =
     [
         new("engine.frame_1000_behaviours", EngineBenchmarks.Frame1000Behaviours),
+        new("engine.alloc_per_frame.level16", AllocationBenchmarks.Level16),
+        new("engine.alloc_per_frame.menu", AllocationBenchmarks.Menu),
         new("store.plain_set", StoreBenchmarks.PlainSet),
         new("store.plain_get", StoreBenchmarks.PlainGet),
         new("store.batch3_get3", StoreBenchmarks.Batch3Get3),
