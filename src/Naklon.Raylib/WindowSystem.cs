@@ -1,25 +1,40 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Naklon.Raylib;
 
 /// <summary>What the desktop's window system offers: whether there is a display to open a window on, and which OpenGL the window got.</summary>
-internal static class WindowSystem
+internal static partial class WindowSystem
 {
-    /// <summary>Why no window can be opened on this desktop, or null when a display is there (Linux: X11 or Wayland).</summary>
+    const string X11 = "libX11.so.6";
+
+    /// <summary>
+    /// Why no window can be opened on this desktop, or null when a display is there. On Linux the window is drawn
+    /// through X11 (the Raylib build has no Wayland support), so the display named by DISPLAY is opened with the
+    /// same Xlib the window will use: a dead server, a screen it does not have or an unreachable host is found here,
+    /// where the window system itself would take the process down.
+    /// </summary>
     public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)) return "no display (DISPLAY and WAYLAND_DISPLAY are unset)";
-        // A local X display ":N" listens on the socket /tmp/.X11-unix/XN (in the file system or the abstract
-        // namespace, as /proc/net/unix lists); a remote or Wayland display is left to the window system.
-        if (!string.IsNullOrEmpty(x11) && x11.StartsWith(':') && string.IsNullOrEmpty(wayland))
+        if (string.IsNullOrEmpty(x11))
         {
-            string socket = "/tmp/.X11-unix/X" + x11[1..].Split('.')[0];
-            if (!File.Exists(socket) && !ListedUnixSocket(socket)) return "the X display " + x11 + " is not running";
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "no display (DISPLAY and WAYLAND_DISPLAY are unset)"
+                : "no X display (DISPLAY is unset; the window needs X11, on Wayland through Xwayland)";
         }
-        return null;
+        try
+        {
+            nint display = XOpenDisplay(x11);
+            if (display == 0) return "the X display '" + x11 + "' cannot be opened (no server there, or no such screen)";
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the X11 library cannot be loaded (" + e.Message + ")";
+        }
     }
 
     public static string OpenGlName(GlVersion v) => "OpenGL " + v switch
@@ -32,18 +47,9 @@ internal static class WindowSystem
         _ => v.ToString(),
     };
 
-    static bool ListedUnixSocket(string path)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/net/unix"))
-                if (line.EndsWith(" " + path, StringComparison.Ordinal) || line.EndsWith(" @" + path, StringComparison.Ordinal)) return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Without the list, assume the display is there and let the window system decide.
-            return true;
-        }
-        return false;
-    }
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(nint display);
 }

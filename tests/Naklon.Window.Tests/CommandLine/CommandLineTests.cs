@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData("--frames -3", "--frames needs a whole number")]
     [InlineData("--fixed-dt 0", "--fixed-dt needs seconds")]
     [InlineData("--fixed-dt NaN", "--fixed-dt needs seconds")]
+    [InlineData("--fixed-dt 1e-30", "--fixed-dt needs seconds from 0.0001 to 1")]
+    [InlineData("--fixed-dt 0.00009", "--fixed-dt needs seconds from 0.0001 to 1")]
     [InlineData("--lang xx", "unknown language 'xx'; use one of en, sk, cs, zh, es, pt, ja")]
     [InlineData("--vr Holodeck", "--vr needs one of")]
     [InlineData("--scene", "--scene needs a scene name")]
@@ -105,16 +107,28 @@ public class CommandLineTests
         }
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    // "<screen>" stands for the test run's live virtual screen, so ".5" names a screen that server does not have.
+    [Theory]
+    [InlineData(null, null, "no display")]
+    [InlineData("localhost:93", null, "'localhost:93' cannot be opened")]
+    [InlineData("<screen>.5", null, ".5' cannot be opened")]
+    [InlineData(":77", null, "':77' cannot be opened")]
+    [InlineData(null, "wayland-naklon-dead", "DISPLAY is unset")]
+    public void A_display_that_cannot_be_opened_is_reported_and_the_run_exits_instead_of_crashing(string? display, string? wayland, string reason)
     {
         string data = Directory.CreateTempSubdirectory("naklon-nodisplay-").FullName;
         try
         {
-            var run = AppProcess.Run(["--frames", "2", "--data-dir", data], onVirtualScreen: false,
-                configure: i => { i.Environment.Remove("DISPLAY"); i.Environment.Remove("WAYLAND_DISPLAY"); });
+            var run = AppProcess.Run(["--frames", "2", "--data-dir", data], onVirtualScreen: false, configure: i =>
+            {
+                i.Environment.Remove("DISPLAY");
+                i.Environment.Remove("WAYLAND_DISPLAY");
+                if (display is not null) i.Environment["DISPLAY"] = display.Replace("<screen>", VirtualScreen.DisplayName, StringComparison.Ordinal);
+                if (wayland is not null) i.Environment["WAYLAND_DISPLAY"] = wayland;
+            });
             Assert.Equal(1, run.ExitCode);
             Assert.Contains("no window could be opened", run.Error);
+            Assert.Contains(reason, run.Error);
         }
         finally { Directory.Delete(data, recursive: true); }
     }
