@@ -17,7 +17,7 @@ public sealed record AppOptions
           --scene NAME        start in this scene instead of the first one
           --frames N          quit after N frames, printing "scene: <active scene>"
           --screenshot PATH   save a PNG of the last frame (needs --frames and a window)
-          --fixed-dt S        step every frame by exactly S seconds (deterministic runs)
+          --fixed-dt S        step every frame by exactly S seconds, 0.0001 to 1 (deterministic runs)
           --data-dir DIR      keep the store, log and screenshots in DIR
           --headless          run without a window
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
@@ -25,12 +25,16 @@ public sealed record AppOptions
           --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing)
           --panel NAME        show this panel of the first scene once it has started (e.g. "Pauza Panel")
           --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
-                              printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1)
+                              printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1),
+                              at once when no path leads to the goal, after 600 s of game time at most
           --help              show this text
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot into DIR/screenshots.
 
         """;
+
+    /// <summary>The shortest frame time --fixed-dt takes: below it a run of game time would take billions of frames.</summary>
+    public const float MinFixedDt = 1e-4f;
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -82,8 +86,8 @@ public sealed record AppOptions
                     o = o with { Screenshot = shot };
                     break;
                 case "--fixed-dt":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f && dt <= 1f))
-                        return Fail(error, "--fixed-dt needs seconds between 0 and 1, e.g. 0.016666");
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt >= MinFixedDt && dt <= 1f))
+                        return Fail(error, "--fixed-dt needs seconds from 0.0001 to 1, e.g. 0.016666");
                     o = o with { FixedDt = dt };
                     break;
                 case "--data-dir":

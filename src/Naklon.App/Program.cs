@@ -17,7 +17,7 @@ public static class Program
     /// <summary>Frames a headless run without --frames lasts.</summary>
     const int DefaultHeadlessFrames = 180;
 
-    /// <summary>Game time a headless autopilot run without --frames may take before it counts as a failure.</summary>
+    /// <summary>Game time an autopilot run without --frames may take before it counts as a failure.</summary>
     const float AutopilotSeconds = 600f;
 
     public static int Main(string[] args)
@@ -69,7 +69,7 @@ public static class Program
             Console.Out.WriteLine(FormattableString.Invariant($"attempt: success {pilot.CasPokusu:0.00} s"));
             return 0;
         }
-        Console.Out.WriteLine("attempt: failure");
+        Console.Out.WriteLine(pilot.Duvod is { } why ? "attempt: failure (" + why + ")" : "attempt: failure");
         return 1;
     }
 
@@ -115,6 +115,7 @@ public static class Program
         pilot.aktivni = true;
         // With --frames the run lasts its frames (a screenshot of the end panel is taken at the last one).
         pilot.ukonciPoPokusu = options.Frames is null;
+        if (pilot.ukonciPoPokusu) pilot.casovyLimit = AutopilotSeconds;
         return pilot;
     }
 
@@ -144,8 +145,10 @@ public static class Program
         if (!started) return null;
         var pilot = StartAutopilot(options, scene);
         float dt = options.FixedDt ?? 1f / 60f;
-        int frames = options.Frames ?? (options.Autopilot ? (int)(AutopilotSeconds / dt) : DefaultHeadlessFrames);
-        for (int i = 0; i < frames && !engine.QuitRequested; i++) engine.Frame(dt);
+        // An autopilot run ends with its attempt, or by the autopilot's limit of game time; a frame count would
+        // overflow with a tiny frame time.
+        long frames = options.Frames ?? (options.Autopilot ? long.MaxValue : DefaultHeadlessFrames);
+        for (long i = 0; i < frames && !engine.QuitRequested; i++) engine.Frame(dt);
         engine.Quit();
         return pilot;
     }

@@ -26,6 +26,12 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>Quits the application once the attempt has ended and its end panel shows.</summary>
     public bool ukonciPoPokusu;
 
+    /// <summary>
+    /// Seconds of the game clock (unscaled, so a pause does not stretch it) after which a steered attempt that has
+    /// not ended counts as a failure; 0 for no limit.
+    /// </summary>
+    public float casovyLimit;
+
     public LevelMap? mapa;
     public OvladaniJoystick? ovladaniJoystick;
 
@@ -40,6 +46,7 @@ public sealed class AutopilotDriver : Behaviour
     [NotCopied] readonly List<GameObject> tagged = new();
     [NotCopied] float? casPokusu;
     [NotCopied] bool? uspech;
+    [NotCopied] string? duvod;
 
     /// <summary>The planner and steering in use, once the driver has run.</summary>
     public LevelAutopilot? Pilot => pilot;
@@ -49,6 +56,12 @@ public sealed class AutopilotDriver : Behaviour
 
     /// <summary>The play time when the attempt ended: the level's score.</summary>
     public float? CasPokusu => casPokusu;
+
+    /// <summary>Why the autopilot gave up without the level ending (no path, time limit); null when the level decided.</summary>
+    public string? Duvod => duvod;
+
+    /// <summary>The reason given when the planner finds no way from a start to the goal.</summary>
+    public const string BezCesty = "no path to the goal";
 
     protected override void Start()
     {
@@ -98,13 +111,33 @@ public sealed class AutopilotDriver : Behaviour
     /// </summary>
     void SledujKonec()
     {
-        if (uspech is not null || SystemLabyrinth.instance is not { KonecHry: true } system) return;
+        if (uspech is not null) return;
+        if (aktivni && pilot is { GoalUnreachable: true })
+        {
+            Vzdej(BezCesty);
+            return;
+        }
+        if (aktivni && casovyLimit > 0f && Time.UnscaledElapsed >= casovyLimit && SystemLabyrinth.instance?.KonecHry != true)
+        {
+            Vzdej(FormattableString.Invariant($"not finished within {casovyLimit:0} s of game time"));
+            return;
+        }
+        if (SystemLabyrinth.instance is not { KonecHry: true } system) return;
         casPokusu ??= system.CasHrani;
         string? panel = PanelManager.instance?.VratSoucasnyPanel()?.popis;
         if (panel == SystemLabyrinth.PanelUspech) uspech = true;
         else if (panel == SystemLabyrinth.PanelNeuspech) uspech = false;
         else return;
         Log.Info($"Autopilot: pokus skoncil {(uspech == true ? "uspechem" : "neuspechem")} za {casPokusu:0.00} s");
+        if (ukonciPoPokusu) Application.Quit();
+    }
+
+    /// <summary>Ends the attempt as a failure that the autopilot, not the level, decided: it cannot be won this way.</summary>
+    void Vzdej(string reason)
+    {
+        uspech = false;
+        duvod = reason;
+        Log.Warning("Autopilot: pokus vzdan: " + reason);
         if (ukonciPoPokusu) Application.Quit();
     }
 }

@@ -42,7 +42,11 @@ public sealed class LevelAutopilot
         this.settings = settings ?? new SteeringSettings();
         planner = new GridPathPlanner(map, map.BallSize);
         MaxAcceleration = TiltAxes.MaxAcceleration(map.Tilt, gravity);
+        GoalUnreachable = map.Starts.Any(s => planner.FindCells(s) is null);
     }
+
+    /// <summary>Some ball's start has no way to the goal over the planned map: this autopilot cannot win the level.</summary>
+    public bool GoalUnreachable { get; }
 
     /// <summary>The ball's acceleration at full deflection of one joystick axis.</summary>
     public float MaxAcceleration { get; }
