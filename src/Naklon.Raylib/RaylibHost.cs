@@ -103,12 +103,14 @@ public sealed class RaylibHost : IDisposable
         if (engine.Rendering.Quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         // Raylib does not survive a failed start of its window system, so a missing display is caught first.
-        if (WindowSystem.DisplayProblem() is { } problem)
+        nint display = WindowSystem.OpenDisplay(out string? problem);
+        if (problem is not null)
         {
             Log.Error("Window: cannot open a window: " + problem);
             return false;
         }
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        WindowSystem.CloseDisplay(display);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Log.Error("Window: cannot open a window (no OpenGL 3.3?)");

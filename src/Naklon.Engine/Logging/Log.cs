@@ -37,18 +37,54 @@ public sealed class Logger : IDisposable
         }
     }
 
+    /// <summary>Keeps the line and writes it out. Never throws: logging must not be what takes the game down.</summary>
     public void Write(LogLevel level, string text)
     {
         if (lines.Count >= MaxKeptLines) lines.RemoveRange(0, MaxKeptLines / 2);
         lines.Add(new LogLine(level, text));
-        file?.WriteLine(Prefix(level) + text);
-        if (WriteToConsole) Console.Error.WriteLine(Prefix(level) + ConsoleColours.Render(text, !Console.IsErrorRedirected));
+        if (file is not null) WriteToFile(Prefix(level) + text);
+        if (!WriteToConsole) return;
+        try
+        {
+            Console.Error.WriteLine(Prefix(level) + ConsoleColours.Render(text, !Console.IsErrorRedirected));
+        }
+        catch (IOException)
+        {
+            // A closed or full standard error has nowhere to report to.
+        }
+    }
+
+    /// <summary>
+    /// A line the file cannot take (a full disk, an I/O error) closes the file log for the rest of the run, with
+    /// one message on standard error; the kept lines and the console go on.
+    /// </summary>
+    void WriteToFile(string line)
+    {
+        try
+        {
+            file!.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var broken = file;
+            file = null;
+            try { broken?.Dispose(); }
+            catch (IOException) { }
+            try { Console.Error.WriteLine("[warn] Log: zapis do souboru logu selhal, soubor logu vypnut: " + e.Message); }
+            catch (IOException) { }
+        }
     }
 
     /// <summary>Whether any kept line contains the text.</summary>
     public bool Contains(string text) => lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        var open = file;
+        file = null;
+        try { open?.Dispose(); }
+        catch (IOException) { }
+    }
 
     static string Prefix(LogLevel level) => level switch
     {
