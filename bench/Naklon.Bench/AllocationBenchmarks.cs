@@ -3,7 +3,6 @@ using Naklon.Engine.Scene;
 using Naklon.Game.Autopilot;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Menu;
-using Naklon.Game.Vr;
 
 namespace Naklon.Bench;
 
@@ -29,7 +28,6 @@ public static class AllocationBenchmarks
 
     static double BytesPerFrame(string scene, bool autopilot)
     {
-        VR_System.NastavVRRezim(VR_System.VR.Vypnuto);
         using var host = new HeadlessHost(frameTime: 1f / 60f);
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.LoadScene(scene);
