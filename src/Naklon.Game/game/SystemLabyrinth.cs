@@ -66,6 +66,12 @@ public sealed class SystemLabyrinth : Behaviour
 
     static Quaternion Y90 => Rotation.Euler(0, -90, 0);
 
+    /// <summary>
+    /// The board's level pose in the running mode, where it rests without input: in a standalone headset turned by
+    /// Y90, elsewhere not turned. The level's camera frames the board around it.
+    /// </summary>
+    public static Quaternion KlidDesky => VR_System.MamStandaloneVR() ? Y90 : Quaternion.Identity;
+
     public float CasHrani => casHrani;
 
     public float CitlivostVR

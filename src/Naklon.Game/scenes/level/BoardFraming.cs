@@ -2,23 +2,33 @@ using System.Numerics;
 using Naklon.Engine.Math;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Game.Levels;
 
 namespace Naklon.Game.Scenes.Level;
 
 /// <summary>
-/// Keeps a level board in view: places its camera above the board, looking down at <see cref="pitch"/> degrees
-/// from the player's side so that the map's top is far and its right end to the right, at the distance where the
-/// board at any tilt just fits the screen. It places the camera again whenever the screen's shape changes.
+/// Keeps a level board in view below the interface's top bar: places the level's camera above the board, looking
+/// down at <see cref="pitch"/> degrees from the player's side so that the map's top is far and its right end to
+/// the right, as near as it can while the resting board, walls included, stays inside the view below the bar
+/// with a margin and the floor stays below the bar at full tilt; the resting board is centred in that part of the
+/// view. In the headset the rig stands where this camera stands, so the head sees the same. It frames again
+/// whenever the screen's shape or the bar's share of the view changes. It sits on an object of its own, so it
+/// keeps working while the headset hides the camera it places.
 /// </summary>
 public sealed class BoardFraming : Behaviour
 {
     const float ScreenMargin = 0.04f;
     const int SearchSteps = 24;
+    const int CentringSteps = 4;
+
+    /// <summary>The camera it places.</summary>
+    public Camera? kamera;
 
     /// <summary>Half the board's extent along X (the map's rows) and along Z (its columns), in world units.</summary>
     public Vector2 halfExtent = new(5f, 5f);
 
-    /// <summary>The board's largest tilt on each axis, in degrees; the framing keeps the tilted board in view too.</summary>
+    /// <summary>The board's largest tilt on each axis, in degrees; the framing keeps the tilted floor in view too.</summary>
     public float tilt = 20f;
 
     /// <summary>Degrees below the horizon the camera looks.</summary>
@@ -30,64 +40,135 @@ public sealed class BoardFraming : Behaviour
     /// <summary>Where the board's centre stands in the world.</summary>
     public Vector3 centre;
 
+    /// <summary>The board's level pose, where the board controller holds it without input.</summary>
+    public Quaternion rest = Quaternion.Identity;
+
+    /// <summary>The interface canvas whose top bar covers the top of the view, and the bar's height in canvas units.</summary>
+    public Canvas? canvas;
+    public float barHeight;
+
     [NotCopied] float framedAspect = -1f;
+    [NotCopied] float framedBar = -1f;
+    [NotCopied] readonly List<Vector3> board = new();
+    [NotCopied] readonly List<Vector3> floor = new();
 
     protected override void Start() => Frame();
 
     protected override void LateUpdate()
     {
-        if (GetComponent<Camera>() is { } camera && MathF.Abs(camera.Aspect - framedAspect) > 1e-3f) Frame();
+        if (!kamera.Exists()) return;
+        if (MathF.Abs(kamera!.Aspect - framedAspect) > 1e-3f || MathF.Abs(BarShare() - framedBar) > 1e-3f) Frame();
+    }
+
+    /// <summary>
+    /// The share of the view's height the top bar covers. A screen canvas is scaled to the screen; a canvas in the
+    /// world hangs in front of the head where it just fills the view from top to bottom.
+    /// </summary>
+    public float BarShare()
+    {
+        if (!canvas.Exists() || barHeight <= 0f) return 0f;
+        if (!canvas!.IsScreenSpace)
+            return canvas.GetComponent<RectTransform>() is { SizeDelta.Y: > 0f } rt ? barHeight / rt.SizeDelta.Y : 0f;
+        if (Screen.Height <= 0) return 0f;
+        float scale = canvas.GetComponent<CanvasScaler>() is { Enabled: true } scaler ? scaler.ComputeScaleFactor(Screen.Width, Screen.Height) : 1f;
+        return barHeight * scale / Screen.Height;
     }
 
     /// <summary>Places the camera for the screen's current shape.</summary>
     public void Frame()
     {
-        if (GetComponent<Camera>() is not { } camera) return;
+        if (!kamera.Exists()) return;
+        var camera = kamera!;
         framedAspect = camera.Aspect;
+        framedBar = BarShare();
         float p = pitch * Rotation.Deg2Rad;
         var forward = new Vector3(MathF.Cos(p), -MathF.Sin(p), 0f);
-        Transform.Rotation = Rotation.LookRotation(forward, Vector3.UnitY);
+        camera.Transform.Rotation = Rotation.LookRotation(forward, Vector3.UnitY);
+        Corners();
         if (height is { } h)
         {
-            Transform.Position = centre - forward * (h / MathF.Sin(p));
+            Place(camera, forward, h / MathF.Sin(p));
             return;
         }
-        var corners = Corners();
         float near = 1f, far = 200f;
         for (int i = 0; i < SearchSteps; i++)
         {
             float d = 0.5f * (near + far);
-            Transform.Position = centre - forward * d;
-            if (AllInView(camera, corners)) far = d; else near = d;
+            Place(camera, forward, d);
+            if (InView(camera)) far = d; else near = d;
         }
-        Transform.Position = centre - forward * far;
+        Place(camera, forward, far);
     }
 
-    /// <summary>The corners of the board's box, level and at full tilt each way.</summary>
-    List<Vector3> Corners()
+    /// <summary>The part of the view below the bar, in pixels from the top-left: left, top, right, bottom.</summary>
+    (float Left, float Top, float Right, float Bottom) Region(Camera camera)
     {
-        var result = new List<Vector3>();
-        foreach (var (tx, tz) in new[] { (0f, 0f), (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f), (1f, 1f), (-1f, -1f), (1f, -1f), (-1f, 1f) })
+        var r = camera.PixelRect;
+        return (r.X, r.Y + r.Height * framedBar, r.X + r.Width, r.Y + r.Height);
+    }
+
+    /// <summary>
+    /// Puts the camera <paramref name="distance"/> back from the board's centre along its view, raised or lowered
+    /// so that the resting board's top and bottom on screen sit evenly in the region below the bar.
+    /// </summary>
+    void Place(Camera camera, Vector3 forward, float distance)
+    {
+        var t = camera.Transform;
+        var up = t.Up;
+        var (_, top, _, bottom) = Region(camera);
+        float pixelsPerUnit = camera.PixelRect.Height / (2f * distance * MathF.Tan(camera.FieldOfView * 0.5f * Rotation.Deg2Rad));
+        float shift = 0f;
+        for (int i = 0; i < CentringSteps; i++)
         {
-            var turn = Rotation.Euler(tx * tilt, 0f, tz * tilt);
-            foreach (float x in new[] { -halfExtent.X, halfExtent.X })
-                foreach (float z in new[] { -halfExtent.Y, halfExtent.Y })
-                    foreach (float y in new[] { -LevelLook.FloorThickness, LevelLook.WallHeight })
-                        result.Add(centre + turn.Rotate(new Vector3(x, y, z)));
+            t.Position = centre - forward * distance + up * shift;
+            float min = float.MaxValue, max = float.MinValue;
+            foreach (var c in board)
+            {
+                float y = camera.WorldToScreenPoint(c).Y;
+                min = MathF.Min(min, y);
+                max = MathF.Max(max, y);
+            }
+            shift += (0.5f * (top + bottom) - 0.5f * (min + max)) / pixelsPerUnit;
         }
-        return result;
+        t.Position = centre - forward * distance + up * shift;
     }
 
-    static bool AllInView(Camera camera, List<Vector3> corners)
+    /// <summary>The resting board's box inside the region with a margin; the floor's corners at every full tilt inside the region.</summary>
+    bool InView(Camera camera)
     {
-        var rect = camera.PixelRect;
-        float mx = rect.Width * ScreenMargin, my = rect.Height * ScreenMargin;
-        foreach (var c in corners)
+        var (left, top, right, bottom) = Region(camera);
+        float m = ScreenMargin * camera.PixelRect.Height;
+        return AllInside(camera, board, left + m, top + m, right - m, bottom - m) && AllInside(camera, floor, left, camera.PixelRect.Y, right, bottom);
+    }
+
+    static bool AllInside(Camera camera, List<Vector3> points, float left, float top, float right, float bottom)
+    {
+        foreach (var c in points)
         {
             var s = camera.WorldToScreenPoint(c);
-            if (s.Z <= camera.NearClipPlane) return false;
-            if (s.X < rect.X + mx || s.X > rect.X + rect.Width - mx || s.Y < rect.Y + my || s.Y > rect.Y + rect.Height - my) return false;
+            if (s.Z <= camera.NearClipPlane || s.X < left || s.X > right || s.Y < top || s.Y > bottom) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// The corners of the resting board's box, and the middles of its corner cells (as far as a ball gets) level
+    /// and at full tilt each way.
+    /// </summary>
+    void Corners()
+    {
+        board.Clear();
+        floor.Clear();
+        var cell = new Vector2(LevelMap.CellSize * 0.5f);
+        foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
+            foreach (float z in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                foreach (float y in (ReadOnlySpan<float>)[-LevelLook.FloorThickness, LevelLook.WallHeight])
+                    board.Add(centre + rest.Rotate(new Vector3(x * halfExtent.X, y, z * halfExtent.Y)));
+                var middle = new Vector3(x * (halfExtent.X - cell.X), 0f, z * (halfExtent.Y - cell.Y));
+                for (int tx = -1; tx <= 1; tx++)
+                    for (int tz = -1; tz <= 1; tz++)
+                        floor.Add(centre + (Rotation.Euler(tx * tilt, 0f, tz * tilt) * rest).Rotate(middle));
+            }
     }
 }

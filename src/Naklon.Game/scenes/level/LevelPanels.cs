@@ -26,6 +26,9 @@ public sealed class LevelPanels
     static readonly Vector2 Reference = new(1280, 720);
     static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f);
     static readonly Color DimColor = new(0.02f, 0.02f, 0.04f, 0.62f);
+
+    /// <summary>The height of the in-level panel's top bar, in canvas units; the camera frames the board below it.</summary>
+    public const float BarHeight = 70f;
     static readonly Color ButtonColor = new(0.20f, 0.45f, 0.85f);
     static readonly Color Caption = new(0.75f, 0.78f, 0.85f);
     /// <summary>The star the menu's medals use, so a medal looks the same on its button and at the end of a level.</summary>
@@ -135,7 +138,7 @@ public sealed class LevelPanels
     {
         IngamePanel = Panel(canvas, Ingame, stretch: true, color: null);
         var bar = new GameObject("Horni lista", IngamePanel.Transform);
-        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, 70));
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, BarHeight));
         bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
         PauseButton = BuildPauseButton(bar);
         Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(96, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f))

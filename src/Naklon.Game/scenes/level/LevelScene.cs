@@ -50,6 +50,17 @@ public static class LevelScene
 
         var engine = new GameObject("Engine") { Tag = EngineTag };
         var panels = LevelPanels.Build(NazvyLevelu.Nazev(map.SceneName, map.Name));
+        new GameObject("Zaber").AddComponent<BoardFraming>(f =>
+        {
+            f.kamera = camera.GetComponent<Camera>();
+            f.halfExtent = new Vector2(map.Rows, map.Columns) * (LevelMap.CellSize * 0.5f);
+            f.tilt = map.Tilt;
+            f.height = map.CameraHeight;
+            f.centre = place;
+            f.rest = SystemLabyrinth.KlidDesky;
+            f.canvas = panels.Canvas;
+            f.barHeight = LevelPanels.BarHeight;
+        });
         var joystick = Joystick(engine, panels);
         var akcelerometr = engine.AddComponent<OvladaniAkcelerometr>();
         // Created after the joystick and before the board controller, so their output is the one the board takes.
@@ -125,7 +136,7 @@ public static class LevelScene
         else Log.Warning("<color=red>Level: " + map.SceneName + " neni v katalogu levelu</color>");
     }
 
-    /// <summary>Sky, light, ground and the camera that frames the board standing at <paramref name="place"/>; returns the camera.</summary>
+    /// <summary>Sky, light, the ground below the board standing at <paramref name="place"/> and the level's camera, which it returns.</summary>
     static GameObject Environment(LevelMap map, Vector3 place)
     {
         var sky = new Color(0.70f, 0.80f, 0.90f);
@@ -137,13 +148,6 @@ public static class LevelScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => { c.FieldOfView = FieldOfView; c.FarClipPlane = 300f; });
         camera.AddComponent<AudioListener>();
-        camera.AddComponent<BoardFraming>(f =>
-        {
-            f.halfExtent = new Vector2(map.Rows, map.Columns) * (LevelMap.CellSize * 0.5f);
-            f.tilt = map.Tilt;
-            f.height = map.CameraHeight;
-            f.centre = place;
-        });
 
         // The sun shines from behind the player's left shoulder, so walls cast their shade away from the player.
         var sun = new GameObject("Sun");
