@@ -3,7 +3,6 @@ using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Ui;
-using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Ui;
 
