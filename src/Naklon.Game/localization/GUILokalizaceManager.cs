@@ -19,12 +19,12 @@ public sealed partial class GUILokalizaceManager : Behaviour
     static readonly EngineLocal<GUILokalizaceManager?> instanceSlot = new();
     public static GUILokalizaceManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    /// <summary>The current language; it survives scene changes.</summary>
     static readonly EngineLocal<SystemLanguage> soucasnyJazykSlot = new(() => SystemLanguage.English);
+    /// <summary>The current language; it survives scene changes.</summary>
     public static SystemLanguage soucasnyJazyk { get => soucasnyJazykSlot.Value; set => soucasnyJazykSlot.Value = value; }
 
-    /// <summary>A language forced from the command line (`--lang`); it wins over the stored choice and the device.</summary>
     static readonly EngineLocal<SystemLanguage?> jazykPrikazovaRadkaSlot = new();
+    /// <summary>A language forced from the command line (`--lang`); it wins over the stored choice and the device.</summary>
     public static SystemLanguage? jazykPrikazovaRadka { get => jazykPrikazovaRadkaSlot.Value; set => jazykPrikazovaRadkaSlot.Value = value; }
 
     public string poznamky = "";

@@ -20,8 +20,8 @@ public static class EncryptedUloziste
     public const string FloatType = "float";
     public const string StringType = "string";
 
-    /// <summary>The integrity constants in use; configuration may replace the defaults before any guarded access.</summary>
     static readonly EngineLocal<GuardedStoreSettings> settingsSlot = new(() => GuardedStoreSettings.Default);
+    /// <summary>The integrity constants in use; configuration may replace the defaults before any guarded access.</summary>
     public static GuardedStoreSettings Settings { get => settingsSlot.Value; set => settingsSlot.Value = value; }
 
     static IKeyValueStore S => Naklon.Engine.Engine.Current.Store;

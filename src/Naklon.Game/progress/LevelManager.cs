@@ -94,8 +94,8 @@ public sealed class LevelManager : Behaviour
     static readonly EngineLocal<LevelManager?> instanceSlot = new();
     public static LevelManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    /// <summary>The level button a rewarded advert in the menu is to unlock.</summary>
     static readonly EngineLocal<LevelSpousteni?> jakyLevelSpoustimRewardemSkriptSlot = new();
+    /// <summary>The level button a rewarded advert in the menu is to unlock.</summary>
     public static LevelSpousteni? jakyLevelSpoustimRewardemSkript { get => jakyLevelSpoustimRewardemSkriptSlot.Value; set => jakyLevelSpoustimRewardemSkriptSlot.Value = value; }
 
     public DebugNastaveni debug = new();

@@ -83,8 +83,8 @@ public sealed class LevelSpousteniIngame : Behaviour
     static readonly EngineLocal<LevelSpousteniIngame?> instanceSlot = new();
     public static LevelSpousteniIngame? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    /// <summary>Set when restart or next level was asked for; it outlives scene loads.</summary>
     static readonly EngineLocal<bool> restartDalsiVolejSlot = new();
+    /// <summary>Set when restart or next level was asked for; it outlives scene loads.</summary>
     public static bool restartDalsiVolej { get => restartDalsiVolejSlot.Value; set => restartDalsiVolejSlot.Value = value; }
 
     public MetaZobrazeni[] metaZobrazeni = [];

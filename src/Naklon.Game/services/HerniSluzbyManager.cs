@@ -32,12 +32,12 @@ public sealed class HerniSluzbyManager : Behaviour
     static readonly EngineLocal<HerniSluzbyManager?> instanceSlot = new();
     public static HerniSluzbyManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    /// <summary>Signed in to the game services; set once per run by the headset vendor's sign-in.</summary>
     static readonly EngineLocal<bool> prihlasenSlot = new();
+    /// <summary>Signed in to the game services; set once per run by the headset vendor's sign-in.</summary>
     public static bool prihlasen { get => prihlasenSlot.Value; set => prihlasenSlot.Value = value; }
 
-    /// <summary>The value of <see cref="AutoPrihlaseni.aktivni"/> when the manager was created.</summary>
     static readonly EngineLocal<bool> autoPrihlaseniPredchoziSlot = new();
+    /// <summary>The value of <see cref="AutoPrihlaseni.aktivni"/> when the manager was created.</summary>
     public static bool autoPrihlaseniPredchozi { get => autoPrihlaseniPredchoziSlot.Value; set => autoPrihlaseniPredchoziSlot.Value = value; }
 
     public AutoPrihlaseni autoPrihlaseni = new();

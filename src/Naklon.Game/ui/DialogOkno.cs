@@ -22,8 +22,8 @@ public sealed class DialogOkno : Behaviour
     const float OchrannaDoba = 1f;
     const float DobaMizeni = 2f;
 
-    /// <summary>The queue slot is free: no queued window is showing.</summary>
     static readonly EngineLocal<bool> muzuDalsiDialogSlot = new(() => true);
+    /// <summary>The queue slot is free: no queued window is showing.</summary>
     public static bool muzuDalsiDialog { get => muzuDalsiDialogSlot.Value; set => muzuDalsiDialogSlot.Value = value; }
 
     public Text? dialogText;

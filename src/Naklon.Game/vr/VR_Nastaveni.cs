@@ -80,12 +80,12 @@ public sealed partial class VR_Nastaveni : Behaviour
         public GameObject? kameraSystem;
     }
 
-    /// <summary>Set once the initial recentre of this run is done.</summary>
     static readonly EngineLocal<bool> recenterProbehlSlot = new();
+    /// <summary>Set once the initial recentre of this run is done.</summary>
     static bool recenterProbehl { get => recenterProbehlSlot.Value; set => recenterProbehlSlot.Value = value; }
 
-    /// <summary>A message shown at the next start of a scene with VR set-up.</summary>
     static readonly EngineLocal<string> odlozenyDialogSlot = new(() => "");
+    /// <summary>A message shown at the next start of a scene with VR set-up.</summary>
     public static string odlozenyDialog { get => odlozenyDialogSlot.Value; set => odlozenyDialogSlot.Value = value; }
 
     static readonly EngineLocal<VR_Nastaveni?> instanceSlot = new();

@@ -28,8 +28,8 @@ public sealed class VR_OculusNastaveni : Behaviour
         public Text? hodnota;
     }
 
-    /// <summary>The display rate found at the first start-up of the run.</summary>
     static readonly EngineLocal<float> defaultniFrekvenceSlot = new();
+    /// <summary>The display rate found at the first start-up of the run.</summary>
     static float defaultniFrekvence { get => defaultniFrekvenceSlot.Value; set => defaultniFrekvenceSlot.Value = value; }
 
     static readonly EngineLocal<VR_OculusNastaveni?> instanceSlot = new();

@@ -105,8 +105,8 @@ public sealed class VR_Ovladani : Behaviour
         public Vector3 offset;
     }
 
-    /// <summary>The orientation hint is shown at most once per run.</summary>
     static readonly EngineLocal<bool> orientaceTestovanaSlot = new();
+    /// <summary>The orientation hint is shown at most once per run.</summary>
     static bool orientaceTestovana { get => orientaceTestovanaSlot.Value; set => orientaceTestovanaSlot.Value = value; }
 
     static readonly EngineLocal<VR_Ovladani?> instanceSlot = new();
