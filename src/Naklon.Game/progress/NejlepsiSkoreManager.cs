@@ -18,12 +18,15 @@ public sealed class NejlepsiSkoreManager : Behaviour
 
     const string Zalomeni = "<br>";
 
-    /// <summary>Which direction is better and how many decimal places a score keeps.</summary>
+    /// <summary>Which direction is better, how many decimal places a score keeps and the unit shown after it.</summary>
     [CopiedWithObject]
     public sealed class Nastaveni
     {
         public NejlepsiSkoreTyp typ = NejlepsiSkoreTyp.VetsiJeLepsi;
         public int desetinnychMist;
+
+        /// <summary>Written after every shown value, e.g. " s" for a time; empty shows the bare number.</summary>
+        public string jednotka = "";
     }
 
     /// <summary>The key of the best score, or how to derive it.</summary>
@@ -65,6 +68,9 @@ public sealed class NejlepsiSkoreManager : Behaviour
 
             public bool autoNacti;
             public bool aditivni;
+
+            /// <summary>The first score and a new best are shown with their value after the caption, not the caption alone.</summary>
+            public bool hodnotaRekordu;
             public Text? text;
             public string napis = "BEST<br>";
             public string barvaHodnoty = "";
@@ -142,17 +148,21 @@ public sealed class NejlepsiSkoreManager : Behaviour
 
         var dohrano = nejlepsiSkore.dohrano;
         float b = VratNejlepsiSkore();
-        bool lepsi = nastaveni.typ == NejlepsiSkoreTyp.VetsiJeLepsi ? skore > b : skore < b;
+        // The stored best is read back rounded (or, with no decimals, truncated), so the new score is compared
+        // in the same form: a slower time that rounds to the same value is not a new best.
+        float s = JakoUlozene(skore);
+        bool lepsi = nastaveni.typ == NejlepsiSkoreTyp.VetsiJeLepsi ? s > b : s < b;
+        string hodnota = dohrano.hodnotaRekordu ? Formatuj(s) : "";
         if (b == 0f)
         {
-            NastavPopisek(Br(Lokalizace(dohrano.zadne, dohrano.lokalizace.zadne)));
+            NastavPopisek(Br(Lokalizace(dohrano.zadne, dohrano.lokalizace.zadne)) + hodnota);
             NastavNejlepsiSkore(skore);
             Log.Info("NSM: zadny predchozi rekord");
             return false;
         }
         if (lepsi)
         {
-            NastavPopisek(Br(Lokalizace(dohrano.prekonano, dohrano.lokalizace.prekonano)));
+            NastavPopisek(Br(Lokalizace(dohrano.prekonano, dohrano.lokalizace.prekonano)) + hodnota);
             NastavNejlepsiSkore(skore);
             Log.Info("NSM: padl novy rekord");
             return true;
@@ -171,8 +181,12 @@ public sealed class NejlepsiSkoreManager : Behaviour
     public bool PadloNejlepsiSkore(float skore)
     {
         if (nejlepsiSkoreHodnota == 0f) return false;
-        return nastaveni.typ == NejlepsiSkoreTyp.VetsiJeLepsi ? nejlepsiSkoreHodnota < skore : skore < nejlepsiSkoreHodnota;
+        float s = JakoUlozene(skore);
+        return nastaveni.typ == NejlepsiSkoreTyp.VetsiJeLepsi ? nejlepsiSkoreHodnota < s : s < nejlepsiSkoreHodnota;
     }
+
+    /// <summary>A score as the store gives it back: truncated with no decimal places, else rounded to them.</summary>
+    float JakoUlozene(float skore) => nastaveni.desetinnychMist == 0 ? (int)skore : Zaokrouhli(skore, nastaveni.desetinnychMist);
 
     public static float Zaokrouhli(float hodnota, int pocetMist) =>
         (float)System.Math.Round(hodnota, System.Math.Clamp(pocetMist, 0, 15), MidpointRounding.ToEven);
@@ -203,7 +217,7 @@ public sealed class NejlepsiSkoreManager : Behaviour
     public static string Lokalizace(string text, GUILokalizaceText? lokalizace) =>
         lokalizace.Exists() ? lokalizace.VratLokalizaci(text) : text;
 
-    string Formatuj(float v) => v.ToString("F" + System.Math.Clamp(nastaveni.desetinnychMist, 0, 15), CultureInfo.InvariantCulture);
+    string Formatuj(float v) => v.ToString("F" + System.Math.Clamp(nastaveni.desetinnychMist, 0, 15), CultureInfo.InvariantCulture) + nastaveni.jednotka;
 
     void NastavPopisek(string s)
     {
