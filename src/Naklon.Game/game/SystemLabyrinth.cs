@@ -62,6 +62,7 @@ public sealed class SystemLabyrinth : Behaviour
 
     float citlivostVR;
     float casHrani;
+    [NotCopied] int zobrazeneDesetiny = -1;
     bool konecHry;
 
     static Quaternion Y90 => Rotation.Euler(0, -90, 0);
@@ -106,8 +107,17 @@ public sealed class SystemLabyrinth : Behaviour
     protected override void Update()
     {
         casHrani += Time.DeltaTime;
-        if (textCas.Exists()) textCas.Content = NumberTexts.Of((int)casHrani);
+        ZobrazCas();
         NaklonDesku();
+    }
+
+    /// <summary>The play time in seconds and tenths, truncated; the label is set only when the tenth changes.</summary>
+    void ZobrazCas()
+    {
+        int desetiny = (int)(casHrani * 10f);
+        if (!textCas.Exists() || desetiny == zobrazeneDesetiny) return;
+        zobrazeneDesetiny = desetiny;
+        textCas.Content = NumberTexts.OfTenths(desetiny);
     }
 
     public void NastavCitlivostVR()

@@ -12,18 +12,20 @@ public class BoardAndTimerTests
     static PlayFixture Open() => new([new Vector3(-3, 0.6f, 0)], new Vector3(4, 0.5f, 4), new Vector3(1, 1, 1));
 
     [Fact]
-    public void The_timer_shows_whole_seconds_truncated_and_stands_still_while_paused()
+    public void The_timer_shows_seconds_and_tenths_truncated_and_stands_still_while_paused()
     {
         using var f = Open();
         var label = new Naklon.Engine.Scene.GameObject("Time").AddComponent<Text>();
         f.System.textCas = label;
-        f.Host.Step(49);
-        Assert.Equal("0", label.Content);
+        f.Host.Step(4);
+        Assert.Equal("0.0", label.Content);
+        f.Host.Step(45);
+        Assert.Equal("0.9", label.Content);
         f.Host.Step(2);
-        Assert.Equal("1", label.Content);
+        Assert.Equal("1.0", label.Content);
         Time.TimeScale = 0f;
         f.Host.Step(200);
-        Assert.Equal("1", label.Content);
+        Assert.Equal("1.0", label.Content);
         Assert.InRange(f.System.CasHrani, 1.0f, 1.03f);
     }
 

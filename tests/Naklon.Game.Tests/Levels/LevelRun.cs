@@ -24,11 +24,11 @@ public sealed class LevelRun : IDisposable
         Host = new HeadlessHost(store, FrameTime);
         GameScenes.RegisterAll(Host.Engine.Scenes);
         GameRun.Start(Host.Engine, scene, mode, language);
-        Driver = EngineObject.FindObjectOfType<AutopilotDriver>(true)!;
     }
 
     public HeadlessHost Host { get; }
-    public AutopilotDriver Driver { get; }
+    /// <summary>The autopilot of the level now loaded (a restart brings a new one).</summary>
+    public AutopilotDriver Driver => EngineObject.FindObjectOfType<AutopilotDriver>(true)!;
 
     /// <summary>Plays until the attempt ends or the time runs out; the end panel shown, or null when none came.</summary>
     public string? Play(float seconds)

@@ -104,11 +104,11 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void The_time_label_counts_whole_seconds_of_play()
+    public void The_time_label_counts_seconds_and_tenths_of_play()
     {
         using var run = new LevelRun("Level01");
-        run.Host.StepSeconds(2.5f);
+        run.Host.StepSeconds(2.55f);
         var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Cas");
-        Assert.Equal("2", label.Content);
+        Assert.Equal("2.5", label.Content);
     }
 }

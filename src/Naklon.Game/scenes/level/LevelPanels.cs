@@ -144,7 +144,7 @@ public sealed class LevelPanels
         Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(96, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f))
             .Preloz(levelName);
         Time = Label(bar, "Cas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 46, TextAnchor.MiddleCenter, Color.White);
-        Time.Content = "0";
+        Time.Content = "0.0";
         BestInLevel = Label(bar, "Nejlepsi cas", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(360, 64), 22, TextAnchor.MiddleRight, Caption, new Vector2(1f, 0.5f));
     }
 
@@ -181,8 +181,9 @@ public sealed class LevelPanels
         SuccessPanel = Panel(canvas, Uspech, stretch: false, color: PanelColor);
         Label(SuccessPanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(640, 70), 48, TextAnchor.MiddleCenter, new Color(0.45f, 1f, 0.55f))
             .Preloz(LevelTexty.Dokonceno);
-        ScoreAtEnd = Label(SuccessPanel, "Tvuj cas", new Vector2(0.5f, 0f), new Vector2(-150, 105), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White);
-        BestAtEnd = Label(SuccessPanel, "Nejlepsi cas", new Vector2(0.5f, 0f), new Vector2(150, 105), new Vector2(280, 110), 28, TextAnchor.MiddleCenter, Color.White);
+        // Both columns are a caption line over a value line, top-aligned, so captions and values line up.
+        ScoreAtEnd = Label(SuccessPanel, "Tvuj cas", new Vector2(0.5f, 0f), new Vector2(-150, 105), new Vector2(280, 90), 28, TextAnchor.UpperCenter, Color.White);
+        BestAtEnd = Label(SuccessPanel, "Nejlepsi cas", new Vector2(0.5f, 0f), new Vector2(150, 105), new Vector2(280, 90), 28, TextAnchor.UpperCenter, Color.White);
         for (int meta = 1; meta <= 3; meta++)
         {
             var mark = new GameObject("Meta " + meta, SuccessPanel.Transform);

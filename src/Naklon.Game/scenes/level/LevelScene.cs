@@ -82,15 +82,24 @@ public static class LevelScene
         {
             n.nastaveni.typ = NejlepsiSkoreManager.NejlepsiSkoreTyp.MensiJeLepsi;
             n.nastaveni.desetinnychMist = 2;
+            n.nastaveni.jednotka = " s";
             n.uloziste.generujProLevelManager = true;
-            n.nejlepsiSkore.hra.text = panels.BestInLevel;
-            n.nejlepsiSkore.hra.lokalizace = Slovnik(gui, LevelTexty.TvujRekord);
             n.nejlepsiSkore.dohrano.text = panels.BestAtEnd;
             n.nejlepsiSkore.dohrano.lokalizace.napis = Slovnik(gui, LevelTexty.Rekord);
-            n.nejlepsiSkore.dohrano.lokalizace.zadne = Slovnik(gui, LevelTexty.ZadnyRekord);
-            n.nejlepsiSkore.dohrano.lokalizace.prekonano = Slovnik(gui, LevelTexty.NovyRekord);
+            // A first completion is the player's first best: it is shown as a new best with its time, as a beaten one is.
+            n.nejlepsiSkore.dohrano.hodnotaRekordu = true;
+            var novy = Slovnik(gui, LevelTexty.NovyRekord);
+            n.nejlepsiSkore.dohrano.lokalizace.zadne = novy;
+            n.nejlepsiSkore.dohrano.lokalizace.prekonano = novy;
             n.soucasneSkore.dohrano.text = panels.ScoreAtEnd;
             n.soucasneSkore.dohrano.lokalizace = Slovnik(gui, LevelTexty.TvujCas);
+        });
+        gui.AddComponent<BestTimeHud>(h =>
+        {
+            h.text = panels.BestInLevel;
+            h.nejlepsiSkoreManager = skore;
+            h.tvujRekord = Slovnik(gui, LevelTexty.TvujRekord);
+            h.dalsiMedaile = Slovnik(gui, LevelTexty.DalsiMedaile);
         });
         var flow = gui.AddComponent<LevelSpousteniIngame>(l =>
         {

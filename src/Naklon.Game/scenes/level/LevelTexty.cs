@@ -34,16 +34,17 @@ public static class LevelTexty
 
     public static readonly Preklady ZkusZnovu = new("TRY AGAIN", "SKÚS ZNOVA", "ZKUS ZNOVU", "再试一次", "REINTENTAR", "TENTAR DE NOVO", "もう一度");
 
-    // The best-time captions keep the "<br>" marker: the best-score manager turns it into a line break.
-    public static readonly Preklady TvujRekord = new(
-        "YOUR BEST<br>", "TVOJ REKORD<br>", "TVŮJ REKORD<br>", "你的最佳<br>", "TU MEJOR<br>", "SEU MELHOR<br>", "自己ベスト<br>");
+    // The in-level bar's captions, each before its value on one line.
+    public static readonly Preklady TvujRekord = new("YOUR BEST", "TVOJ REKORD", "TVŮJ REKORD", "你的最佳", "TU MEJOR", "SEU MELHOR", "自己ベスト");
 
+    public static readonly Preklady DalsiMedaile = new(
+        "NEXT MEDAL", "ĎALŠIA MEDAILA", "DALŠÍ MEDAILE", "下一枚奖牌", "SIGUIENTE MEDALLA", "PRÓXIMA MEDALHA", "次のメダル");
+
+    // The end panel's captions keep the "<br>" marker: the best-score manager turns it into a line break.
     public static readonly Preklady Rekord = new("BEST<br>", "REKORD<br>", "REKORD<br>", "最佳<br>", "MEJOR<br>", "MELHOR<br>", "ベスト<br>");
 
-    public static readonly Preklady ZadnyRekord = new("NO BEST", "ŽIADNY REKORD", "ŽÁDNÝ REKORD", "暂无最佳", "SIN RÉCORD", "SEM RECORDE", "記録なし");
-
     public static readonly Preklady NovyRekord = new(
-        "NEW BEST SCORE<br>", "NOVÝ REKORD<br>", "NOVÝ REKORD<br>", "新纪录<br>", "¡NUEVO RÉCORD!<br>", "NOVO RECORDE<br>", "新記録<br>");
+        "NEW BEST<br>", "NOVÝ REKORD<br>", "NOVÝ REKORD<br>", "新纪录<br>", "¡NUEVO RÉCORD!<br>", "NOVO RECORDE<br>", "新記録<br>");
 
     public static readonly Preklady TvujCas = new(
         "YOUR SCORE<br>", "TVOJ ČAS<br>", "TVŮJ ČAS<br>", "你的时间<br>", "TU TIEMPO<br>", "SEU TEMPO<br>", "今回のタイム<br>");
