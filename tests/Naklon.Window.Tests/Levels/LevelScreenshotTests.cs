@@ -83,4 +83,43 @@ public sealed class LevelScreenshotTests : IDisposable
         Assert.True(Count(image, p => p.G > 200 && p.R < 160 && p.B < 180, 360, 150, 920, 230) > 200, "no green title");
         Assert.True(Count(image, p => p.B > 180 && p.R < 90 && p.G > 90 && p.G < 140, 300, 470, 980, 560) > 2000, "no buttons");
     }
+
+    /// <summary>How wide the white text in a band is: from its leftmost to its rightmost white pixel.</summary>
+    static int TextWidth(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        int left = int.MaxValue, right = int.MinValue;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (image[x, y] is { R: > 200, G: > 200, B: > 200 })
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+        return right < left ? 0 : right - left;
+    }
+
+    [Theory]
+    [InlineData("Vypnuto")]
+    [InlineData("OculusGo")]
+    public void The_success_panel_after_a_first_and_a_second_completion_shows_both_times_side_by_side(string mode)
+    {
+        var first = Shoot("Level01", 480, "--vr", mode, "--autopilot");
+        var second = Shoot("Level01", 481, "--vr", mode, "--autopilot");
+        foreach (var image in new[] { first, second })
+        {
+            // Caption and value lines of the two columns, left and right of the middle, at the same heights.
+            foreach (var (y0, y1) in new[] { (245, 272), (280, 306) })
+            {
+                Assert.True(Count(image, p => p.R > 200 && p.G > 200 && p.B > 200, 380, y0, 620, y1) > 40, $"no left column at {y0}");
+                Assert.True(Count(image, p => p.R > 200 && p.G > 200 && p.B > 200, 660, y0, 900, y1) > 40, $"no right column at {y0}");
+            }
+            Assert.True(Count(image, p => p.B > 180 && p.R < 90 && p.G > 90 && p.G < 140, 300, 470, 980, 560) > 2000, "no buttons");
+            Assert.True(Brightness(image, 0, 80, 270, 720) < 70, "the level beside the panel is not dimmed");
+        }
+        // The first time is the new best ("NEW BEST"); the same time again is only the best to beat ("BEST").
+        int firstCaption = TextWidth(first, 660, 245, 920, 272), secondCaption = TextWidth(second, 660, 245, 920, 272);
+        Assert.True(firstCaption > secondCaption * 1.5, $"caption widths {firstCaption} and {secondCaption}");
+        // The times below read the same both times.
+        Assert.InRange(TextWidth(second, 660, 280, 920, 306) - TextWidth(first, 660, 280, 920, 306), -2, 2);
+    }
 }
