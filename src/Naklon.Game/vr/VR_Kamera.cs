@@ -161,7 +161,11 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         return touch.Position.X > slepyKrajLevy && touch.Position.X < slepyKrajPravy;
     }
 
-    /// <summary>Shows or hides the reticle, the laser and the controller model; shown only in VR without the gamepad.</summary>
+    /// <summary>
+    /// Shows or hides the reticle and the laser; they show only in VR without the gamepad. The controller model
+    /// shows whenever the hand controller is in use (VR without the gamepad), with or without the cursor, so a panel
+    /// that hides the cursor during play still shows the controller the board copies.
+    /// </summary>
     public void ZobrazKurzor(bool stav = true)
     {
         if (!reticle.canvas.Exists())
@@ -169,13 +173,14 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
             Log.Warning("VR Kurzor nebyl nalezen");
             return;
         }
-        bool efektivni = stav && VR_System.MamVR() && !KonfigurujJoystickyNastaveni.GamepadVR;
+        bool ovladac = VR_System.MamVR() && !KonfigurujJoystickyNastaveni.GamepadVR;
+        bool efektivni = stav && ovladac;
         reticle.canvas!.SetActive(efektivni);
         foreach (var l in oculusGO.laser) if (l.Exists()) l!.SetActive(efektivni);
-        foreach (var ruka in new[] { oculusGO.leftHandAnchor, oculusGO.rightHandAnchor })
+        foreach (var ruka in (ReadOnlySpan<Transform?>)[oculusGO.leftHandAnchor, oculusGO.rightHandAnchor])
         {
             if (ruka is not { IsDestroyed: false }) continue;
-            foreach (var r in ruka.GameObject.GetComponentsInChildren<MeshRenderer>(true)) r.Enabled = efektivni;
+            foreach (var r in ruka.GameObject.GetComponentsInChildren<MeshRenderer>(true)) r.Enabled = ovladac;
         }
         zobrazenKurzor = efektivni;
     }

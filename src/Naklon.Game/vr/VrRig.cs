@@ -5,7 +5,6 @@ using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Engine.Xr;
-using Naklon.Game.Gameplay;
 
 namespace Naklon.Game.Vr;
 
@@ -77,16 +76,9 @@ public static class VrRig
         });
     }
 
-    /// <summary>
-    /// Adds the VR set-up to a level being built, with the board steering of VR. The board copies the controller
-    /// at full sensitivity, as there is no sensitivity slider in the level.
-    /// </summary>
-    public static VR_Nastaveni PridejDoLevelu(Canvas? canvas, GameObject kamera, SystemLabyrinth system)
-    {
-        if (!VR_System.MamVR()) return Pridej(canvas, kamera);
-        system.CitlivostVR = 1f;
-        return Pridej(canvas, kamera, new GameObject("VR_Ovladani").AddComponent<VR_Ovladani>());
-    }
+    /// <summary>Adds the VR set-up to a level being built, with the board steering of VR when a VR mode is on.</summary>
+    public static VR_Nastaveni PridejDoLevelu(Canvas? canvas, GameObject kamera) =>
+        Pridej(canvas, kamera, VR_System.MamVR() ? new GameObject("VR_Ovladani").AddComponent<VR_Ovladani>() : null);
 
     /// <summary>The rig as an inactive template that the VR set-up copies.</summary>
     static GameObject Template(float fov)

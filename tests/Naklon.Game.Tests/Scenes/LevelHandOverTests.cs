@@ -71,7 +71,6 @@ public class LevelHandOverTests
         // Either way the scene has its VR switch, which keeps a 2D scene in 2D, and an event system for its buttons.
         Assert.Equal(vr, VR_Nastaveni.instance!.Init);
         Assert.NotNull(EngineObject.FindObjectOfType<EventSystem>(true));
-        Assert.Equal(vr, SystemLabyrinth.instance!.CitlivostVR == 1f);
     }
 
     [Theory]

@@ -58,8 +58,8 @@ public static class InitObecnaVRTexty
 
     public static readonly Preklady Pokracovat = new("CONTINUE", "POKRAČOVAŤ", "POKRAČOVAT", "继续", "CONTINUAR", "CONTINUAR", "つづける");
 
-    /// <summary>The default run is the headset mode; on a computer the mouse plays its hand controller (docs/controls.md).</summary>
-    public static readonly Preklady Napoveda = new(
+    /// <summary>The headset mode's controls on a computer, where the mouse plays its hand controller (docs/controls.md).</summary>
+    public static readonly Preklady NapovedaHeadset = new(
         "On this computer the mouse is your hand controller: point to tilt and to aim · left button chooses · hold the middle button to look around · R recentres · Esc back",
         "Na tomto počítači je myš tvoj ovládač: ukazovaním nakláňaš a mieriš · ľavé tlačidlo vyberá · so stlačeným stredným tlačidlom sa rozhliadneš · R vycentruje · Esc späť",
         "Na tomto počítači je myš tvůj ovladač: ukazováním nakláníš a míříš · levé tlačítko vybírá · se stisknutým prostředním tlačítkem se rozhlédneš · R vycentruje · Esc zpět",
@@ -67,4 +67,20 @@ public static class InitObecnaVRTexty
         "En este ordenador el ratón es tu mando: apunta para inclinar y elegir · botón izquierdo elige · mantén el botón central para mirar alrededor · R recentra · Esc atrás",
         "Neste computador o rato é o seu comando: aponte para inclinar e escolher · botão esquerdo escolhe · mantenha o botão do meio para olhar em volta · R recentra · Esc volta",
         "このパソコンではマウスがコントローラーです：指して傾け、狙います · 左ボタンで決定 · 中ボタンを押したまま見回す · Rで正面に戻す · Escで戻る");
+
+    /// <summary>The 2D mode's controls on a computer: keys, a click or a gamepad (docs/controls.md).</summary>
+    public static readonly Preklady Napoveda2D = new(
+        "On this computer: tilt with the arrow keys or WASD · click a button, or pick it with the arrows and press Enter · Esc pauses and goes back · a gamepad works too",
+        "Na tomto počítači: nakláňaj šípkami alebo WASD · klikni na tlačidlo alebo ho vyber šípkami a stlač Enter · Esc pozastaví a vráti späť · funguje aj gamepad",
+        "Na tomto počítači: nakláněj šipkami nebo WASD · klikni na tlačítko nebo ho vyber šipkami a stiskni Enter · Esc pozastaví a vrátí zpět · funguje i gamepad",
+        "在这台电脑上：用方向键或 WASD 倾斜 · 点击按钮，或用方向键选择后按回车 · Esc 暂停和返回 · 也可以使用手柄",
+        "En este ordenador: inclina con las flechas o WASD · haz clic en un botón, o elígelo con las flechas y pulsa Enter · Esc pausa y vuelve atrás · también funciona un mando",
+        "Neste computador: incline com as setas ou WASD · clique num botão, ou escolha-o com as setas e prima Enter · Esc pausa e volta · um comando também funciona",
+        "このパソコンでは：矢印キーかWASDで傾ける · ボタンをクリック、または矢印キーで選んでEnter · Escで一時停止・戻る · ゲームパッドも使えます");
+
+    /// <summary>
+    /// The hint for the running mode: the headsets played with a hand controller get its controls; every other
+    /// mode plays in 2D on a computer (a phone viewer's mode comes back in 2D, as a computer has none of its devices).
+    /// </summary>
+    public static Preklady Napoveda => Vr.VR_System.MamOculus() || Vr.VR_System.MamPicoVR() ? NapovedaHeadset : Napoveda2D;
 }

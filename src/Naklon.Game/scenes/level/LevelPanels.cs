@@ -109,6 +109,8 @@ public sealed class LevelPanels
                 {
                     popis = Ingame, panel = p.IngamePanel, pauza = PanelManager.Pauza.Deaktivace, escapeButton = p.PauseButton,
                     zobrazSchovej = { schovej = [p.Dim] },
+                    // In the headset the cursor and laser would sit over the maze during play; the controller stays in the hand.
+                    VR = { schovejKurzor = true },
                 },
                 new PanelManager.Panely
                 {

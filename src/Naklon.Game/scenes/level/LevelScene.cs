@@ -117,7 +117,10 @@ public static class LevelScene
         panels.FailureMenu.OnClick.AddListener(flow.DoMenu);
         panels.PauseMenu.OnClick.AddListener(flow.DoMenu);
 
-        var system = new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
+        // Before the board controller, so the rig and its cursor exist when the controller shows the in-level panel,
+        // whose VR settings hide the cursor during play.
+        Vr.VrRig.PridejDoLevelu(panels.Canvas, camera);
+        new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
         {
             s.kulicka = ball;
             s.textCas = panels.Time;
@@ -127,8 +130,9 @@ public static class LevelScene
             s.ovladaniJoystick = joystick;
             s.levelSpousteniIngame = flow;
             s.hraciPlocha = board.Board;
+            // The board copies the controller at full sensitivity, as there is no sensitivity slider in the level.
+            s.CitlivostVR = 1f;
         });
-        Vr.VrRig.PridejDoLevelu(panels.Canvas, camera, system);
     }
 
     /// <summary>
