@@ -5,7 +5,7 @@ using Naklon.Window.Tests.Support;
 namespace Naklon.Window.Tests.Levels;
 
 /// <summary>
-/// Screenshots of a level in the window: the board while playing, the pause panel, and the success panel after
+/// Screenshots of a level in the window: the board at the start and while playing, the pause panel, and the success panel after
 /// the autopilot's win.
 /// </summary>
 public sealed class LevelScreenshotTests : IDisposable
@@ -121,5 +121,47 @@ public sealed class LevelScreenshotTests : IDisposable
         Assert.True(firstCaption > secondCaption * 1.5, $"caption widths {firstCaption} and {secondCaption}");
         // The times below read the same both times.
         Assert.InRange(TextWidth(second, 660, 280, 920, 306) - TextWidth(first, 660, 280, 920, 306), -2, 2);
+    }
+
+    /// <summary>The first and last rows, and the leftmost and rightmost columns, where a row below the bar holds some board.</summary>
+    static (int Top, int Bottom, int Left, int Right) BoardExtent(PngImage image)
+    {
+        int top = int.MaxValue, bottom = int.MinValue, left = int.MaxValue, right = int.MinValue;
+        for (int y = 71; y < image.Height; y++)
+        {
+            int n = 0, first = int.MaxValue, last = int.MinValue;
+            for (int x = 0; x < image.Width; x += 2)
+                if (Near(image[x, y], LevelLook.WallColor, 35) || Near(image[x, y], LevelLook.FloorColor, 45))
+                {
+                    n++;
+                    first = Math.Min(first, x);
+                    last = Math.Max(last, x);
+                }
+            if (n < 5) continue;
+            top = Math.Min(top, y);
+            bottom = Math.Max(bottom, y);
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+        }
+        return (top, bottom, left, right);
+    }
+
+    [Theory]
+    [InlineData("Vypnuto")]
+    [InlineData("OculusGo")]
+    public void A_level_starts_with_the_whole_board_filling_the_view_below_the_bar_and_no_cursor_over_it(string mode)
+    {
+        // The largest board, with the pointer in the middle so the headset's board rests level.
+        var image = Shoot("Level16", 30, "--vr", mode, "--pointer", "640,360");
+        var (top, bottom, left, right) = BoardExtent(image);
+        // Background shows between the bar and the far wall, and below the near wall and beside the side walls.
+        Assert.True(top > 80 && bottom < image.Height - 10 && left > 10 && right < image.Width - 10,
+            $"{mode}: the board reaches the edge of the view below the bar: rows {top}..{bottom}, columns {left}..{right}");
+        // And it fills that view: most of its height (a square board in a wide view is as tall as it can be).
+        Assert.True(bottom - top > 0.8 * (image.Height - 70) || right - left > 0.8 * image.Width,
+            $"{mode}: the board fills only rows {top}..{bottom}, columns {left}..{right}");
+        // In play neither the cursor nor the laser sits over the maze.
+        Assert.True(Count(image, p => p.B > 200 && p.G > 170 && p.R < 160, 0, 70, 1280, 720) < 10, $"{mode}: the laser shows in play");
+        Assert.True(Count(image, p => p is { R: > 245, G: > 245, B: > 245 }, left, top, right, bottom) < 30, $"{mode}: the cursor shows in play");
     }
 }
