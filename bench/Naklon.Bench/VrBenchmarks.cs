@@ -1,8 +1,6 @@
 using System.Numerics;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
-using Naklon.Engine.UI;
-using Naklon.Engine.Xr;
 using Naklon.Game.Autopilot;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes;

@@ -41,9 +41,9 @@ public static class WindowBenchmarks
         if (!HasDisplay()) { RunOnVirtualScreen(name); return; }
         using var engine = new Naklon.Engine.Engine(null, new Logger { WriteToConsole = false });
         GameScenes.RegisterAll(engine.Scenes);
-        engine.Scenes.Register(name, scene =>
+        engine.Scenes.Register(name, _ =>
         {
-            DemoScene.Build(scene);
+            DemoScene.Build();
             var board = Naklon.Engine.Scene.GameObject.FindWithTag("HraciPlocha")!;
             var material = new Naklon.Engine.Rendering.Material(new Naklon.Engine.Math.Color(0.42f, 0.26f, 0.16f));
             for (int i = 0; i < 200; i++)

@@ -1,4 +1,3 @@
-using Naklon.Engine.Hosting;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;

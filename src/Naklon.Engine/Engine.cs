@@ -234,8 +234,6 @@ public sealed class Engine : IDisposable
         objects.Remove(go);
     }
 
-    internal IEnumerable<GameObject> AllObjects => objects;
-
     IEnumerable<Component> AllComponents() => objects.ToArray().SelectMany(o => o.Components.ToArray());
 
     // The finds walk the live list with index loops and hand back what they find: they are called every frame,

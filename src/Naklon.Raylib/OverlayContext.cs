@@ -1,4 +1,3 @@
-using Naklon.Engine;
 
 namespace Naklon.Raylib;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Naklon.Engine;
 using Naklon.Engine.Input;
 using Naklon.Engine.Logging;
 using Raylib_cs;

@@ -26,8 +26,6 @@ public sealed class AnimationCurve
     public static AnimationCurve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
         new(new Keyframe(startTime, startValue), new Keyframe(endTime, endValue)) { Smooth = true };
 
-    public static AnimationCurve Constant(float value) => new(new Keyframe(0f, value));
-
     public float Evaluate(float time)
     {
         if (keys.Length == 0) return 0f;

@@ -112,13 +112,6 @@ public sealed class AnimationPlayer : Behaviour
         playing = false;
     }
 
-    /// <summary>Shows the clip at a time without playing it.</summary>
-    public void SampleAt(string name, float seconds)
-    {
-        var clip = Clips.Find(c => c.Name == name);
-        if (clip is not null) Sample(clip, SampleTime(clip, seconds));
-    }
-
     static float SampleTime(AnimationClip clip, float t)
     {
         float length = clip.Length;

@@ -9,7 +9,6 @@ namespace Naklon.Engine.Audio;
 public sealed class AudioSource : Behaviour
 {
     [NotCopied] int voice = -1;
-    [NotCopied] bool pausedByScript;
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
@@ -27,11 +26,10 @@ public sealed class AudioSource : Behaviour
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
 
     internal int Voice { get => voice; set => voice = value; }
-    internal bool IsPausedByScript => pausedByScript;
 
     static AudioSystem System => Engine.Current.Audio;
 
-    public bool IsPlaying => voice >= 0 && !pausedByScript && System.Backend.IsPlaying(voice);
+    public bool IsPlaying => voice >= 0 && System.Backend.IsPlaying(voice);
 
     protected internal override void OnEnable()
     {
@@ -57,21 +55,6 @@ public sealed class AudioSource : Behaviour
     {
         if (voice >= 0) System.Backend.Stop(voice);
         voice = -1;
-        pausedByScript = false;
-    }
-
-    public void Pause()
-    {
-        if (voice < 0 || pausedByScript) return;
-        pausedByScript = true;
-        System.Backend.SetPaused(voice, true);
-    }
-
-    public void UnPause()
-    {
-        if (voice < 0 || !pausedByScript) return;
-        pausedByScript = false;
-        if (!System.Paused) System.Backend.SetPaused(voice, false);
     }
 
     /// <summary>Plays a clip once over whatever this source is playing, at <paramref name="volumeScale"/> of its volume.</summary>

@@ -43,7 +43,7 @@ public sealed class AudioSystem
         {
             if (paused == value) return;
             paused = value;
-            foreach (var s in sources) if (s.Voice >= 0 && !s.IsPausedByScript) backend.SetPaused(s.Voice, value);
+            foreach (var s in sources) if (s.Voice >= 0) backend.SetPaused(s.Voice, value);
             foreach (var o in oneShots) backend.SetPaused(o.Voice, value);
         }
     }

@@ -10,7 +10,7 @@ public static class Application
 
     public static void Quit() => Engine.Current.Quit();
 
-    /// <summary>Opens an http or https address; anything else is refused with a log line.</summary>
+    /// <summary>Opens an http or https address; anything else is refused with a log line. The surface for the self-promotion list's links to the maker's other games.</summary>
     public static bool OpenUrl(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

@@ -19,8 +19,6 @@ public sealed record DeviceInfo
     /// <summary>Processor frequency in MHz, 0 when the system does not say.</summary>
     public int ProcessorFrequencyMhz { get; init; }
     public int SystemMemoryMb { get; init; }
-    public int GraphicsMemoryMb { get; init; }
-    public string GraphicsDeviceName { get; init; } = "";
     public string GraphicsApi { get; init; } = "OpenGL";
     /// <summary>The system language as an English name ("English", "Czech", "ChineseSimplified"...).</summary>
     public string SystemLanguage { get; init; } = "English";

@@ -51,6 +51,9 @@ public sealed class InputState
 
     /// <summary>Gravity-relative acceleration in g, as a phone reports it (x right, y up, z out of the screen).</summary>
     public Vector3 Acceleration { get; set; } = new(0, 0, -1);
+
+    // The device's sensors as the backend reports them: the surface for the gyro control and the stereoscopic
+    // gyro mode, and for the accelerometer's presence check.
     public bool AccelerometerPresent { get; set; }
     public bool GyroscopePresent { get; set; }
     public bool GyroEnabled { get; set; }
@@ -58,8 +61,6 @@ public sealed class InputState
 
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; set; } = "";
-
-    public bool AnyKey => keys.Any(k => k) || mouse.Any(m => m);
 
     public bool AnyKeyDown
     {
@@ -74,7 +75,6 @@ public sealed class InputState
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
     public bool GetKey(Key key) => keys[(int)key];
     public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
-    public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
 
     public void SetMouseButton(int button, bool down) { if (button is >= 0 and < 3) mouse[button] = down; }
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && mouse[button];
@@ -121,13 +121,6 @@ public sealed class InputState
     {
         Submit => SubmitHeld && !submitPrev,
         Cancel => CancelHeld && !cancelPrev,
-        _ => false,
-    };
-
-    public bool GetButtonUp(string name) => name switch
-    {
-        Submit => !SubmitHeld && submitPrev,
-        Cancel => !CancelHeld && cancelPrev,
         _ => false,
     };
 

@@ -27,22 +27,12 @@ public static class Scalar
         return length - MathF.Abs(t - length);
     }
 
-    /// <summary>The shortest signed difference between two angles in degrees, in [-180, 180].</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        float d = Repeat(target - current, 360f);
-        return d > 180f ? d - 360f : d;
-    }
-
     /// <summary>An angle in degrees mapped to (-180, 180].</summary>
     public static float SignedAngle(float degrees)
     {
         float a = Repeat(degrees, 360f);
         return a > 180f ? a - 360f : a;
     }
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {

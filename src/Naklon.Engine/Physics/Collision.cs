@@ -7,6 +7,8 @@ namespace Naklon.Engine.Physics;
 /// <param name="Point">World position of the contact.</param>
 /// <param name="Normal">Unit normal pointing from the other collider towards this one.</param>
 /// <param name="Separation">Distance between the surfaces along the normal; negative while they overlap.</param>
+/// <param name="ThisCollider">The collider that receives the callback.</param>
+/// <param name="OtherCollider">The collider it touches.</param>
 public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, float Separation, Collider ThisCollider, Collider OtherCollider);
 
 /// <summary>
@@ -48,8 +50,4 @@ public sealed class Collision
 
     /// <summary>The contact points (none on exit).</summary>
     public IReadOnlyList<ContactPoint> Contacts { get; }
-
-    public int ContactCount => Contacts.Count;
-
-    public ContactPoint GetContact(int index) => Contacts[index];
 }

@@ -4,7 +4,6 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Naklon.Engine.Logging;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Naklon.Engine.Physics;
 
@@ -73,13 +72,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    /// <summary>Lets resting bodies sleep until something touches or pushes them (default on).</summary>
-    public bool AllowSleeping
-    {
-        get => world.AllowDeactivation;
-        set => world.AllowDeactivation = value;
-    }
-
     /// <summary>
     /// Steps on Jitter2's worker threads. Off by default: at this game's sizes it does not pay (see docs/physics.md),
     /// and a single thread keeps runs repeatable.
@@ -93,8 +85,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     internal bool AnyLayersIgnored { get; private set; }
 
     public int BodyCount => bodies.Count;
-
-    public int ColliderCount => colliders.Count;
 
     /// <summary>Makes colliders on the two layers pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)

@@ -56,9 +56,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Every enabled camera, lowest depth first.</summary>
-    public static IReadOnlyList<Camera> AllCameras => Engine.Current.Rendering.Cameras;
-
     protected internal override void OnEnable() => Engine.Current.Rendering.Add(this);
 
     protected internal override void OnDisable() => Engine.Current.Rendering.Remove(this);

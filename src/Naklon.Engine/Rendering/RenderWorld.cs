@@ -26,7 +26,6 @@ public sealed class RenderWorld
         }
     }
 
-    public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<ScreenLabel> Labels => labels;
 

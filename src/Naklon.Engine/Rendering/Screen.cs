@@ -22,5 +22,6 @@ public static class Screen
         set => S.Orientation = value;
     }
 
+    /// <summary>Asks the window for a resolution: the surface for the quality system's resolution steps.</summary>
     public static void SetResolution(int width, int height, bool fullScreen) => S.RequestResolution(width, height, fullScreen);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Naklon.Engine.Math;
 
 namespace Naklon.Engine.Scene;
 
@@ -156,20 +155,6 @@ public sealed class Transform : Component
         if (wasActive != GameObject.ActiveInHierarchy)
             engine.Lifecycle.HierarchyActiveChanged(GameObject, GameObject.ActiveInHierarchy);
     }
-
-    /// <summary>Moves this transform to position <paramref name="index"/> among its siblings.</summary>
-    public void SetSiblingIndex(int index)
-    {
-        if (parent is null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(System.Math.Clamp(index, 0, parent.children.Count), this);
-    }
-
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)

@@ -21,9 +21,6 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders are drawn later (on top) and hit first.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>For <see cref="CanvasRenderMode.ScreenSpaceCamera"/>: how far in front of the camera the canvas stands.</summary>
-    public float PlaneDistance { get; set; } = 100f;
-
     /// <summary>Canvas units to screen pixels, from the canvas scaler or 1 (screen-space canvases only).</summary>
     public float ScaleFactor => scaleFactor;
 

@@ -39,9 +39,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
 
     public bool IsExpanded => list is { IsDestroyed: false };
 
-    /// <summary>The buttons of the open list, in option order (empty while closed).</summary>
-    public IReadOnlyList<Button> Items => items;
-
     public void SetValueWithoutNotify(int v) => Set(v, false);
 
     /// <summary>Shows the chosen option's text again after the options changed.</summary>

@@ -37,9 +37,6 @@ public abstract class Graphic : Behaviour
     /// <summary>The clipping rectangle (canvas units) from masks above, or null when nothing clips.</summary>
     public UiRect? ClipRect => clipRect;
 
-    /// <summary>The product of the canvas groups' alphas above.</summary>
-    public float GroupAlpha => groupAlpha;
-
     internal bool BlocksRaycastsInLayout => blocksRaycasts;
 
     /// <summary>The colour to draw with: colour × tint, faded by the canvas groups.</summary>

@@ -1,4 +1,3 @@
-using Naklon.Engine.Scene;
 
 namespace Naklon.Engine.UI;
 

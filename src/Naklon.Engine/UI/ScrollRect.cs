@@ -70,7 +70,7 @@ public sealed class ScrollRect : Behaviour, IScrollHandler, IDragHandler
 
     public void OnDrag(PointerEventData eventData) => MoveBy(-eventData.CanvasDelta);
 
-    /// <summary>Scrolls so that a rectangle inside the content is in view (for key navigation through a list).</summary>
+    /// <summary>Scrolls so that a rectangle inside the content is in view: the surface for key navigation through a scroll list, which keeps the focused button in view.</summary>
     public void ScrollIntoView(RectTransform item)
     {
         if (Content is null) return;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Naklon.Engine.Scene;
 
 namespace Naklon.Engine.UI;
 

@@ -78,11 +78,6 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         }
     }
 
-    public Selectable? FindSelectableOnLeft() => Find(MoveDirection.Left);
-    public Selectable? FindSelectableOnRight() => Find(MoveDirection.Right);
-    public Selectable? FindSelectableOnUp() => Find(MoveDirection.Up);
-    public Selectable? FindSelectableOnDown() => Find(MoveDirection.Down);
-
     /// <summary>The neighbour for a move: the explicit link, or the nearest usable control whose centre lies that way.</summary>
     public Selectable? Find(MoveDirection direction)
     {

@@ -9,10 +9,6 @@ public sealed class ToggleGroup : Behaviour
 
     public bool AllowSwitchOff { get; set; }
 
-    public IEnumerable<Toggle> ActiveToggles => toggles.Where(t => t.IsOn);
-
-    public bool AnyTogglesOn => toggles.Exists(t => t.IsOn);
-
     internal void Register(Toggle t) { if (!toggles.Contains(t)) toggles.Add(t); }
 
     internal void Unregister(Toggle t) => toggles.Remove(t);
@@ -28,11 +24,4 @@ public sealed class ToggleGroup : Behaviour
         }
     }
 
-    public void SetAllTogglesOff()
-    {
-        bool allow = AllowSwitchOff;
-        AllowSwitchOff = true;
-        foreach (var t in toggles.ToArray()) t.IsOn = false;
-        AllowSwitchOff = allow;
-    }
 }

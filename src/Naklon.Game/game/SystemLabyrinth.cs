@@ -1,6 +1,5 @@
 using System.Numerics;
 using Naklon.Engine;
-using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Math;
 using Naklon.Engine.Physics;

@@ -25,7 +25,7 @@ public static class DemoScene
     const float WallHeight = 0.6f;
     const float WallThickness = 0.35f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var fogColor = new Color(0.74f, 0.81f, 0.88f);
         RenderSettings.AmbientLight = new Color(0.36f, 0.38f, 0.44f);

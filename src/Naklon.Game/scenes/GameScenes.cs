@@ -14,10 +14,10 @@ public static class GameScenes
 
     public static void RegisterAll(SceneSystem scenes)
     {
-        scenes.Register(Start, StartScene.Build);
-        scenes.Register(Demo, DemoScene.Build);
-        scenes.Register(Shapes, ShapesScene.Build);
-        scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        scenes.Register(Start, _ => StartScene.Build());
+        scenes.Register(Demo, _ => DemoScene.Build());
+        scenes.Register(Shapes, _ => ShapesScene.Build());
+        scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
         var library = Levels.LevelLibrary.Load();
         scenes.Register(Menu.MenuScene.Name, _ => Menu.MenuScene.Build(library));
         scenes.Register(Story.StoryScene.Name, _ => Story.StoryScene.Build());

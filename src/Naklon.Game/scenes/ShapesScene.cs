@@ -23,7 +23,7 @@ public static class ShapesScene
     public const float SlideHalf = 3f;
     public const float SlideSeconds = 2f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         RenderSettings.AmbientLight = new Color(0.32f, 0.34f, 0.40f);
         RenderSettings.Fog = true;

@@ -13,7 +13,7 @@ public static class StartScene
     /// <summary>The scene shown once, at the very first start.</summary>
     public const string PrvniSpusteni = "InitObecnaVR";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var system = new GameObject("SYSTEM");
         system.AddComponent<SystemManager>();

@@ -21,7 +21,7 @@ public static class UiSampleScene
     /// <summary>The sample's background; the screenshot test tells the interface from it.</summary>
     public static readonly Color Background = new(0.05f, 0.2f, 0.3f);
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Background; });

@@ -8,7 +8,6 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
 using Naklon.Game.Input;
-using Naklon.Game.Platform;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Ui;

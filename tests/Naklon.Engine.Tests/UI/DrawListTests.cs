@@ -1,6 +1,5 @@
 using System.Numerics;
 using Naklon.Engine.Math;
-using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 
 namespace Naklon.Engine.Tests.UI;

@@ -1,4 +1,3 @@
-using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 
 namespace Naklon.Engine.Tests.UI;

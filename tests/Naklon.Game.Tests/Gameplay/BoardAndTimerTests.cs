@@ -3,7 +3,6 @@ using Naklon.Engine;
 using Naklon.Engine.Input;
 using Naklon.Engine.Math;
 using Naklon.Engine.UI;
-using Naklon.Game.Input;
 
 namespace Naklon.Game.Tests.Gameplay;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Naklon.Engine.Hosting;
-using Naklon.Engine.Math;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using Naklon.Game.Autopilot;

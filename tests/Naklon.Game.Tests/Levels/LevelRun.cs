@@ -5,7 +5,6 @@ using Naklon.Game.Autopilot;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Localization;
 using Naklon.Game.Scenes;
-using Naklon.Game.Scenes.Level;
 using Naklon.Game.Ui;
 using Naklon.Game.Vr;
 

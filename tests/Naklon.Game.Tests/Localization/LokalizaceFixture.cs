@@ -1,5 +1,4 @@
 using System.Reflection;
-using Naklon.Engine.Devices;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;

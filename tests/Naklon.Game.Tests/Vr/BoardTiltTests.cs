@@ -4,7 +4,6 @@ using Naklon.Engine.Xr;
 using Naklon.Game.Autopilot;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
-using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Vr;
 

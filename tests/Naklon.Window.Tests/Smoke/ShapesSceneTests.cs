@@ -1,4 +1,3 @@
-using System.Numerics;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Naklon.Engine;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Math;
 using Naklon.Engine.Physics;
