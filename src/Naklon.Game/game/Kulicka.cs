@@ -32,8 +32,6 @@ public sealed class Kulicka : Behaviour
     [NotCopied] Posouvani[] posouvani = [];
     [NotCopied] Otaceni[] otaceni = [];
 
-    public bool Rozbita => kulickaRozbita;
-
     protected override void Start()
     {
         GameObject.Tag = TagKulicka;

@@ -20,12 +20,8 @@ public sealed class Vitr : Behaviour
     /// </summary>
     [NotCopied] readonly List<Rigidbody> kulickyVeVetru = new();
     [NotCopied] Rigidbody? rbKulicky;
-    [NotCopied] Transform? trKulicky;
     [NotCopied] Transform? tr;
     [NotCopied] Routine? foukani;
-
-    /// <summary>The ball that entered last.</summary>
-    public Transform? KulickaVeVetru => trKulicky;
 
     protected override void Start() => tr = Transform;
 
@@ -33,7 +29,6 @@ public sealed class Vitr : Behaviour
     {
         if (!other.GameObject.CompareTag(Kulicka.TagKulicka)) return;
         rbKulicky = other.AttachedRigidbody ?? other.GameObject.GetComponent<Rigidbody>();
-        trKulicky = other.GameObject.Transform;
         if (!rbKulicky.Exists() || kulickyVeVetru.Contains(rbKulicky)) return;
         kulickyVeVetru.Add(rbKulicky);
         if (foukani is not { IsRunning: true }) foukani = StartRoutine(Foukej());

@@ -24,9 +24,6 @@ public sealed class KonfigurujJoysticky : Behaviour
     [NotCopied] bool higlightUlozen;
     [NotCopied] bool highlightZrusen;
 
-    /// <summary>Whether the focus highlight is removed now.</summary>
-    public bool HighlightZrusen => highlightZrusen;
-
     protected override void Awake() => instance = this;
 
     /// <summary>The highlight is removed with touch, except in VR with its set-up, where the cursor needs it.</summary>

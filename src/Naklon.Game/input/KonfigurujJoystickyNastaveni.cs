@@ -96,6 +96,7 @@ public sealed class KonfigurujJoystickyNastaveni : Behaviour
 
     public bool TestDotyku() => MamDotykoveOvladani() && InputState.Current.TouchCount > 0;
 
+    /// <summary>A touch began this frame under the touch scheme: the interaction test the tutorial's skip asks.</summary>
     public bool TestDotykuBegan() => TestDotyku() && InputState.Current.GetTouch(0).Phase == TouchPhase.Began;
 
     public void NastavGUI(bool tlacitkove)

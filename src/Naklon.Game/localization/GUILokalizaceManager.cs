@@ -27,6 +27,7 @@ public sealed partial class GUILokalizaceManager : Behaviour
     /// <summary>A language forced from the command line (`--lang`); it wins over the stored choice and the device.</summary>
     public static SystemLanguage? jazykPrikazovaRadka { get => jazykPrikazovaRadkaSlot.Value; set => jazykPrikazovaRadkaSlot.Value = value; }
 
+    /// <summary>The designer's notes; no effect.</summary>
     public string poznamky = "";
     public SystemLanguage debugJazyk = SystemLanguage.English;
     public LevelJmeno levelJmeno = LevelJmeno.Level;

@@ -38,6 +38,8 @@ public sealed class PlatformyManager : Behaviour
     /// <summary>Always false: the game's device families are handheld, TV and headset, and shared components ask this.</summary>
     public static bool MamDesktop => false;
 
+    /// <summary>Whether the game runs on the given web game portal: never, as it ships on no portal. The surface for the conditional visibility of interface elements, whose portal conditions ask it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The portal asked about; no portal build exists.")]
     public bool TestPlatformy(WebPlatforma p) => false;
 
     protected override void Awake() => instance = this;

@@ -95,7 +95,7 @@ public sealed class LevelManager : Behaviour
     public static LevelManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     static readonly EngineLocal<LevelSpousteni?> jakyLevelSpoustimRewardemSkriptSlot = new();
-    /// <summary>The level button a rewarded advert in the menu is to unlock.</summary>
+    /// <summary>The level button a rewarded advert in the menu is to unlock; the rewarded-advert manager reads it.</summary>
     public static LevelSpousteni? jakyLevelSpoustimRewardemSkript { get => jakyLevelSpoustimRewardemSkriptSlot.Value; set => jakyLevelSpoustimRewardemSkriptSlot.Value = value; }
 
     public DebugNastaveni debug = new();
@@ -120,6 +120,7 @@ public sealed class LevelManager : Behaviour
     int predchoziStav = -2;
     bool init;
 
+    /// <summary>Whether the last pass found every level completed: a designed query the all-completed reaction answers by itself, so nothing asks it yet.</summary>
     public bool VseSplneno => vseSplneno;
 
     /// <summary>The first pass has finished; setting it to true also invokes <see cref="metodaPoInitu"/>.</summary>
@@ -241,6 +242,7 @@ public sealed class LevelManager : Behaviour
         Pruchod();
     }
 
+    /// <summary>Shows the "unlocked" message, then unlocks every level: the menu's unlock-all button is bound to it.</summary>
     public void ProvedOdemkniLevely()
     {
         var texty = GUILokalizaceManager.instance;

@@ -228,6 +228,7 @@ public sealed class LevelSpousteniIngame : Behaviour
 
     public void PredchoziLevel() => SpustLevel(-1);
 
+    /// <summary>The old, misspelt name of <see cref="PredchoziLevel"/>, kept for buttons bound to it; it asks for the new name in the log.</summary>
     public void PrechoziLevel()
     {
         PredchoziLevel();

@@ -176,8 +176,10 @@ public sealed class NejlepsiSkoreManager : Behaviour
         ? EncryptedUloziste.GetInt(uloziste.klic)
         : Zaokrouhli(EncryptedUloziste.GetFloat(uloziste.klic), nastaveni.desetinnychMist);
 
+    /// <summary>The best score as last read, without reading the store: a designed query that nothing in the game asks yet.</summary>
     public float VratNejlepsiSkoreCache() => nejlepsiSkoreHodnota;
 
+    /// <summary>Whether a score beats the cached best (never while there is none): a designed query that nothing in the game asks yet.</summary>
     public bool PadloNejlepsiSkore(float skore)
     {
         if (nejlepsiSkoreHodnota == 0f) return false;

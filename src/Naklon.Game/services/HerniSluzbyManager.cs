@@ -60,6 +60,7 @@ public sealed class HerniSluzbyManager : Behaviour
         set => jmenoHrace = value ?? "";
     }
 
+    /// <summary>The signed-in player's picture: part of the designed sign-in surface, which nothing in the game shows yet.</summary>
     public Sprite? AvatarHrace
     {
         get => avatarHrace;

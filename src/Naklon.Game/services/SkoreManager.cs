@@ -65,8 +65,11 @@ public sealed partial class SkoreManager : Behaviour
 
     /// <summary>
     /// Loads a page of the table: from the top (<paramref name="odJakehoHrace"/> 1) or around the player. A
-    /// loaded list stays until a forced reload; a table that is loading refuses a second load.
+    /// loaded list stays until a forced reload; a table that is loading refuses a second load. The headset
+    /// vendor's boards have no time scopes, so <paramref name="casovyRozsah"/> is the platform services' choice
+    /// that callers pass through and the headset's load does not read.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The time scope is part of the callers' contract; the headset's boards have none.")]
     public void SeznamHracuNacti(int indexTabulky, LeaderboardTimeScope casovyRozsah, int odJakehoHrace = 1, int kolikHracu = 1, bool vynutNacteni = false)
     {
         if (Tabulka(indexTabulky) is not { } tabulka) return;

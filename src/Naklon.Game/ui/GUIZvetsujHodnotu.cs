@@ -57,6 +57,7 @@ public sealed class GUIZvetsujHodnotu : Behaviour
         if (audioSource.Exists() && audioSource.Enabled) audioSource.Enabled = false;
     }
 
+    /// <summary>Counts from this value instead of 0: the designed way to start from a known number, which no screen of the game uses yet.</summary>
     public void NastavPocatecniHodnotu(int h)
     {
         nastavenaPocatecni = true;

@@ -60,7 +60,6 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
     public Camera? kamera;
 
     [NotCopied] Selectable? selectableVybrane;
-    [NotCopied] bool selectableNalezeno;
     [NotCopied] bool zastaveniVolano;
     [NotCopied] float puvodniVzdalenost = 1f;
     [NotCopied] Vector3 puvodniScale = Vector3.One;
@@ -75,6 +74,7 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
 
     public bool ZobrazenKurzor => zobrazenKurzor;
     public bool StisknutiVRTlacitkaDolu => stisknutiVRTlacitka;
+    /// <summary>The VR button went up this frame: with the two beside it, the button state other components read.</summary>
     public bool StisknutiVRTlacitkaNahoru => stisknutiVRTlacitkaNahoru;
     public bool StisknutiVRTlacitkaDrzeni => stisknutiVRTlacitkaDrzeni;
     public StranaOvladaceNastaveni StranaOvladace => stranaOvladace;

@@ -15,15 +15,12 @@ public sealed partial class VR_Kamera
     [NotCopied] readonly List<UiRaycastHit> zasahyPlatna = new();
     [NotCopied] readonly List<(Canvas Platno, float Vzdalenost)> platna = new();
 
-    /// <summary>Whether the cursor rested on a control this frame.</summary>
-    public bool SelectableNalezeno => selectableNalezeno;
 
     /// <summary>Selects the control under the cursor, starts its selection routine, and handles the cursor leaving.</summary>
     internal void VyberPohledem()
     {
         var es = EventSystem.Current;
         if (es is null) return;
-        selectableNalezeno = false;
         if (NajdiZasah() is { } zasah)
         {
             var s = zasah.Selectable;
@@ -36,7 +33,6 @@ public sealed partial class VR_Kamera
             }
             if (reticle.canvas is { IsDestroyed: false } r && r.Transform.Parent is { } rodic)
                 NastavHloubku(Vector3.Distance(rodic.Position, BodZasahu(zasah.Vzdalenost)));
-            selectableNalezeno = true;
             zastaveniVolano = false;
             return;
         }

@@ -40,9 +40,6 @@ public sealed class VR_Kontroler : Behaviour
     public bool StisknutiHlavniTlacitkoDolu => stisknutiHlavniTlacitkoDolu;
     public bool StisknutiHlavniTlacitkoNahoru => stisknutiHlavniTlacitkoNahoru;
 
-    /// <summary>The steering in force, read from the store when the controller starts.</summary>
-    public VRKontrolerOvladani KontrolerOvladani => kontrolerOvladani;
-
     /// <summary>The last swipe target, for the swipe's users and tests.</summary>
     public Vector2 VratTouchpadZmena => vratTouchpadZmena;
 

@@ -125,9 +125,6 @@ public sealed class VR_System : Behaviour
     /// <summary>Sets the mode for the rest of the run (the VR menu, leaving VR and failed device checks).</summary>
     public static void NastavVRRezim(VR rezim) => _vr = rezim;
 
-    /// <summary>Sets the AR switch for the rest of the run.</summary>
-    public static void NastavAR(AR ar) => _ar = ar;
-
     // ---- Instance queries ----
 
     public bool RozsireniGearVR()
@@ -136,6 +133,7 @@ public sealed class VR_System : Behaviour
         return MamOculusGo() && XrSystem.Current.Headset.HeadsetTypeName.Contains("GearVR", StringComparison.Ordinal);
     }
 
+    /// <summary>Whether the headset's input layer reports a gamepad: one of the mode system's designed queries, which nothing in the game asks yet.</summary>
     public bool MamGamepad() => XrSystem.Current.Headset.GamepadConnected();
 
     public bool MamKontroler()
@@ -262,6 +260,7 @@ public sealed class VR_System : Behaviour
         }
     }
 
+    /// <summary>Remembers that the VR set-up scene was shown, so it is not shown again; a control of that scene is bound to it.</summary>
     public static void UlozZobrazeniInitVR() => Store.SetInt(KlicInitVRZobrazeno, 1);
 
     public void NastavVRLogo()

@@ -48,9 +48,6 @@ public sealed class AutopilotDriver : Behaviour
     [NotCopied] bool? uspech;
     [NotCopied] string? duvod;
 
-    /// <summary>The planner and steering in use, once the driver has run.</summary>
-    public LevelAutopilot? Pilot => pilot;
-
     /// <summary>True or false once the attempt has ended in success or failure and its panel shows; null before.</summary>
     public bool? Uspech => uspech;
 

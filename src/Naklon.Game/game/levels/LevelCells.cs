@@ -35,21 +35,11 @@ public static class LevelCells
         return false;
     }
 
-    public static char LetterOf(CellKind kind)
-    {
-        foreach (var (l, k) in Legend)
-            if (k == kind) return l;
-        throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
-    }
-
     /// <summary>The ball can never enter the cell: a wall, or the block of a spike shooter.</summary>
     public static bool IsSolid(CellKind kind) => kind is CellKind.Wall or CellKind.SpikeShooter;
 
     /// <summary>Touching the cell ends the attempt: no floor under the ball, or a breaker.</summary>
     public static bool IsDeadly(CellKind kind) => kind is CellKind.Hole or CellKind.Breaker or CellKind.TwinBreaker;
-
-    /// <summary>A cell of the moving-obstacles family.</summary>
-    public static bool IsHazard(CellKind kind) => kind >= CellKind.Trapdoor;
 
     /// <summary>The direction a wind cell blows in, as a map step (rows down, columns right); none for other cells.</summary>
     public static GridCell? WindStep(CellKind kind) => kind switch
