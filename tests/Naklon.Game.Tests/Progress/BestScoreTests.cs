@@ -11,7 +11,7 @@ public class BestScoreTests
 {
     const string Klic = "test_skore";
 
-    /// <summary>A best-score keeper with its three labels, in a fresh store holding <paramref name="stored"/> (or nothing).</summary>
+    /// <summary>A best-score keeper with its three labels, in a fresh store holding the given best (or nothing).</summary>
     sealed class Keeper : IDisposable
     {
         public readonly HeadlessHost Host = new(new MemoryKeyValueStore());
