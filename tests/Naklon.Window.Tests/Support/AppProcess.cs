@@ -24,6 +24,9 @@ public static class AppProcess
     {
         var info = new ProcessStartInfo(AppPath);
         if (onVirtualScreen) info.Environment["DISPLAY"] = VirtualScreen.DisplayName;
+        // Window tests run side by side; the software rasteriser would otherwise start a thread per core in
+        // every game process, and a dozen of them thrash the machine instead of finishing sooner.
+        if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") is null) info.Environment["LP_NUM_THREADS"] = "2";
         configure?.Invoke(info);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
