@@ -20,6 +20,9 @@ public sealed class Logger : IDisposable
     /// <summary>Write lines to standard error as well (off in tests, where the list is read instead).</summary>
     public bool WriteToConsole { get; set; } = true;
 
+    /// <summary>Whether lines also go to a file (false before one is opened, and after the file failed).</summary>
+    public bool WritesToFile => file is not null;
+
     /// <summary>The most recent lines, oldest first (bounded, so a long run does not grow without end).</summary>
     public IReadOnlyList<LogLine> Lines => lines;
 

@@ -17,8 +17,14 @@ public interface IKeyValueStore
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Makes sure every write so far is on disk (writes are already durable; kept for callers that ask).</summary>
+    /// <summary>
+    /// Makes sure every write so far is on disk, so it also survives a power loss; for the writes that matter most
+    /// (a level's completion), as it costs a disk flush.
+    /// </summary>
     void Save();
+
+    /// <summary>Why progress cannot be kept right now, or <see cref="StoreProblem.None"/>.</summary>
+    StoreProblem Problem => StoreProblem.None;
 
     /// <summary>Applies several writes together: after a crash either all of them are there or none.</summary>
     void WriteBatch(Action<IKeyValueStore> writes);

@@ -17,6 +17,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void Save() { }
     public void WriteBatch(Action<IKeyValueStore> writes) => writes(this);
 
+    /// <summary>Set when this store stands in for a file that cannot be used, so the game can say why nothing is kept.</summary>
+    public StoreProblem Problem { get; set; }
+
     /// <summary>Every key and its raw value, for tests that look at what was stored.</summary>
     public IReadOnlyDictionary<string, object> Values => values;
 }

@@ -8,14 +8,19 @@ namespace Naklon.Engine.Storage;
 /// The persistent store in one SQLite file. Every write is committed at once in WAL mode with synchronous=NORMAL:
 /// a value whose set has returned survives a kill of the process at any moment, and the file never ends up
 /// half-written. After a power loss the file is still consistent but the last writes before <see cref="Save"/>
-/// may be missing. Main thread only.
+/// may be missing. A write the file cannot take (a full disk, an I/O error) is kept in memory, read back from
+/// there, and written with the next write, the next save or at <see cref="Dispose"/>. Main thread only.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     /// <summary>The layout this code reads and writes, kept in the file's user_version.</summary>
     public const int SchemaVersion = 1;
 
-    const long KindInt = 1, KindFloat = 2, KindString = 3;
+    const long KindDeleteAll = -1, KindDelete = 0, KindInt = 1, KindFloat = 2, KindString = 3;
+    const int SqliteFull = 13;
+
+    /// <summary>One write as it reaches the file; a delete has <see cref="KindDelete"/>.</summary>
+    readonly record struct Change(string Key, long Kind, long Integer, double Real, string? Text);
 
     readonly SqliteConnection connection;
     readonly sqlite3 db;
@@ -23,6 +28,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     readonly sqlite3_stmt select, upsert, delete, deleteAll, begin, commit, rollback;
     int batchDepth;
     bool lastWriteFailed;
+
+    // Writes the file refused, the latest per key, kept until the file takes them; a DeleteAll among them empties
+    // the file first.
+    readonly Dictionary<string, Change> pending = new(StringComparer.Ordinal);
+    bool pendingDeleteAll;
+
+    // The writes of the running batch, so that a batch the file refuses is kept whole; and its first failure.
+    readonly List<Change> batchChanges = new();
+    SqliteException? batchFailure;
+    bool simulatedFullDisk;
 
     SqliteKeyValueStore(SqliteConnection connection, string path)
     {
@@ -42,10 +57,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Writes are failing (a full disk, an I/O error) and wait in memory; None once the file has taken them.</summary>
+    public StoreProblem Problem { get; private set; }
+
+    /// <summary>How many keys wait in memory for the file to take them.</summary>
+    public int PendingWrites => pending.Count;
+
+    bool HasPending => pending.Count > 0 || pendingDeleteAll;
+
+    /// <summary>
+    /// For tests: from now on every write fails as on a full disk (SQLite's "database or disk is full"), until
+    /// called with false; reads still reach the file.
+    /// </summary>
+    internal void SimulateFullDisk(bool full) => simulatedFullDisk = full;
+
     /// <summary>
     /// Opens or creates the store at <paramref name="path"/> and checks the file. Throws <see cref="SqliteException"/>
-    /// when SQLite cannot open it or finds it damaged, and <see cref="StoreFormatException"/> when it belongs to a
-    /// newer version of the game; <see cref="StoreFactory"/> turns both into a fallback.
+    /// when SQLite cannot open it or finds it damaged, <see cref="StoreFormatException"/> when it belongs to a newer
+    /// version of the game, <see cref="StoreReadOnlyException"/> when it can only be read and
+    /// <see cref="ForeignStoreException"/> when its table is not the game's; <see cref="StoreFactory"/> turns each
+    /// into a fallback.
     /// </summary>
     public static SqliteKeyValueStore Open(string path)
     {
@@ -53,20 +84,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             connection.Open();
+            // A file SQLite could only open for reading (its permissions, a read-only mount) is not written at all.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1) throw new StoreReadOnlyException(path);
             // One game owns its store: an exclusive lock spares every read and write the shared-memory locking
             // of WAL (several microseconds each), and a second copy of the game finds the file busy at once.
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             Execute(connection, "PRAGMA busy_timeout = 250");
+            if (Scalar(connection, "PRAGMA quick_check") is not "ok")
+                throw new SqliteException("quick_check found the database damaged", 11);
+            long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
+            if (version > SchemaVersion) throw new StoreFormatException(path, version);
+            // Checked before anything is changed, so a file that is not ours is set aside exactly as it was.
+            if (ForeignLayout(connection) is { } columns) throw new ForeignStoreException(path, columns);
+
             string journal = Scalar(connection, "PRAGMA journal_mode = WAL") as string ?? "";
             // Without WAL (a file system that lacks shared memory) a full sync per commit keeps the same promise.
             Execute(connection, journal.Equals("wal", StringComparison.OrdinalIgnoreCase)
                 ? "PRAGMA synchronous = NORMAL"
                 : "PRAGMA synchronous = FULL");
-            if (Scalar(connection, "PRAGMA quick_check") is not "ok")
-                throw new SqliteException("quick_check found the database damaged", 11);
-
-            long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
-            if (version > SchemaVersion) throw new StoreFormatException(path, version);
             Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
             if (version < SchemaVersion) Execute(connection, "PRAGMA user_version = " + SchemaVersion);
             return new SqliteKeyValueStore(connection, path);
@@ -118,41 +153,36 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public bool HasKey(string key) => TryRead(key, out _, out _);
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => Write(new Change(key, KindInt, value, 0, null));
+
+    public void SetFloat(string key, float value) => Write(new Change(key, KindFloat, 0, value, null));
+
+    public void SetString(string key, string value) => Write(new Change(key, KindString, 0, 0, value ?? ""));
+
+    public void DeleteKey(string key) => Write(new Change(key, KindDelete, 0, 0, null));
+
+    public void DeleteAll()
     {
-        BindKey(upsert, key, KindInt);
-        raw.sqlite3_bind_int64(upsert, 3, value);
-        Run(upsert, key);
+        if (batchDepth > 0)
+        {
+            batchChanges.Add(new Change("", KindDeleteAll, 0, 0, null));
+            if (batchFailure is null) batchFailure = TryRun(deleteAll);
+            return;
+        }
+        pending.Clear();
+        pendingDeleteAll = true;
+        WriteBatch(static _ => { });
     }
 
-    public void SetFloat(string key, float value)
-    {
-        BindKey(upsert, key, KindFloat);
-        if (float.IsNaN(value)) raw.sqlite3_bind_null(upsert, 3);
-        else raw.sqlite3_bind_double(upsert, 3, value);
-        Run(upsert, key);
-    }
-
-    public void SetString(string key, string value)
-    {
-        BindKey(upsert, key, KindString);
-        raw.sqlite3_bind_text(upsert, 3, value ?? "");
-        Run(upsert, key);
-    }
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        raw.sqlite3_bind_text(delete, 1, key);
-        Run(delete, key);
-    }
-
-    public void DeleteAll() => Run(deleteAll, "*");
-
-    /// <summary>Copies the log into the main file with a full sync, so everything so far also survives a power loss.</summary>
+    /// <summary>
+    /// Writes what waits in memory, then copies the log into the main file with a full sync of both, so everything
+    /// so far also survives a power loss.
+    /// </summary>
     public void Save()
     {
         if (batchDepth > 0) return;
+        if (HasPending) WriteBatch(static _ => { });
+        if (HasPending) return;
         try
         {
             Execute(connection, "PRAGMA wal_checkpoint(FULL)");
@@ -164,8 +194,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// Runs the writes in one SQLite transaction. If a write fails, none of them is kept (the failure is logged);
-    /// an exception thrown by <paramref name="writes"/> itself also undoes them and goes on to the caller.
+    /// Runs the writes in one SQLite transaction, together with any writes still waiting in memory. If the file
+    /// refuses one, none of them is written and all are kept in memory until the file takes them, still as one
+    /// transaction; an exception thrown by <paramref name="writes"/> itself undoes them and goes on to the caller.
     /// A batch inside a batch joins the outer one.
     /// </summary>
     public void WriteBatch(Action<IKeyValueStore> writes)
@@ -177,26 +208,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             finally { batchDepth--; }
             return;
         }
-        try
-        {
-            Step(begin);
-        }
-        catch (SqliteException e)
-        {
-            ReportWriteFailure("batch", e);
-            return;
-        }
         batchDepth = 1;
+        batchChanges.Clear();
+        batchFailure = TryRun(begin);
         try
         {
+            if (batchFailure is null && pendingDeleteAll) batchFailure = TryRun(deleteAll);
+            foreach (var change in pending.Values)
+            {
+                if (batchFailure is not null) break;
+                batchFailure = TryApply(change);
+            }
             writes(this);
-            Step(commit);
-            lastWriteFailed = false;
-        }
-        catch (SqliteException e)
-        {
-            Undo();
-            ReportWriteFailure("batch", e);
+            batchFailure ??= TryRun(commit);
         }
         catch
         {
@@ -207,45 +231,151 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             batchDepth = 0;
         }
+        if (batchFailure is null)
+        {
+            pending.Clear();
+            pendingDeleteAll = false;
+            Succeeded();
+        }
+        else
+        {
+            Undo();
+            if (Passing(batchFailure)) foreach (var change in batchChanges) Keep(change);
+            Failed(batchChanges.Count == 1 ? batchChanges[0].Key : "batch", batchFailure);
+        }
+        batchChanges.Clear();
+        batchFailure = null;
     }
 
+    /// <summary>Writes what still waits in memory (a last try), then closes the file.</summary>
     public void Dispose()
     {
+        if (HasPending) WriteBatch(static _ => { });
+        if (HasPending)
+            Log.Error("Store: " + pending.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                      " values could not be written before the store closed: " + string.Join(", ", pending.Keys.Take(8)));
         foreach (var statement in new[] { select, upsert, delete, deleteAll, begin, commit, rollback }) statement.Dispose();
         connection.Dispose();
     }
 
-    // A failed statement may already have ended the transaction; a second rollback then has nothing to undo.
-    void Undo()
+    /// <summary>
+    /// One write. Outside a batch, with nothing waiting, it goes straight to the file (the cheap, usual way); a
+    /// refused write, or any write while others wait, is kept and tried again with the others as one transaction.
+    /// </summary>
+    void Write(Change change)
     {
-        if (raw.sqlite3_get_autocommit(db) == 0) Step(rollback);
-    }
-
-    static void BindKey(sqlite3_stmt statement, string key, long kind)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        raw.sqlite3_bind_text(statement, 1, key);
-        raw.sqlite3_bind_int64(statement, 2, kind);
-    }
-
-    // Outside a batch a failed write is logged and the game goes on; inside one it must reach WriteBatch, which
-    // undoes the whole batch, so a batch is never kept in part.
-    void Run(sqlite3_stmt statement, string key)
-    {
+        ArgumentNullException.ThrowIfNull(change.Key);
         if (batchDepth > 0)
         {
-            Step(statement);
+            batchChanges.Add(change);
+            if (batchFailure is null) batchFailure = TryApply(change);
             return;
         }
+        if (HasPending)
+        {
+            Keep(change);
+            WriteBatch(static _ => { });
+            return;
+        }
+        if (TryApply(change) is { } failure)
+        {
+            if (Passing(failure)) Keep(change);
+            Failed(change.Key, failure);
+        }
+        else Succeeded();
+    }
+
+    void Keep(Change change)
+    {
+        if (change.Kind == KindDeleteAll)
+        {
+            pending.Clear();
+            pendingDeleteAll = true;
+        }
+        else pending[change.Key] = change;
+    }
+
+    bool TryReadPending(string key, out bool found, out long kind, out object? value)
+    {
+        found = false;
+        kind = 0;
+        value = null;
+        if (pending.TryGetValue(key, out var change))
+        {
+            found = change.Kind != KindDelete;
+            kind = change.Kind;
+            value = change.Kind switch
+            {
+                KindInt => change.Integer,
+                KindFloat => double.IsNaN(change.Real) ? null : change.Real,
+                KindString => change.Text,
+                _ => null,
+            };
+            return true;
+        }
+        // After a DeleteAll that has not reached the file, the file's older values are gone too.
+        return pendingDeleteAll;
+    }
+
+    SqliteException? TryApply(Change change)
+    {
+        sqlite3_stmt statement = change.Kind == KindDelete ? delete : upsert;
+        raw.sqlite3_bind_text(statement, 1, change.Key);
+        if (change.Kind != KindDelete)
+        {
+            raw.sqlite3_bind_int64(statement, 2, change.Kind);
+            if (change.Kind == KindInt) raw.sqlite3_bind_int64(statement, 3, change.Integer);
+            else if (change.Kind == KindString) raw.sqlite3_bind_text(statement, 3, change.Text ?? "");
+            else if (double.IsNaN(change.Real)) raw.sqlite3_bind_null(statement, 3);
+            else raw.sqlite3_bind_double(statement, 3, change.Real);
+        }
+        return TryRun(statement);
+    }
+
+    SqliteException? TryRun(sqlite3_stmt statement)
+    {
+        if (simulatedFullDisk && statement != rollback) return new SqliteException("database or disk is full (simulated)", SqliteFull);
         try
         {
             Step(statement);
-            lastWriteFailed = false;
+            return null;
         }
         catch (SqliteException e)
         {
-            ReportWriteFailure(key, e);
+            return e;
         }
+    }
+
+    void Succeeded()
+    {
+        if (!lastWriteFailed) return;
+        lastWriteFailed = false;
+        Problem = StoreProblem.None;
+        Log.Info("Store: writes succeed again; everything kept in memory meanwhile is written");
+    }
+
+    // One line per run of failures, so a full disk does not flood the log with a line per frame.
+    void Failed(string key, SqliteException e)
+    {
+        bool passing = Passing(e);
+        if (passing) Problem = e.SqliteErrorCode == SqliteFull ? StoreProblem.DiskFull : StoreProblem.WriteError;
+        if (lastWriteFailed) return;
+        lastWriteFailed = true;
+        Log.Error(passing
+            ? "Store: write failed, kept in memory until the file takes it: " + key + " (" + e.Message + ")"
+            : "Store: write failed and refused by the file, value not kept: " + key + " (" + e.Message + ")");
+    }
+
+    /// <summary>
+    /// A failure of the disk or the file that can pass (full, I/O, busy), after which the same write may succeed;
+    /// any other (a constraint of the file) would refuse it every time, so keeping it would block every later write.
+    /// </summary>
+    static bool Passing(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 5 or 6 or 7 or 8 or 10 or SqliteFull or 14 or 15;
+
+    // A failed statement may already have ended the transaction; a second rollback then has nothing to undo.
+    void Undo()
+    {
+        if (raw.sqlite3_get_autocommit(db) == 0) _ = TryRun(rollback);
     }
 
     void Step(sqlite3_stmt statement)
@@ -258,9 +388,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     bool TryRead(string key, out long kind, out object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        raw.sqlite3_bind_text(select, 1, key);
         kind = 0;
         value = null;
+        if (HasPending && TryReadPending(key, out bool found, out kind, out value)) return found;
+        raw.sqlite3_bind_text(select, 1, key);
         try
         {
             int rc = raw.sqlite3_step(select);
@@ -288,14 +419,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             raw.sqlite3_reset(select);
         }
         return false;
-    }
-
-    // One line per run of failures, so a full disk does not flood the log with a line per frame.
-    void ReportWriteFailure(string key, SqliteException e)
-    {
-        if (lastWriteFailed) return;
-        lastWriteFailed = true;
-        Log.Error("Store: write failed, value not kept: " + key + " (" + e.Message + ")");
     }
 
     sqlite3_stmt Prepare(string sql)
@@ -340,6 +463,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             immutable.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The columns of a table "entries" that is not ours (another program's database), or null when it is ours or absent.</summary>
+    static string? ForeignLayout(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM pragma_table_info('entries') ORDER BY cid";
+        var columns = new List<string>();
+        using (var reader = command.ExecuteReader())
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        return columns.Count == 0 || columns.SequenceEqual(["key", "kind", "value"]) ? null : string.Join(", ", columns);
     }
 
     static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder

@@ -16,4 +16,7 @@ public static class Store
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
     public static void WriteBatch(Action<IKeyValueStore> writes) => S.WriteBatch(writes);
+
+    /// <summary>Why progress cannot be kept right now, or None.</summary>
+    public static StoreProblem Problem => S.Problem;
 }

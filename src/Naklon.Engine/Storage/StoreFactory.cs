@@ -31,7 +31,7 @@ public static class StoreFactory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return InMemory(path, "the data directory cannot be used (" + e.Message + ")", readExisting: false);
+            return InMemory(path, "the data directory cannot be used (" + e.Message + ")", StoreProblem.NotKept, readExisting: false);
         }
 
         try
@@ -40,23 +40,33 @@ public static class StoreFactory
         }
         catch (StoreFormatException e)
         {
-            return InMemory(path, "the store was written by a newer version of the game and is left as it is (" + e.Message + ")", readExisting: false);
+            return InMemory(path, "the store was written by a newer version of the game and is left as it is (" + e.Message + ")", StoreProblem.NotKept, readExisting: false);
         }
-        catch (SqliteException e) when (IsDamaged(e) || (IsUnreadable(e) && Exists(path) && CanCreateFilesIn(directory)))
+        catch (StoreReadOnlyException e)
         {
-            return StartFresh(path, e);
+            return InMemory(path, "the store is read-only (" + e.Message + ")", StoreProblem.ReadOnly, readExisting: true);
+        }
+        catch (ForeignStoreException e)
+        {
+            return StartFresh(path, e.Message);
+        }
+        // Only what SQLite itself finds damaged is set aside; a file that cannot be opened (permissions, a lock, an
+        // I/O error) is the player's progress all the same. A directory standing in its place holds no progress.
+        catch (SqliteException e) when (IsDamaged(e) || (IsUnreadable(e) && Directory.Exists(path) && CanCreateFilesIn(directory)))
+        {
+            return StartFresh(path, e.Message);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
         {
-            return InMemory(path, "the store is in use by another running copy of the game (" + e.Message + ")", readExisting: false);
+            return InMemory(path, "the store is in use by another running copy of the game (" + e.Message + ")", StoreProblem.InUseElsewhere, readExisting: true);
         }
         catch (SqliteException e)
         {
-            return InMemory(path, "the data directory is read-only or unusable (" + e.Message + ")", readExisting: true);
+            return InMemory(path, "the store or its directory is read-only or unusable (" + e.Message + ")", StoreProblem.ReadOnly, readExisting: true);
         }
     }
 
-    static IKeyValueStore StartFresh(string path, SqliteException damage)
+    static IKeyValueStore StartFresh(string path, string damage)
     {
         string aside;
         try
@@ -65,28 +75,34 @@ public static class StoreFactory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return InMemory(path, "the store is damaged (" + damage.Message + ") and cannot be moved aside (" + e.Message + ")", readExisting: false);
+            return InMemory(path, "the store is damaged (" + damage + ") and cannot be moved aside (" + e.Message + ")", StoreProblem.NotKept, readExisting: false);
         }
-        Log.Error("Store: damaged or unreadable store moved aside to " + aside + " (" + damage.Message + "); starting with a fresh store");
+        Log.Error("Store: damaged or foreign store moved aside to " + aside + " (" + damage + "); starting with a fresh store");
         try
         {
             return SqliteKeyValueStore.Open(path);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or StoreReadOnlyException or ForeignStoreException)
         {
-            return InMemory(path, "a fresh store cannot be created (" + e.Message + ")", readExisting: false);
+            return InMemory(path, "a fresh store cannot be created (" + e.Message + ")", StoreProblem.NotKept, readExisting: false);
         }
     }
 
-    static MemoryKeyValueStore InMemory(string path, string reason, bool readExisting)
+    /// <summary>
+    /// A store for this run only. Values already in the file are read into it where the file can be read, so the
+    /// player still sees their progress; a file held by another copy is read as its main file stands.
+    /// </summary>
+    static MemoryKeyValueStore InMemory(string path, string reason, StoreProblem problem, bool readExisting)
     {
         var store = new MemoryKeyValueStore();
         string existing = "";
+        bool read = false;
         if (readExisting && File.Exists(path))
         {
             try
             {
                 store = SqliteKeyValueStore.ReadSnapshot(path);
+                read = true;
                 existing = "; " + store.Values.Count.ToString(CultureInfo.InvariantCulture) + " stored values were read and can be used";
             }
             catch (SqliteException e)
@@ -94,6 +110,9 @@ public static class StoreFactory
                 existing = "; the stored values cannot be read either (" + e.Message + ")";
             }
         }
+        // Read-only means the progress is shown; with nothing read, nothing of it is there.
+        if (problem == StoreProblem.ReadOnly && !read) problem = StoreProblem.NotKept;
+        store.Problem = problem;
         Log.Error("Store: " + path + ": " + reason + "; progress will not be kept this run" + existing);
         return store;
     }

@@ -23,5 +23,7 @@ public static class GameScenes
         scenes.Register(Story.StoryScene.Name, _ => Story.StoryScene.Build());
         scenes.Register(Init.InitObecnaVRScene.Name, _ => Init.InitObecnaVRScene.Build(Menu.MenuScene.Name));
         Level.LevelScene.RegisterAll(scenes, library);
+        // The notice that progress cannot be kept is there in every scene, however the run began.
+        scenes.SceneLoaded += (_, _) => Progress.UlozisteUpozorneni.Zajisti();
     }
 }
