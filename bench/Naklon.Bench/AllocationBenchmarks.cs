@@ -1,6 +1,6 @@
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
-using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Menu;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
-using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Scenes;
 using Naklon.Raylib;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
-using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Menu;

@@ -1,7 +1,7 @@
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
-using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Scenes;
 using Naklon.Raylib;
 

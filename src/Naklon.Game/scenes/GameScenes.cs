@@ -18,7 +18,7 @@ public static class GameScenes
         scenes.Register(Demo, _ => DemoScene.Build());
         scenes.Register(Shapes, _ => ShapesScene.Build());
         scenes.Register(UiSampleScene.Name, _ => UiSampleScene.Build());
-        var library = Levels.LevelLibrary.Load();
+        var library = Gameplay.Levels.LevelLibrary.Load();
         scenes.Register(Menu.MenuScene.Name, _ => Menu.MenuScene.Build(library));
         scenes.Register(Story.StoryScene.Name, _ => Story.StoryScene.Build());
         scenes.Register(Init.InitObecnaVRScene.Name, _ => Init.InitObecnaVRScene.Build(Menu.MenuScene.Name));

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Naklon.Game.Autopilot;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Autopilot;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Tests.Levels;
 
 namespace Naklon.Game.Tests.Autopilot;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Naklon.Engine.Math;
-using Naklon.Game.Autopilot;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Autopilot;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Tests.Levels;
 
 namespace Naklon.Game.Tests.Autopilot;

@@ -5,7 +5,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
 using Naklon.Engine.Xr;
-using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes;

@@ -1,5 +1,5 @@
 using Naklon.Game.Gameplay;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Scenes.Level;
 
 namespace Naklon.Game.Tests.Levels;

@@ -1,4 +1,4 @@
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 
 namespace Naklon.Game.Tests.Levels;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
-using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Gameplay;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Scenes.Level;
 
 namespace Naklon.Game.Tests.Levels;

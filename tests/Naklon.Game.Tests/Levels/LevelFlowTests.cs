@@ -7,7 +7,7 @@ using Naklon.Game.Input;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Level;
 
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 
 namespace Naklon.Game.Tests.Levels;
 

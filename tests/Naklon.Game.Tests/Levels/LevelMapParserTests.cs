@@ -1,5 +1,5 @@
 using System.Numerics;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 
 namespace Naklon.Game.Tests.Levels;
 

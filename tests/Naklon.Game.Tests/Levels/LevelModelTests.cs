@@ -1,4 +1,4 @@
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Xunit.Abstractions;
 
 namespace Naklon.Game.Tests.Levels;

@@ -1,7 +1,7 @@
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
-using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Localization;
 using Naklon.Game.Scenes;

@@ -5,7 +5,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Level;
 using Naklon.Game.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Naklon.Game.Autopilot;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Autopilot;
+using Naklon.Game.Gameplay.Levels;
 
 namespace Naklon.Game.Tests.Levels;
 

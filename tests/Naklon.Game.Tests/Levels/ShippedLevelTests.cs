@@ -1,5 +1,5 @@
-using Naklon.Game.Autopilot;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Autopilot;
+using Naklon.Game.Gameplay.Levels;
 
 namespace Naklon.Game.Tests.Levels;
 

@@ -1,7 +1,7 @@
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
-using Naklon.Game.Autopilot;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Autopilot;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Scenes.Level;
 using Naklon.Game.Tests.Levels;
 

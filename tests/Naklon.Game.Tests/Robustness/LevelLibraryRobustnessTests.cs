@@ -1,4 +1,4 @@
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Tests.Levels;
 
 namespace Naklon.Game.Tests.Robustness;

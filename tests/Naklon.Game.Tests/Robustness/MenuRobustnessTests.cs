@@ -2,7 +2,7 @@ using Naklon.Engine.Hosting;
 using Naklon.Engine.Input;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Scenes.Story;

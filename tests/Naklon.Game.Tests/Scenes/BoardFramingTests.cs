@@ -6,7 +6,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Engine.Xr;
 using Naklon.Game.Gameplay;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Scenes.Level;
 using Naklon.Game.Tests.Vr;
 using Naklon.Game.Vr;

@@ -3,7 +3,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
 using Naklon.Game.Gameplay;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Localization;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes;

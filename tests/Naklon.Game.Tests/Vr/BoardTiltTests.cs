@@ -1,7 +1,7 @@
 using System.Numerics;
 using Naklon.Engine.Math;
 using Naklon.Engine.Xr;
-using Naklon.Game.Autopilot;
+using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
 
@@ -12,7 +12,7 @@ public class BoardTiltTests
     static VrFixture Level()
     {
         var f = new VrFixture();
-        f.Host.LoadScene(Naklon.Game.Levels.LevelLibrary.Load().Maps[0].SceneName);
+        f.Host.LoadScene(Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps[0].SceneName);
         f.Host.Step(3);
         return f;
     }

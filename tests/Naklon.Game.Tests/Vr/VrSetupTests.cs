@@ -142,7 +142,7 @@ public class VrSetupTests
     {
         using var f = new VrFixture();
         f.Host.Build(() => Naklon.Game.Ui.DialogTemplates.Create());
-        f.Host.LoadScene(Naklon.Game.Levels.LevelLibrary.Load().Maps[0].SceneName);
+        f.Host.LoadScene(Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps[0].SceneName);
         f.Host.Step(3);
         var dialog = Naklon.Game.Ui.DialogManager.instance!.canvas!;
         Assert.Equal(Naklon.Engine.UI.CanvasRenderMode.WorldSpace, dialog.RenderMode);

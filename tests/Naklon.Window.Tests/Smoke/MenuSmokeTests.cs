@@ -112,7 +112,7 @@ public sealed class MenuSmokeTests : IDisposable
         return (MenuScene.MrizkaX + x * m, MenuScene.MrizkaY + y * m, w * m, h * m);
     }
 
-    static int Levelu => Naklon.Game.Levels.LevelLibrary.Load().Maps.Count;
+    static int Levelu => Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count;
 
     static (int X, int Y, int W, int H) On(float x, float y, float w, float h)
     {

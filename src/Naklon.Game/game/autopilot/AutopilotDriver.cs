@@ -3,12 +3,11 @@ using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
-using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Ui;
 
-namespace Naklon.Game.Autopilot;
+namespace Naklon.Game.Gameplay.Autopilot;
 
 /// <summary>
 /// Plays a level by itself: each frame it reads every ball on the board and writes the autopilot's steering into

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Naklon.Engine.Math;
 using Naklon.Engine.Xr;
-using Naklon.Game.Gameplay;
 
-namespace Naklon.Game.Autopilot;
+namespace Naklon.Game.Gameplay.Autopilot;
 
 /// <summary>
 /// Steers the board in the standalone headset as a player with a mouse would: it points the simulated hand

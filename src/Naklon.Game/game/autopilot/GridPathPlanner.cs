@@ -1,7 +1,7 @@
 using System.Numerics;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 
-namespace Naklon.Game.Autopilot;
+namespace Naklon.Game.Gameplay.Autopilot;
 
 /// <summary>
 /// Plans a ball's way over a level map: the cheapest cell path to the goal that avoids walls, holes and breakers and

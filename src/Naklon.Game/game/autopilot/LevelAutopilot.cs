@@ -1,7 +1,7 @@
 using System.Numerics;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 
-namespace Naklon.Game.Autopilot;
+namespace Naklon.Game.Gameplay.Autopilot;
 
 /// <summary>
 /// Steers every ball of a level to the goal with one joystick output. One tilt moves all balls, so they are

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Naklon.Game.Autopilot;
+namespace Naklon.Game.Gameplay.Autopilot;
 
 /// <summary>
 /// Follows one planned polyline: where the ball is along it, the point a little ahead to head for, and the speed

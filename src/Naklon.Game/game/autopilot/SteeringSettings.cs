@@ -1,4 +1,4 @@
-namespace Naklon.Game.Autopilot;
+namespace Naklon.Game.Gameplay.Autopilot;
 
 /// <summary>The gains and speed limits of the autopilot's steering rule (speeds in units/s, gains in 1/s).</summary>
 public sealed record SteeringSettings

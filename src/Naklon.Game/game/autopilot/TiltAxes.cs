@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Naklon.Game.Autopilot;
+namespace Naklon.Game.Gameplay.Autopilot;
 
 /// <summary>
 /// How the joystick output tilts the board, and so where the ball rolls. The board controller turns the board to

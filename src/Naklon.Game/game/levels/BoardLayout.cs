@@ -1,4 +1,4 @@
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>
 /// The blocks a level board is built from: neighbouring cells of one kind merged into as few rectangles as a

@@ -1,4 +1,4 @@
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>A rectangle of map cells, both corners included.</summary>
 public readonly record struct GridRect(int Top, int Left, int Bottom, int Right)

@@ -1,4 +1,4 @@
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>
 /// Where the moving obstacles of a map reach: the track of each slider, the lane of each spike shooter, the

@@ -1,6 +1,6 @@
 using Naklon.Game.Progress;
 
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>The level catalogue's records made from the level maps: scene name, store key and medal tiers, in play order.</summary>
 public static class LevelCatalogue

@@ -1,4 +1,4 @@
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>The letters of the level map format and what the ball may do on each kind of cell.</summary>
 public static class LevelCells

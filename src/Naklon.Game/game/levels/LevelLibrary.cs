@@ -1,4 +1,4 @@
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>
 /// Every level map of a directory (assets/levels/ beside the program by default), in file-name order, which is the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>
 /// A parsed level: its header and its grid of cells. The board stands centred on the world origin; seen from the

@@ -1,4 +1,4 @@
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>The header values of a level map as the parser collects them.</summary>
 internal sealed record LevelMapHeader(

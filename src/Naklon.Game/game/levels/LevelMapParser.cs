@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Naklon.Game.Levels;
+namespace Naklon.Game.Gameplay.Levels;
 
 /// <summary>
 /// Reads the text format of docs/levels.md: a header of "key: value" lines, a "---" line, then the grid. Anything

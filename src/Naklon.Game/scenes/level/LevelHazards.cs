@@ -4,7 +4,7 @@ using Naklon.Engine.Physics;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
 using Naklon.Game.Gameplay;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 
 namespace Naklon.Game.Scenes.Level;
 

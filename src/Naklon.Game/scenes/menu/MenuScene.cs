@@ -4,7 +4,7 @@ using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Input;
-using Naklon.Game.Levels;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Localization;
 using Naklon.Game.Progress;
 using Naklon.Game.Ui;
