@@ -1,4 +1,3 @@
-using System.Numerics;
 using Naklon.Engine.Math;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
