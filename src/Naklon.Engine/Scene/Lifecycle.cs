@@ -247,20 +247,46 @@ internal sealed class Lifecycle
 
 internal enum CallbackKind { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }
 
-/// <summary>An ordered list of components for one callback, cheap to add to, remove from and iterate.</summary>
+/// <summary>
+/// An ordered list of components for one callback, cheap to add to, remove from and iterate: by their class's
+/// <see cref="UpdateOrderAttribute"/>, then in the order they were added.
+/// </summary>
 internal sealed class CallbackList(CallbackKind kind)
 {
     readonly List<Component> items = new();
+    readonly List<int> orders = new();
     Component[] snapshot = new Component[16];
 
     public CallbackKind Kind { get; } = kind;
 
-    public void Add(Component c) => items.Add(c);
+    public void Add(Component c)
+    {
+        int order = OrderOf(c.GetType());
+        int i = orders.Count;
+        while (i > 0 && orders[i - 1] > order) i--;
+        items.Insert(i, c);
+        orders.Insert(i, order);
+    }
 
     public void Remove(Component c)
     {
         int i = items.IndexOf(c);
-        if (i >= 0) items.RemoveAt(i);
+        if (i < 0) return;
+        items.RemoveAt(i);
+        orders.RemoveAt(i);
+    }
+
+    static readonly Dictionary<Type, int> OrderCache = new();
+
+    static int OrderOf(Type type)
+    {
+        lock (OrderCache)
+        {
+            if (OrderCache.TryGetValue(type, out int order)) return order;
+            order = (Attribute.GetCustomAttribute(type, typeof(UpdateOrderAttribute)) as UpdateOrderAttribute)?.Order ?? 0;
+            OrderCache[type] = order;
+            return order;
+        }
     }
 
     public Component[] Snapshot(out int count)

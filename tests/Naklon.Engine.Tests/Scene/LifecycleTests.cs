@@ -237,4 +237,38 @@ public class LifecycleTests
         Assert.Contains("good.Update", journal);
         Assert.Contains(host.Errors, e => e.Contains("boom") && e.Contains("Update"));
     }
+
+    [UpdateOrder(-10)]
+    sealed class EarlyProbe : Probe;
+
+    [UpdateOrder(10)]
+    sealed class LateProbe : Probe;
+
+    [Fact]
+    public void Each_phase_runs_by_update_order_then_in_the_order_components_were_enabled()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var journal = new List<string>();
+        Probe? first = null;
+        host.Build(() =>
+        {
+            new GameObject("late").AddComponent<LateProbe>(p => { p.Label = "late"; p.Journal = journal; });
+            first = new GameObject("first").AddComponent<Probe>(p => { p.Label = "first"; p.Journal = journal; });
+            new GameObject("second").AddComponent<Probe>(p => { p.Label = "second"; p.Journal = journal; });
+            new GameObject("early").AddComponent<EarlyProbe>(p => { p.Label = "early"; p.Journal = journal; });
+        });
+        host.Step();
+        journal.Clear();
+        host.Step();
+        foreach (var phase in new[] { "FixedUpdate", "Update", "LateUpdate" })
+            Assert.Equal(["early." + phase, "first." + phase, "second." + phase, "late." + phase],
+                journal.Where(j => j.EndsWith("." + phase)).ToList());
+
+        // Enabled again, a component goes behind the others of its order, never behind a later order.
+        first!.Enabled = false;
+        first.Enabled = true;
+        journal.Clear();
+        host.Step();
+        Assert.Equal(["early.Update", "second.Update", "first.Update", "late.Update"], journal.Where(j => j.EndsWith(".Update")).ToList());
+    }
 }
