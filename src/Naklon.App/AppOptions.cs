@@ -15,14 +15,16 @@ public sealed record AppOptions
     public const string Usage = """
         Usage: naklon [options]
           --scene NAME        start in this scene instead of the first one
-          --frames N          quit after N frames, printing "scene: <active scene>"
+          --frames N          quit after N frames, printing "scene: <active scene>" and, in a level,
+                              "ball: <x> <z>" per ball (its place on the board: x right, z up the map)
           --screenshot PATH   save a PNG of the last frame (needs --frames and a window)
           --fixed-dt S        step every frame by exactly S seconds, 0.0001 to 1 (deterministic runs)
           --data-dir DIR      keep the store, log and screenshots in DIR
           --headless          run without a window
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
-          --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing)
+          --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing);
+                              headless, the pointer stays there (the view is 1280x720)
           --panel NAME        show this panel of the first scene once it has started (e.g. "Pauza Panel")
           --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
                               printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1),

@@ -55,7 +55,13 @@ public static class Program
             return 1;
         }
 
-        if (options.Frames is not null) Console.Out.WriteLine("scene: " + engine.Scenes.ActiveSceneName);
+        if (options.Frames is not null)
+        {
+            Console.Out.WriteLine("scene: " + engine.Scenes.ActiveSceneName);
+            engine.MakeCurrent();
+            foreach (var ball in Naklon.Game.Gameplay.BallsOnBoard.MapPositions())
+                Console.Out.WriteLine(FormattableString.Invariant($"ball: {ball.X:0.00} {ball.Y:0.00}"));
+        }
         if (!screenshotWritten)
         {
             Console.Error.WriteLine("naklon: no screenshot was written to " + options.Screenshot);
@@ -140,6 +146,8 @@ public static class Program
 
     static AutopilotDriver? RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene, out bool started)
     {
+        // Without a window the pointer stays where --pointer puts it (the top-left corner without it).
+        if (options.Pointer is { } pointer) engine.Input.MousePosition = pointer;
         started = LoadFirstScene(engine, options, scene);
         if (!started) return null;
         var pilot = StartAutopilot(options, scene);

@@ -70,6 +70,48 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("OculusGo")]
+    [InlineData("Vypnuto")]
+    public void A_level_run_with_a_frame_limit_says_where_each_ball_is_on_the_map(string vr)
+    {
+        string data = Directory.CreateTempSubdirectory("naklon-ball-").FullName;
+        try
+        {
+            // Level01's ball starts in the map's top left corner (x -4, z 2); the goal is at its far right. The
+            // pointer rests in the middle of the view, where the headset's controller holds the board level.
+            string[] args = ["--headless", "--scene", "Level01", "--vr", vr, "--pointer", "640,360", "--frames", "240", "--fixed-dt", "0.02", "--data-dir", data];
+            var still = AppProcess.Run(args, onVirtualScreen: false);
+            Assert.Equal(0, still.ExitCode);
+            var lines = still.Output.Trim().Split('\n');
+            Assert.Equal(["scene: Level01", "ball: -4.00 2.00"], lines);
+
+            var played = AppProcess.Run([.. args, "--autopilot"], onVirtualScreen: false);
+            var ball = played.Output.Split('\n').Single(l => l.StartsWith("ball: ", StringComparison.Ordinal)).Split(' ');
+            Assert.True(float.Parse(ball[1], System.Globalization.CultureInfo.InvariantCulture) > -2f, "the ball did not roll toward the goal: " + played.Output);
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("900,360", 1, 0)]
+    [InlineData("640,160", 0, -1)]
+    public void In_the_headset_a_pointer_run_rolls_the_ball_the_way_it_points(string pointer, int right, int up)
+    {
+        string data = Directory.CreateTempSubdirectory("naklon-point-").FullName;
+        try
+        {
+            // From the top left corner (x -4, z 2) the ball can go right and down the map.
+            var run = AppProcess.Run(["--headless", "--scene", "Level01", "--pointer", pointer, "--frames", "150", "--fixed-dt", "0.02", "--data-dir", data], onVirtualScreen: false);
+            var ball = run.Output.Split('\n').Single(l => l.StartsWith("ball: ", StringComparison.Ordinal)).Split(' ');
+            float x = float.Parse(ball[1], System.Globalization.CultureInfo.InvariantCulture) + 4f;
+            float z = float.Parse(ball[2], System.Globalization.CultureInfo.InvariantCulture) - 2f;
+            Assert.True(right == 0 ? MathF.Abs(x) < 0.2f : x * right > 0.5f, "x moved " + x);
+            Assert.True(up == 0 ? MathF.Abs(z) < 0.2f : z * up > 0.5f, "z moved " + z);
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    [Theory]
     [InlineData(new string[0], "VR Oculus Go")]
     [InlineData(new[] { "--vr", "Vypnuto" }, "Normal")]
     public void The_whole_start_up_path_plays_in_the_mode_of_the_command_line(string[] vr, string platformType)
