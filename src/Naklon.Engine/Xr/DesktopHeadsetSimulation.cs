@@ -78,7 +78,7 @@ internal sealed class DesktopHeadsetSimulation
         }
         var space = rig.Transform;
         if (eye.Transform != space) eye.Transform.LocalRotation = xr.HeadRotation;
-        var ray = eye.ScreenPointToRay(xr.ScriptedPointer ?? input.MousePosition);
+        var ray = eye.ScreenPointToRay(input.MousePosition);
         var toSpace = Quaternion.Inverse(space.Rotation);
         var d = Vector3.Normalize(Vector3.Transform(ray.Direction, toSpace));
         float sideways = MathF.Atan2(d.X, d.Z) * Rotation.Rad2Deg;

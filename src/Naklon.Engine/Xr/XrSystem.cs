@@ -48,12 +48,6 @@ public sealed class XrSystem
     /// <summary>The rig the headset moves: the newest enabled <see cref="HeadsetRig"/>, or null.</summary>
     public HeadsetRig? Rig { get; internal set; }
 
-    /// <summary>
-    /// A screen point the simulated remote points through instead of the mouse (the autopilot, tools); null
-    /// follows the mouse. A window reads the real mouse every frame, so writing the mouse would not hold.
-    /// </summary>
-    public System.Numerics.Vector2? ScriptedPointer { get; set; }
-
     /// <summary>The head's rotation in the tracking space.</summary>
     public System.Numerics.Quaternion HeadRotation { get; internal set; } = System.Numerics.Quaternion.Identity;
 

@@ -17,8 +17,10 @@ namespace Naklon.Game.Gameplay;
 
 /// <summary>
 /// The controller of a level: tilts the board from the active input, counts the play time, and runs the end
-/// of an attempt (best time, progress, end panels) once per attempt.
+/// of an attempt (best time, progress, end panels) once per attempt. It is the last stage of the board's tilt, so
+/// it updates after the sources and the joystick sum.
 /// </summary>
+[UpdateOrder(TiltPipeline.Board)]
 public sealed class SystemLabyrinth : Behaviour
 {
     public const string TagHraciPlocha = "HraciPlocha";
@@ -59,18 +61,18 @@ public sealed class SystemLabyrinth : Behaviour
     /// <summary>The board; the level builder hands it over, and only a scene that does not is searched for it by its tag.</summary>
     public GameObject? hraciPlocha;
 
+    /// <summary>
+    /// The level's limit: the board's tilt in degrees at full deflection (the map's <c>tilt:</c>). Every input,
+    /// the hand controller's too, is scaled by its share of <see cref="MaxNaklon"/>.
+    /// </summary>
+    public float limitNaklonu = MaxNaklon;
+
     float citlivostVR;
     float casHrani;
     [NotCopied] int zobrazeneDesetiny = -1;
     bool konecHry;
 
     static Quaternion Y90 => Rotation.Euler(0, -90, 0);
-
-    /// <summary>
-    /// The board's level pose in the running mode, where it rests without input: in a standalone headset turned by
-    /// Y90, elsewhere not turned. The level's camera frames the board around it.
-    /// </summary>
-    public static Quaternion KlidDesky => VR_System.MamStandaloneVR() ? Y90 : Quaternion.Identity;
 
     public float CasHrani => casHrani;
 
@@ -141,31 +143,48 @@ public sealed class SystemLabyrinth : Behaviour
         konecHry = false;
     }
 
+    /// <summary>The board's tilt for this frame: the mode's input, scaled by the level's limit, turns the board.</summary>
     void NaklonDesku()
     {
         if (VR_System.MamVR(VR_System.VR.MergeCube) || konecHry || !hraciPlocha.Exists()) return;
+        float limit = Scalar.Clamp01(limitNaklonu / MaxNaklon);
         var joystick = ovladaniJoystick.Exists() ? ovladaniJoystick.vysledekJoysticku : Vector2.Zero;
+        bool autopilot = ovladaniJoystick.Exists() && ovladaniJoystick.RidiAutopilot;
         if (!VR_System.MamStandaloneVR())
         {
             bool tlacitka = KonfigurujJoystickyNastaveni.instance?.MamTlacitkoveOvladani() == true;
-            var vstup = tlacitka || PlatformyManager.MamDesktop
+            var vstup = tlacitka || PlatformyManager.MamDesktop || autopilot
                 ? joystick
                 : ovladaniAkcelerometr.Exists() ? new Vector2(ovladaniAkcelerometr.vysledek.X, ovladaniAkcelerometr.vysledek.Y) : Vector2.Zero;
+            vstup *= limit;
             hraciPlocha.Transform.Rotation = Rotation.Euler(vstup.X * -MaxNaklon, 0, vstup.Y * -MaxNaklon);
             return;
         }
         if (!VR_Kamera.instance.Exists()) return;
+        var prostor = SmerProstoru(VR_Kamera.instance.Transform);
         float c = citlivostVR;
-        if (KonfigurujJoystickyNastaveni.GamepadVR)
+        if (KonfigurujJoystickyNastaveni.GamepadVR || autopilot)
         {
-            hraciPlocha.Transform.Rotation = Rotation.Euler(joystick.Y * MaxNaklon * c, 0, joystick.X * -MaxNaklon * c) * Y90;
+            var j = joystick * (c * limit);
+            hraciPlocha.Transform.Rotation = prostor * Rotation.Euler(j.Y * MaxNaklon, 0, j.X * -MaxNaklon) * Y90;
         }
         else
         {
             var q = VR_Kontroler.instance.Exists() ? VR_Kontroler.instance.OrientaceOvladace : Quaternion.Identity;
-            hraciPlocha.Transform.Rotation = Quaternion.Lerp(Y90, q * Y90, Scalar.Clamp01(c));
+            hraciPlocha.Transform.Rotation = prostor * Quaternion.Lerp(Y90, q * Y90, Scalar.Clamp01(c) * limit);
         }
         hraciPlocha.Transform.LocalPosition = PoziceDeskyVR;
+    }
+
+    /// <summary>
+    /// The heading of the headset's tracking space (the rig): the controller's orientation and the VR board poses
+    /// are given in it, level and facing its ahead, so the board lies before the player wherever the rig faces.
+    /// </summary>
+    static Quaternion SmerProstoru(Transform rig)
+    {
+        var f = rig.Forward;
+        if (f.X * f.X + f.Z * f.Z < 1e-8f) return Quaternion.Identity;
+        return Rotation.Euler(0f, MathF.Atan2(f.X, f.Z) * Rotation.Rad2Deg, 0f);
     }
 
     void UkonciHru(bool uspech)

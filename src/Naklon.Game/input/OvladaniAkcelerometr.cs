@@ -12,6 +12,7 @@ namespace Naklon.Game.Input;
 /// Turns the accelerometer into a smoothed two-axis tilt in -1..1, calibrated against the pose the device was
 /// held in when the level started.
 /// </summary>
+[UpdateOrder(TiltPipeline.Sources)]
 public sealed class OvladaniAkcelerometr : Behaviour
 {
     public const string KlicNastaveni = "ovladaniakcelerometr";

@@ -7,9 +7,11 @@ using Naklon.Game.Vr;
 namespace Naklon.Game.Input;
 
 /// <summary>
-/// Sums the touch stick, the keys and the mouse, plus one VR, cube or gyro steering value, into the joystick
-/// output that tilts the board: x right, y up, each axis clamped to -1..1.
+/// Sums the touch stick, the keys and the mouse, the autopilot, plus one VR, cube or gyro steering value, into
+/// the joystick output that tilts the board: x right, y up, each axis clamped to -1..1. It is the only writer of
+/// that output, and it updates after every source and before the board controller.
 /// </summary>
+[UpdateOrder(TiltPipeline.JoystickSum)]
 public sealed class OvladaniJoystick : Behaviour
 {
     /// <summary>Which components (x, y, z) of a three-component steering value feed one output axis.</summary>
@@ -52,7 +54,14 @@ public sealed class OvladaniJoystick : Behaviour
     public Vlivy VRPozicovani = new();
     public OvladaniTyp ovladaniJoystick = new();
     public OvladaniGyro? ovladaniGyro;
+
+    /// <summary>The level's autopilot, added like the three sources.</summary>
+    public IZdrojJoysticku? autopilot;
+
     public Vector2 vysledekJoysticku;
+
+    /// <summary>The autopilot is steering, so the board takes this output whatever the mode.</summary>
+    public bool RidiAutopilot => autopilot is Component c && c.Exists() && autopilot.Ridi;
 
     protected override void Awake()
     {
@@ -68,6 +77,7 @@ public sealed class OvladaniJoystick : Behaviour
         if (ovladaniJoystick.touch.Exists()) v += ovladaniJoystick.touch.vysledekJoysticku;
         if (ovladaniJoystick.klavesy.Exists()) v += ovladaniJoystick.klavesy.vysledekJoysticku;
         if (ovladaniJoystick.mys.Exists()) v += ovladaniJoystick.mys.vysledekJoysticku;
+        if (autopilot is Component c && c.Exists()) v += autopilot.VysledekJoysticku;
 
         if (VR_OvladaniPozicovani.instance.Exists() && VR_System.MamMergeCube())
             v += Pridej(VR_OvladaniPozicovani.instance.vysledekJoysticku, VRPozicovani);

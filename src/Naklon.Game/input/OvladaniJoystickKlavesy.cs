@@ -8,6 +8,7 @@ using Naklon.Game.Vr;
 namespace Naklon.Game.Input;
 
 /// <summary>The key and gamepad source of the joystick: the engine's named axes, eased toward their value and back.</summary>
+[UpdateOrder(TiltPipeline.Sources)]
 public sealed class OvladaniJoystickKlavesy : Behaviour
 {
     /// <summary>Easing rates toward the target and back to rest, per second.</summary>

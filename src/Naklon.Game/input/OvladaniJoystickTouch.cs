@@ -14,6 +14,7 @@ namespace Naklon.Game.Input;
 /// pad. Positions here are screen pixels from the lower-left corner, as players' thumbs think of them.
 /// The stick graphics are objects whose placement is in those screen pixels and whose scale shows or hides them.
 /// </summary>
+[UpdateOrder(TiltPipeline.Sources)]
 public sealed class OvladaniJoystickTouch : Behaviour
 {
     public enum TypJoysticku { Dynamicky = 0, Staticky = 1, Tapaci = 2 }

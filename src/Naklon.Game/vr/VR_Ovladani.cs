@@ -16,6 +16,7 @@ namespace Naklon.Game.Vr;
 /// headset, otherwise looking slightly left, right, up or down. The joystick adds <see cref="vysledekJoysticku"/>
 /// to its other inputs while VR is on. Once per run in phone VR it also hints that the phone is held the wrong way.
 /// </summary>
+[UpdateOrder(TiltPipeline.Sources)]
 public sealed class VR_Ovladani : Behaviour
 {
     /// <summary>How head look follows the head: eased, or at a constant rate.</summary>
@@ -193,8 +194,7 @@ public sealed class VR_Ovladani : Behaviour
     /// <summary>The head-look output: the head's angles from straight ahead, clamped and smoothed, as shares of the range.</summary>
     Vector3 Pohled(Transform hlava)
     {
-        var f = hlava.Forward;
-        var r = hlava.Right;
+        var (f, r) = Smery(hlava);
         var uhly = new Vector3(
             NastavStranu(Uhel(Vector3.UnitZ, new Vector3(f.X, 0f, f.Z)), DetekceOsy.X),
             NastavStranu(Uhel(Vector3.UnitZ, new Vector3(0f, f.Y, f.Z)), DetekceOsy.Y),
@@ -207,6 +207,15 @@ public sealed class VR_Ovladani : Behaviour
             : Scalar.MoveTowards(uhel, uhelLerp, pohled.lerpRychlost * dt);
         return new Vector3(Podil(uhel.X, rozsah.X), Podil(uhel.Y, rozsah.Y), Podil(uhel.Z, rozsah.Z));
     }
+
+    /// <summary>
+    /// The head's forward and right directions in the tracking space it moves in (its parent, the rig), so that
+    /// straight ahead is the rig's ahead wherever the scene stands and turns the rig.
+    /// </summary>
+    static (Vector3 Forward, Vector3 Right) Smery(Transform hlava) =>
+        hlava.Parent is { } prostor
+            ? (prostor.InverseTransformDirection(hlava.Forward), prostor.InverseTransformDirection(hlava.Right))
+            : (hlava.Forward, hlava.Right);
 
     static float Podil(float a, float rozsah) => rozsah != 0f ? a / rozsah : 0f;
 
@@ -222,8 +231,7 @@ public sealed class VR_Ovladani : Behaviour
     public float NastavStranu(float uhel, DetekceOsy osa)
     {
         if (!gyroObjekt.Exists()) return uhel;
-        var f = gyroObjekt!.Transform.Forward;
-        var r = gyroObjekt.Transform.Right;
+        var (f, r) = Smery(gyroObjekt!.Transform);
         switch (osa)
         {
             case DetekceOsy.X:

@@ -145,17 +145,16 @@ public class HeadsetSimulationTests
     }
 
     [Fact]
-    public void A_hand_without_a_remote_is_hidden_and_a_scripted_pointer_overrides_the_mouse()
+    public void A_hand_without_a_remote_is_hidden_and_the_remote_follows_the_pointer()
     {
         using var rig = new Rig(Quaternion.Identity);
         Assert.True(rig.Right.GameObject.ActiveSelf);
         Assert.False(rig.Left.GameObject.ActiveSelf);
-        var xr = rig.Host.Engine.Xr;
-        xr.ScriptedPointer = new Vector2(rig.Host.Input.ScreenSize.X / 2f, 0f);
+        rig.Host.Input.MousePosition = new Vector2(rig.Host.Input.ScreenSize.X / 2f, 0f);
         rig.Host.Step();
         // The top edge of a 60 degree view is 30 degrees up.
         Assert.InRange(Rotation.Angle(rig.Remote.LocalRotation, Rotation.Euler(-30f, 0f, 0f)), 0f, 0.3f);
-        xr.ScriptedPointer = null;
+        rig.Host.Input.MousePosition = rig.Host.Input.ScreenSize / 2f;
         rig.Host.Step();
         Assert.InRange(Rotation.Angle(rig.Remote.LocalRotation, Quaternion.Identity), 0f, 0.3f);
     }

@@ -87,27 +87,36 @@ public sealed class HeadsetPlayTests
         Assert.Empty(host.Errors);
     }
 
-    /// <summary>The board copies the controller turned by Y90 (full sensitivity), below its parent at the VR place.</summary>
+    /// <summary>
+    /// The board copies the controller turned by Y90 (full sensitivity), in the heading of the tracking space, below
+    /// its parent at the VR place; at rest the map lies as in 2D.
+    /// </summary>
     static void BoardFollowsTheController(HeadlessHost host)
     {
         var board = SystemLabyrinth.instance!.HraciPlocha!;
         var y90 = Rotation.Euler(0f, -90f, 0f);
         var centre = host.Input.ScreenSize / 2f;
+        host.Input.MousePosition = centre;
+        host.Step(2);
+        var rest = board.Transform.Rotation;
+        var heading = rest * Quaternion.Inverse(y90);
         foreach (var offset in new[] { new Vector2(0f, 0f), new Vector2(0f, -120f), new Vector2(150f, 0f), new Vector2(-90f, 80f) })
         {
             host.Input.MousePosition = centre + offset;
             host.Step(2);
             var q = VR_Kontroler.instance!.OrientaceOvladace;
             Assert.Equal(XrSystem.Current.Headset.RightHand.LocalRotation, q);
-            Assert.InRange(Rotation.Angle(board.Transform.Rotation, q * y90), 0f, 0.05f);
+            Assert.InRange(Rotation.Angle(board.Transform.Rotation, heading * q * y90), 0f, 0.05f);
             Assert.Equal(SystemLabyrinth.PoziceDeskyVR, board.Transform.LocalPosition);
         }
-        // Pointing up raises the board's far edge; pointing right lowers its right side.
+        // Pointing up raises the board's far edge (the map's top); pointing right lowers its right side.
+        var eye = XrSystem.Current.Rig!.head!.Transform;
+        var ahead = Vector3.Normalize(eye.Forward with { Y = 0f });
         host.Input.MousePosition = centre + new Vector2(0f, -150f);
         host.Step(2);
-        Assert.True(Vector3.Transform(Vector3.UnitY, board.Transform.Rotation).Z < -0.05f);
+        Assert.True(Vector3.Dot(board.Transform.TransformDirection(Vector3.UnitY), ahead) < -0.05f);
         host.Input.MousePosition = centre + new Vector2(200f, 0f);
         host.Step(2);
-        Assert.True(Vector3.Transform(Vector3.UnitY, board.Transform.Rotation).X > 0.05f);
+        Assert.True(Vector3.Dot(board.Transform.TransformDirection(Vector3.UnitY), eye.Right) > 0.05f);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Naklon.Engine.Math;
 using Naklon.Engine.Xr;
-using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
 
@@ -15,25 +14,6 @@ public class BoardTiltTests
         f.Host.LoadScene(Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps[0].SceneName);
         f.Host.Step(3);
         return f;
-    }
-
-    /// <summary>Gravity as the board feels it, in its own axes.</summary>
-    static Vector3 Gravity(Quaternion board) => Vector3.Transform(-Vector3.UnitY, Quaternion.Inverse(board));
-
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(1f, 0f)]
-    [InlineData(0f, -1f)]
-    [InlineData(0.5f, 0.7f)]
-    [InlineData(-0.8f, -0.3f)]
-    public void Pointing_the_controller_for_a_joystick_output_tilts_the_board_as_that_output_does_in_2D(float x, float y)
-    {
-        using var f = Level();
-        Assert.True(ControllerAim.Point(new Vector2(x, y)));
-        f.Host.Step(2);
-        var board = SystemLabyrinth.instance!.HraciPlocha!.Transform.Rotation;
-        var flat = Rotation.Euler(x * -SystemLabyrinth.MaxNaklon, 0f, y * -SystemLabyrinth.MaxNaklon);
-        Assert.InRange(Vector3.Distance(Gravity(board), Gravity(flat)), 0f, 0.01f);
     }
 
     [Fact]
@@ -54,6 +34,9 @@ public class BoardTiltTests
     public void With_the_gamepad_in_use_the_board_follows_the_stick_instead()
     {
         using var f = Level();
+        f.Input.MousePosition = f.Input.ScreenSize / 2f;
+        f.Host.Step(2);
+        var rest = SystemLabyrinth.instance!.HraciPlocha!.Transform.Rotation;
         f.Input.Gamepads.Add(new Naklon.Engine.Input.GamepadState("Pad"));
         var pad = f.Input.Gamepads[0];
         pad.SetButton(Naklon.Engine.Input.GamepadButton.A, true);
@@ -64,10 +47,10 @@ public class BoardTiltTests
         f.Input.MousePosition = new Vector2(10f, 10f);
         f.Host.Step(3);
         var board = SystemLabyrinth.instance!.HraciPlocha!.Transform.Rotation;
-        Assert.InRange(Rotation.Angle(board, Rotation.Euler(0f, -90f, 0f)), 0f, 0.5f);
+        Assert.InRange(Rotation.Angle(board, rest), 0f, 0.5f);
         pad.SetAxis(Naklon.Engine.Input.GamepadAxis.LeftX, 1f);
         f.Host.StepSeconds(1f);
         board = SystemLabyrinth.instance.HraciPlocha!.Transform.Rotation;
-        Assert.InRange(Rotation.Angle(board, Rotation.Euler(0f, -90f, 0f)), 10f, 20.5f);
+        Assert.InRange(Rotation.Angle(board, rest), 10f, 20.5f);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Naklon.Engine;
 using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
@@ -10,14 +11,14 @@ using Naklon.Game.Ui;
 namespace Naklon.Game.Gameplay.Autopilot;
 
 /// <summary>
-/// Plays a level by itself: each frame it reads every ball on the board and writes the autopilot's steering into
-/// the joystick output, which the board controller turns into the board's tilt, so the balls roll through the
-/// real physics. It must update after the joystick and before the board controller, so the level scene creates
-/// it between them; it is therefore always enabled, and <see cref="aktivni"/> says whether it steers (the command
-/// line's --autopilot, tests). It also tells how the attempt ended, from the end panel the level shows, and can
-/// quit the application then.
+/// Plays a level by itself: each frame it reads every ball on the board and keeps the autopilot's steering as its
+/// own joystick deflection, one more source that the joystick adds to the others; while it steers, the board takes
+/// the joystick output in every mode, so the balls roll through the real physics. It is always in the level, and
+/// <see cref="aktivni"/> says whether it steers (the command line's --autopilot, tests). It also tells how the
+/// attempt ended, from the end panel the level shows, and can quit the application then.
 /// </summary>
-public sealed class AutopilotDriver : Behaviour
+[UpdateOrder(TiltPipeline.Sources)]
+public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
 {
     /// <summary>Steers the board when set; otherwise the player does.</summary>
     public bool aktivni;
@@ -32,11 +33,10 @@ public sealed class AutopilotDriver : Behaviour
     public float casovyLimit;
 
     public LevelMap? mapa;
-    public OvladaniJoystick? ovladaniJoystick;
-
     /// <summary>The board it steers, handed over by the level builder; without one it finds the board by its tag.</summary>
     public GameObject? deska;
     public float gravitace = 9.81f;
+    public Vector2 vysledekJoysticku;
 
     [NotCopied] LevelAutopilot? pilot;
     [NotCopied] GameObject? board;
@@ -59,19 +59,24 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>The reason given when the planner finds no way from a start to the goal.</summary>
     public const string BezCesty = "no path to the goal";
 
+    public Vector2 VysledekJoysticku => vysledekJoysticku;
+
+    public bool Ridi => aktivni;
+
     protected override void Start()
     {
         board = deska.Exists() ? deska : GameObject.FindWithTag(SystemLabyrinth.TagHraciPlocha);
         if (mapa is not null) pilot = new LevelAutopilot(mapa, gravitace);
     }
 
-    /// <summary>A level left in the middle of an attempt gives the controller back too.</summary>
-    protected override void OnDestroy() => ControllerAim.Release();
-
     protected override void Update()
     {
         SledujKonec();
-        if (!aktivni || pilot is null || !board.Exists() || !ovladaniJoystick.Exists()) return;
+        if (!aktivni || pilot is null || !board.Exists())
+        {
+            vysledekJoysticku = Vector2.Zero;
+            return;
+        }
         balls.Clear();
         bool growing = false;
         GameObject.FindGameObjectsWithTag(Kulicka.TagKulicka, tagged);
@@ -81,7 +86,7 @@ public sealed class AutopilotDriver : Behaviour
             if (!ids.TryGetValue(ball, out int id)) ids[ball] = id = ids.Count;
             var body = ball.GetComponent<Rigidbody>();
             growing |= body?.IsKinematic == true;
-            var velocity = body?.Velocity ?? System.Numerics.Vector3.Zero;
+            var velocity = body?.Velocity ?? Vector3.Zero;
             balls.Add(new BallState(id,
                 GridPathPlanner.Plane(board.Transform.InverseTransformPoint(ball.Transform.Position)),
                 GridPathPlanner.Plane(board.Transform.InverseTransformDirection(velocity))));
@@ -89,16 +94,7 @@ public sealed class AutopilotDriver : Behaviour
         // A ball still growing rides the board without rolling; the board stays level until every ball rolls, as
         // the ball would otherwise leave its growth with the board's swing in it.
         if (growing) balls.Clear();
-        var steer = pilot.Steer(balls, Time.DeltaTime);
-        // In the standalone headset the board follows the hand controller, so the autopilot points it instead.
-        // Once the attempt has ended it gives the controller back to the mouse, which then points at the end panel.
-        bool controller = Vr.VR_System.MamStandaloneVR() && !KonfigurujJoystickyNastaveni.GamepadVR;
-        if (controller && SystemLabyrinth.instance?.KonecHry == true)
-        {
-            ControllerAim.Release();
-            return;
-        }
-        if (!controller || !ControllerAim.Point(steer)) ovladaniJoystick.vysledekJoysticku = steer;
+        vysledekJoysticku = pilot.Steer(balls, Time.DeltaTime);
     }
 
     /// <summary>

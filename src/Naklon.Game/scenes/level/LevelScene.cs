@@ -57,24 +57,20 @@ public static class LevelScene
             f.tilt = map.Tilt;
             f.height = map.CameraHeight;
             f.centre = place;
-            f.rest = SystemLabyrinth.KlidDesky;
             f.canvas = panels.Canvas;
             f.barHeight = LevelPanels.BarHeight;
         });
-        var joystick = Joystick(engine, panels);
-        var akcelerometr = engine.AddComponent<OvladaniAkcelerometr>();
-        // Created after the joystick and before the board controller, so their output is the one the board takes.
-        new GameObject("Autopilot").AddComponent<AutopilotDriver>(a =>
+        var autopilot = new GameObject("Autopilot").AddComponent<AutopilotDriver>(a =>
         {
             a.mapa = map;
-            a.ovladaniJoystick = joystick;
             a.deska = board.Board;
         });
-        new GameObject("Naklon").AddComponent<TiltLimit>(t =>
+        var joystick = Joystick(engine, panels, autopilot);
+        // A phone player's stored choice switches the accelerometer on; it steers both ways.
+        var akcelerometr = engine.AddComponent<OvladaniAkcelerometr>(a =>
         {
-            t.ovladaniJoystick = joystick;
-            t.maxTilt = map.Tilt;
-            t.boardTilt = LevelMap.DefaultTilt;
+            a.nactiAktivaci = true;
+            a.nasobic = new Vector3(4f, 4f, 3f);
         });
 
         var gui = new GameObject("GUI");
@@ -132,6 +128,7 @@ public static class LevelScene
             s.hraciPlocha = board.Board;
             // The board copies the controller at full sensitivity, as there is no sensitivity slider in the level.
             s.CitlivostVR = 1f;
+            s.limitNaklonu = map.Tilt;
         });
     }
 
@@ -187,7 +184,11 @@ public static class LevelScene
         foreach (var point in board.RespawnPoints) point.AddComponent<Respawn>(r => r.velikostKulicky = map.BallSize);
     }
 
-    static OvladaniJoystick Joystick(GameObject engine, LevelPanels panels)
+    /// <summary>
+    /// The joystick with its sources. The VR steering and the gyro feed it straight: their x (right) into the
+    /// output's x, their y (up) into its y.
+    /// </summary>
+    static OvladaniJoystick Joystick(GameObject engine, LevelPanels panels, AutopilotDriver autopilot)
     {
         var klavesy = engine.AddComponent<OvladaniJoystickKlavesy>();
         var mys = engine.AddComponent<OvladaniJoystickMys>();
@@ -196,11 +197,19 @@ public static class LevelScene
             t.joystickDynamickyZacatek = panels.StickBase;
             t.joystickPacka = panels.StickKnob;
         });
+        var gyro = engine.AddComponent<OvladaniGyro>();
         return engine.AddComponent<OvladaniJoystick>(j =>
         {
             j.ovladaniJoystick.klavesy = klavesy;
             j.ovladaniJoystick.mys = mys;
             j.ovladaniJoystick.touch = touch;
+            j.ovladaniGyro = gyro;
+            j.autopilot = autopilot;
+            foreach (var vlivy in new[] { j.VROvladani, j.gyroscope })
+            {
+                vlivy.vstupX.vysledekX = true;
+                vlivy.vstupY.vysledekY = true;
+            }
         });
     }
 
