@@ -28,7 +28,8 @@ public sealed record AppOptions
           --panel NAME        show this panel of the first scene once it has started (e.g. "Pauza Panel")
           --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
                               printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1),
-                              at once when no path leads to the goal, after 600 s of game time at most
+                              at once when no path leads to the goal, after 600 s of game time at most;
+                              a run whose --frames end first prints "attempt: unfinished" (exit 3)
           --help              show this text
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot into DIR/screenshots.

@@ -74,6 +74,12 @@ public static class Program
             Console.Out.WriteLine(FormattableString.Invariant($"attempt: success {pilot.CasPokusu:0.00} s"));
             return 0;
         }
+        if (pilot.Uspech is null)
+        {
+            // The run's frames ran out (or the window was closed) before the attempt ended: neither a win nor a loss.
+            Console.Out.WriteLine("attempt: unfinished");
+            return 3;
+        }
         Console.Out.WriteLine(pilot.Duvod is { } why ? "attempt: failure (" + why + ")" : "attempt: failure");
         return 1;
     }

@@ -40,12 +40,14 @@ public sealed class AutopilotRunTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_attempt_prints_failure_and_exits_with_one()
+    public void A_run_cut_off_by_its_frames_in_mid_attempt_prints_unfinished_and_exits_with_three()
     {
-        // Too few frames to reach the goal: the run ends before the attempt does, which is no success.
+        // Too few frames to reach the goal: the run ends before the attempt does, which is neither a win nor a loss.
         var run = Play("Level01", more: ["--frames", "30"]);
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("attempt: failure", run.Output);
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("attempt: unfinished", run.Output);
+        Assert.DoesNotContain("attempt: failure", run.Output);
+        Assert.DoesNotContain("Autopilot: pokus", run.Error);
     }
 
     [Fact]

@@ -120,6 +120,8 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
         if (panel == SystemLabyrinth.PanelUspech) uspech = true;
         else if (panel == SystemLabyrinth.PanelNeuspech) uspech = false;
         else return;
+        // The attempt's end is kept either way; only one the autopilot played is its own to report.
+        if (!aktivni) return;
         Log.Info($"Autopilot: pokus skoncil {(uspech == true ? "uspechem" : "neuspechem")} za {casPokusu:0.00} s");
         if (ukonciPoPokusu) Application.Quit();
     }
