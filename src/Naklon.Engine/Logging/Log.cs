@@ -45,11 +45,14 @@ public sealed class Logger : IDisposable
     {
         if (lines.Count >= MaxKeptLines) lines.RemoveRange(0, MaxKeptLines / 2);
         lines.Add(new LogLine(level, text));
-        if (file is not null) WriteToFile(Prefix(level) + text);
+        // Text from outside (a map's contents, a name) may carry control characters; written out as they are they
+        // would drive the terminal, so they are written as escapes. The colour tags become the only ANSI codes.
+        string printable = Printable(text);
+        if (file is not null) WriteToFile(Prefix(level) + printable);
         if (!WriteToConsole) return;
         try
         {
-            Console.Error.WriteLine(Prefix(level) + ConsoleColours.Render(text, !Console.IsErrorRedirected));
+            Console.Error.WriteLine(Prefix(level) + ConsoleColours.Render(printable, !Console.IsErrorRedirected));
         }
         catch (IOException)
         {
@@ -77,6 +80,23 @@ public sealed class Logger : IDisposable
             catch (IOException) { }
         }
     }
+
+    /// <summary>The text with every control character but line breaks and tabs written as \x.. (ESC as \x1B).</summary>
+    public static string Printable(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !Unprintable(text[first])) first++;
+        if (first == text.Length) return text;
+        var b = new System.Text.StringBuilder(text, 0, first, text.Length + 8);
+        for (int i = first; i < text.Length; i++)
+        {
+            if (Unprintable(text[i])) b.Append("\\x").Append(((int)text[i]).ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            else b.Append(text[i]);
+        }
+        return b.ToString();
+    }
+
+    static bool Unprintable(char c) => char.IsControl(c) && c is not '\n' and not '\t';
 
     /// <summary>Whether any kept line contains the text.</summary>
     public bool Contains(string text) => lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));

@@ -5,6 +5,25 @@ namespace Naklon.Game.Tests.Levels;
 
 public class LevelMapParserTests
 {
+    [Theory]
+    [InlineData("<size=200><color=red>X", "<size=200><color=red>X")]
+    [InlineData("Red\u001b[31m Run\u0007", "Red[31m Run")]
+    [InlineData("  Tabs\tand spaces  ", "Tabsand spaces")]
+    public void A_name_is_plain_text_without_control_characters(string written, string kept)
+    {
+        var map = LevelMapParser.Parse(MapText.With("#####", "#S.G#", "#####").Replace("name: Test", "name: " + written), "t.txt", out var error);
+        Assert.Null(error);
+        Assert.Equal(kept, map!.Name);
+    }
+
+    [Fact]
+    public void A_name_of_only_control_characters_is_refused()
+    {
+        var map = LevelMapParser.Parse(MapText.With("#####", "#S.G#", "#####").Replace("name: Test", "name: \u001b\u0007"), "t.txt", out var error);
+        Assert.Null(map);
+        Assert.Contains("name has no printable characters", error!.ToString());
+    }
+
     [Fact]
     public void A_map_gives_its_header_its_cells_and_a_board_centred_on_the_origin()
     {

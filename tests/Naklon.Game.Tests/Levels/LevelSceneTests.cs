@@ -1,3 +1,4 @@
+using Naklon.Engine.Math;
 using Naklon.Engine.Input;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Rendering;
@@ -79,6 +80,8 @@ public class LevelSceneTests
         run.Host.StepUntil(() => run.Driver.Uspech is not null, 60);
         Assert.Equal(LevelPanels.Neuspech, LevelRun.Panel);
         Assert.Equal(false, run.Driver.Uspech);
+        // The player lost this one, not the autopilot, which was not steering.
+        Assert.DoesNotContain(run.Host.LogLines, l => l.Text.StartsWith("Autopilot:", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -110,5 +113,31 @@ public class LevelSceneTests
         run.Host.StepSeconds(2.55f);
         var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Cas");
         Assert.Equal("2.5", label.Content);
+    }
+
+    [Fact]
+    public void A_maps_name_shows_its_tags_as_written_in_the_bar_at_the_bars_own_size()
+    {
+        string directory = Directory.CreateTempSubdirectory("naklon-name-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(directory, "01.txt"),
+                MapText.With("#######", "#S...G#", "#######").Replace("name: Test", "name: <size=200><color=red>X\u001b[31m"));
+            using var host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: LevelRun.FrameTime);
+            LevelScene.RegisterAll(host.Engine.Scenes, LevelLibrary.Load(directory));
+            Naklon.Game.Scenes.GameRun.Start(host.Engine, "Test01", Naklon.Game.Vr.VR_System.VR.Vypnuto);
+            host.Step(2);
+            var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Jmeno levelu");
+            Assert.Equal("<size=200><color=red>X[31m", label.Content);
+            var commands = new List<UiDrawCommand>();
+            var canvas = GameObject.Find("Canvas")!.GetComponent<Canvas>()!;
+            canvas.UpdateLayout();
+            UiDrawList.Build(canvas, commands);
+            var run = Assert.Single(commands, c => c.Text?.Contains("X[31m", StringComparison.Ordinal) == true);
+            Assert.Equal("<size=200><color=red>X[31m", run.Text);
+            Assert.Equal(Color.White, run.Color);
+            Assert.True(run.FontSize < 40f, $"drawn at {run.FontSize}");
+        }
+        finally { Directory.Delete(directory, true); }
     }
 }

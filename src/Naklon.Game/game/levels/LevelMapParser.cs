@@ -85,7 +85,10 @@ public static class LevelMapParser
             if (!values.ContainsKey(key)) throw new MapFault(markerLine, 1, $"missing header key '{key}'");
 
         var name = values["name"];
-        if (name.Value.Length > 40) throw new MapFault(name.Line, name.Column, "name is longer than 40 characters");
+        // The name is shown as plain text: control characters (a terminal's escapes among them) are dropped.
+        string jmeno = string.Concat(name.Value.Where(c => !char.IsControl(c))).Trim();
+        if (jmeno.Length == 0) throw new MapFault(name.Line, name.Column, "name has no printable characters");
+        if (jmeno.Length > 40) throw new MapFault(name.Line, name.Column, "name is longer than 40 characters");
         string scene = Identifier(values["scene"], "scene");
         string stateKey = Identifier(values["key"], "key");
         var comparison = LevelMedalComparison.AtMost;
@@ -103,7 +106,7 @@ public static class LevelMapParser
         float tilt = OptionalNumber(values, "tilt", 5f, LevelMap.DefaultTilt) ?? LevelMap.DefaultTilt;
         float? camera = OptionalNumber(values, "camera", 3f, 60f);
         float ball = OptionalNumber(values, "ball", 0.3f, 0.95f) ?? LevelMap.DefaultBallSize;
-        return new LevelMapHeader(name.Value, scene, stateKey, comparison, medals, tilt, camera, ball);
+        return new LevelMapHeader(jmeno, scene, stateKey, comparison, medals, tilt, camera, ball);
     }
 
     static string Identifier((string Value, int Line, int Column) v, string key)

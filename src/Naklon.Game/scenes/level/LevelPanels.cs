@@ -143,8 +143,10 @@ public sealed class LevelPanels
         bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, BarHeight));
         bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
         PauseButton = BuildPauseButton(bar);
-        Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(96, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f))
-            .Preloz(levelName);
+        var name = Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(96, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f));
+        // A map's name is the map maker's plain text: tags in it are shown as written, never applied.
+        name.RichText = false;
+        name.Preloz(levelName);
         Time = Label(bar, "Cas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 46, TextAnchor.MiddleCenter, Color.White);
         Time.Content = "0.0";
         BestInLevel = Label(bar, "Nejlepsi cas", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(360, 64), 22, TextAnchor.MiddleRight, Caption, new Vector2(1f, 0.5f));

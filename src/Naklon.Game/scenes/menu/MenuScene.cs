@@ -190,6 +190,8 @@ public static class MenuScene
         jmeno.MinSize = 12;
         jmeno.MaxSize = 17;
         jmeno.Wrap = false;
+        // A map's name is the map maker's plain text: tags in it are shown as written, never applied.
+        jmeno.RichText = false;
         var lokalizaceJmena = jmeno.GameObject.AddComponent<GUILokalizaceText>(g =>
         {
             g.autoProved = false;
