@@ -21,12 +21,12 @@ public sealed class KonecLevelu : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag(Kulicka.TagKulicka)) pocetKulicekVkonci++;
+        if (other.BodyObject.CompareTag(Kulicka.TagKulicka)) pocetKulicekVkonci++;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag(Kulicka.TagKulicka)) pocetKulicekVkonci--;
+        if (other.BodyObject.CompareTag(Kulicka.TagKulicka)) pocetKulicekVkonci--;
     }
 
     protected override void Update()

@@ -20,7 +20,7 @@ public sealed class Schovej : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(Kulicka.TagKulicka)) return;
+        if (!other.BodyObject.CompareTag(Kulicka.TagKulicka)) return;
         var volume = collider.Exists() ? collider : GetComponent<Collider>();
         if (volume.Exists()) volume.Enabled = false;
         StartRoutine(Schovavej());

@@ -36,7 +36,7 @@ public sealed class Spinac : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (sepnuto || !other.GameObject.CompareTag(Kulicka.TagKulicka)) return;
+        if (sepnuto || !other.BodyObject.CompareTag(Kulicka.TagKulicka)) return;
         sepnuto = true;
         if (konecLevelu.Exists()) konecLevelu.muzuUkoncit = true;
         if (animator.Exists()) animator.SetTrigger(animatorTrigger);

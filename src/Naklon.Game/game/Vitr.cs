@@ -27,8 +27,9 @@ public sealed class Vitr : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(Kulicka.TagKulicka)) return;
-        rbKulicky = other.AttachedRigidbody ?? other.GameObject.GetComponent<Rigidbody>();
+        var go = other.BodyObject;
+        if (!go.CompareTag(Kulicka.TagKulicka)) return;
+        rbKulicky = other.AttachedRigidbody ?? go.GetComponent<Rigidbody>();
         if (!rbKulicky.Exists() || kulickyVeVetru.Contains(rbKulicky)) return;
         kulickyVeVetru.Add(rbKulicky);
         if (foukani is not { IsRunning: true }) foukani = StartRoutine(Foukej());
@@ -36,8 +37,9 @@ public sealed class Vitr : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.GameObject.CompareTag(Kulicka.TagKulicka)) return;
-        var rb = other.AttachedRigidbody ?? other.GameObject.GetComponent<Rigidbody>();
+        var go = other.BodyObject;
+        if (!go.CompareTag(Kulicka.TagKulicka)) return;
+        var rb = other.AttachedRigidbody ?? go.GetComponent<Rigidbody>();
         if (rb is not null) kulickyVeVetru.Remove(rb);
     }
 
