@@ -26,6 +26,7 @@ public sealed record AppOptions
           --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing);
                               headless, the pointer stays there (the view is 1280x720)
           --panel NAME        show this panel of the first scene once it has started (e.g. "Pauza Panel")
+          --keys KEY@N,...    tap each key at frame N, e.g. Right@30,Enter@40 (scripted key navigation)
           --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
                               printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1),
                               at once when no path leads to the goal, after 600 s of game time at most;
@@ -55,6 +56,9 @@ public sealed record AppOptions
 
     /// <summary>The panel of the first scene shown once it has started.</summary>
     public string? Panel { get; init; }
+
+    /// <summary>Keys tapped during the run: each is down for the one frame given (counted from 0).</summary>
+    public IReadOnlyList<Naklon.Engine.Input.KeyTap> Keys { get; init; } = [];
     public bool ShowHelp { get; init; }
 
     /// <summary>The options, or null after writing what is wrong and the usage to <paramref name="error"/>.</summary>
@@ -120,6 +124,11 @@ public sealed record AppOptions
                         return Fail(error, "--pointer needs a window position X,Y in pixels, e.g. 640,360");
                     o = o with { Pointer = new System.Numerics.Vector2(px, py) };
                     break;
+                case "--keys":
+                    if (KeyTaps(Value()) is not { } taps)
+                        return Fail(error, "--keys needs KEY@FRAME pairs separated by commas, e.g. Right@30,Enter@40 (keys as in Left, Right, Up, Down, Enter, Escape, A..Z)");
+                    o = o with { Keys = [.. o.Keys, .. taps] };
+                    break;
                 default:
                     return Fail(error, $"unknown option '{flag}'");
             }
@@ -128,6 +137,23 @@ public sealed record AppOptions
         if (o.Screenshot is not null && o.Frames is null) return Fail(error, "--screenshot needs --frames");
         if (o.Screenshot is not null && o.Headless) return Fail(error, "--screenshot needs a window; leave out --headless");
         return o;
+    }
+
+    static List<Naklon.Engine.Input.KeyTap>? KeyTaps(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        var taps = new List<Naklon.Engine.Input.KeyTap>();
+        foreach (var item in text.Split(','))
+        {
+            var parts = item.Split('@');
+            // Names only: Enum.TryParse would take a number for whatever key has that value.
+            if (parts.Length != 2 || parts[0].Length == 0 || !char.IsLetter(parts[0][0])
+                || !Enum.TryParse(parts[0], ignoreCase: true, out Naklon.Engine.Input.Key key) || key is Naklon.Engine.Input.Key.None or Naklon.Engine.Input.Key.Count
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+                return null;
+            taps.Add(new Naklon.Engine.Input.KeyTap(key, frame));
+        }
+        return taps;
     }
 
     static AppOptions? Fail(TextWriter error, string message)

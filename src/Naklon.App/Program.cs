@@ -140,6 +140,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
             Pointer = options.Pointer,
+            Keys = options.Keys,
         });
         screenshotWritten = windowOpened = true;
         started = LoadFirstScene(engine, options, scene);
@@ -161,7 +162,11 @@ public static class Program
         // An autopilot run ends with its attempt, or by the autopilot's limit of game time; a frame count would
         // overflow with a tiny frame time.
         long frames = options.Frames ?? (options.Autopilot ? long.MaxValue : DefaultHeadlessFrames);
-        for (long i = 0; i < frames && !engine.QuitRequested; i++) engine.Frame(dt);
+        for (long i = 0; i < frames && !engine.QuitRequested; i++)
+        {
+            Naklon.Engine.Input.KeyTap.Apply(options.Keys, i, engine.Input);
+            engine.Frame(dt);
+        }
         engine.Quit();
         return pilot;
     }

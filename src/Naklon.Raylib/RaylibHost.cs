@@ -143,6 +143,7 @@ public sealed class RaylibHost : IDisposable
         // The window system may place the pointer itself while the window opens, so it is put there for a few frames.
         if (FrameCount < 5 && options.Pointer is { } pointer) Raylib_cs.Raylib.SetMousePosition((int)pointer.X, (int)pointer.Y);
         input.Poll(engine.Input);
+        Naklon.Engine.Input.KeyTap.Apply(options.Keys, FrameCount, engine.Input);
         bool screenshotKey = HandleWindowKeys();
         ApplyScreenRequest();
         UpdateScreen();

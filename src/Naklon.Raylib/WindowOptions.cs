@@ -25,6 +25,9 @@ public sealed record WindowOptions
     /// <summary>Where the mouse pointer is put when the window opens (screenshots of pointing); null leaves it.</summary>
     public System.Numerics.Vector2? Pointer { get; init; }
 
+    /// <summary>Keys tapped at given frames, over what the keyboard reports (scripted key navigation).</summary>
+    public IReadOnlyList<Naklon.Engine.Input.KeyTap> Keys { get; init; } = [];
+
     /// <summary>Raylib's own log level lines below warnings are dropped unless this is set.</summary>
     public bool VerboseBackendLog { get; init; }
 }

@@ -8,8 +8,9 @@ namespace Naklon.Engine.UI;
 /// Turns input into interface events, once per frame in its Update: it lays out every canvas, then handles
 /// navigation ("Horizontal"/"Vertical" moves with a repeat delay, "Submit", "Cancel") for the selected object,
 /// then the mouse over screen-space canvases, or through the main camera over world-space ones (enter, exit,
-/// down, up, click, drag, scroll), then the ray source, if one is set, over world-space canvases. It keeps the selected object; the newest enabled event system is
-/// the current one. All timing is real time, so the interface works while play is paused.
+/// down, up, click, drag, scroll), then the ray source, if one is set, over world-space canvases. A pointer that
+/// moves onto a control selects it. It keeps the selected object; the newest enabled event system is the current
+/// one. All timing is real time, so the interface works while play is paused.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class EventSystem : Behaviour
     [NotCopied] int moveCount;
     [NotCopied] double nextMoveTime;
     [NotCopied] PointerEventData? mouse;
+    [NotCopied] bool mouseSeen;
     [NotCopied] PointerEventData? ray;
     [NotCopied] bool rayHeld;
     [NotCopied] readonly List<GameObject> mouseHoverChain = new();
@@ -185,7 +187,9 @@ public sealed class EventSystem : Behaviour
         var camera = Rendering.Camera.Main;
         Math.Ray? ray = camera is not null ? camera.ScreenPointToRay(pos) : null;
         if (top is null && ray is { } r) top = RaycastWorld(canvases, r.Origin, r.Direction);
-        data.Delta = pos - data.Position;
+        // The first position seen is where the pointer rests, not a move onto a control.
+        data.Delta = mouseSeen ? pos - data.Position : Vector2.Zero;
+        mouseSeen = true;
         data.Position = pos;
         data.ScrollDelta = input.ScrollDelta;
         data.Hit = top;
@@ -243,6 +247,7 @@ public sealed class EventSystem : Behaviour
             data.Position = t.CanvasPoint;
             if (data.PressCanvas is null) data.CanvasPosition = t.CanvasPoint;
         }
+        else data.Delta = Vector2.Zero;
         data.Hit = top;
         bool wasHeld = rayHeld;
         rayHeld = held;
@@ -253,6 +258,7 @@ public sealed class EventSystem : Behaviour
     {
         var over = top?.GameObject;
         UpdateHover(data, over, hoverChain);
+        if (data.Delta != Vector2.Zero && !held) SelectUnderMovingPointer(over);
         if (down)
         {
             data.PressPosition = data.Position;
@@ -276,6 +282,20 @@ public sealed class EventSystem : Behaviour
             data.PressCanvas = null;
         }
         if (data.ScrollDelta != 0f) UiEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(over, data, static (h, d) => h.OnScroll(d));
+    }
+
+    /// <summary>
+    /// A pointer moving over a control selects it, so the keys go on from where the pointer is and only one
+    /// control shows the focus. A pointer that rests takes nothing from the keys.
+    /// </summary>
+    void SelectUnderMovingPointer(GameObject? over)
+    {
+        for (var t = over?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Selectable>() is not { } s) continue;
+            if (s.IsActiveAndEnabled && s.IsInteractable() && s.Navigation.Mode != NavigationMode.None && !s.IsSelected) s.Select();
+            return;
+        }
     }
 
     static bool IsSelfOrParent(GameObject candidate, GameObject? of)

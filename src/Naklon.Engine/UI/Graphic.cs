@@ -25,6 +25,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The colour a control's state lays over <see cref="Color"/> (normal, highlighted, pressed...).</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>The focus ring drawn around this graphic, set by the control it shows while that control has the focus.</summary>
+    public FocusOutline? Outline { get; set; }
+
     /// <summary>The canvas that laid this graphic out last; null before the first layout.</summary>
     public Canvas? Canvas => canvas;
 
@@ -38,6 +41,9 @@ public abstract class Graphic : Behaviour
     public UiRect? ClipRect => clipRect;
 
     internal bool BlocksRaycastsInLayout => blocksRaycasts;
+
+    /// <summary>The product of the canvas groups' alphas above, which fades the focus ring with the graphic.</summary>
+    internal float GroupAlpha => groupAlpha;
 
     /// <summary>The colour to draw with: colour × tint, faded by the canvas groups.</summary>
     public Color DrawColor

@@ -5,7 +5,9 @@ namespace Naklon.Engine.UI;
 
 /// <summary>
 /// An interface control that can be interactable or not (buttons, toggles, sliders, dropdowns): it can be
-/// selected, shows its state by tinting its target graphic, and passes navigation moves on to its neighbour.
+/// selected, shows its state by tinting its target graphic and, while it has the focus, by a ring around it, and
+/// passes navigation moves on to its neighbour. Exactly one control has the focus: the selected one, or, while
+/// nothing else is selected, the one under the pointer.
 /// </summary>
 public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
     ISelectHandler, IDeselectHandler, IMoveHandler
@@ -22,17 +24,29 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
 
     public ColorBlock Colors { get; set; } = new();
 
+    /// <summary>The ring drawn around the target graphic while the control has the focus.</summary>
+    public FocusOutline Focus { get; set; } = new();
+
     public Navigation Navigation { get; set; } = new();
 
     /// <summary>Every enabled control of the running engine.</summary>
     public static IReadOnlyList<Selectable> All => UiRegistry.Current.Selectables;
 
+    /// <summary>
+    /// The look to show. The pointer's highlight gives way to another control's selection, so a pointer resting on
+    /// one control while the keys have moved on does not keep a second control lit.
+    /// </summary>
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled
         : pressed ? SelectionState.Pressed
+        : hovered && !AnotherSelected() ? SelectionState.Highlighted
         : selected ? SelectionState.Selected
-        : hovered ? SelectionState.Highlighted
         : SelectionState.Normal;
+
+    /// <summary>Whether the control shows the focus: selected, pressed, or under the pointer with nothing else selected.</summary>
+    public bool HasFocus => IsFocusState(State);
+
+    static bool IsFocusState(SelectionState state) => state is SelectionState.Selected or SelectionState.Highlighted or SelectionState.Pressed;
 
     public bool IsSelected => selected;
 
@@ -56,6 +70,9 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     }
 
     protected internal override void LateUpdate() => ApplyState();
+
+    bool AnotherSelected() =>
+        EventSystem.Current?.CurrentSelectedGameObject is { ActiveInHierarchy: true } other && other != GameObject;
 
     /// <summary>Interactable itself and allowed by every canvas group above it.</summary>
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
@@ -145,6 +162,9 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
 
     void ApplyState()
     {
-        if (TargetGraphic is { IsDestroyed: false } g) g.Tint = Colors.For(State);
+        if (TargetGraphic is not { IsDestroyed: false } g) return;
+        var state = State;
+        g.Tint = Colors.For(state);
+        g.Outline = Focus.Enabled && IsFocusState(state) ? Focus : null;
     }
 }

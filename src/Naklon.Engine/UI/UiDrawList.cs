@@ -1,8 +1,11 @@
 namespace Naklon.Engine.UI;
 
-/// <summary>Turns a laid-out canvas into drawing commands, so the backend only has to draw rectangles, pictures and text runs.</summary>
+/// <summary>Turns a laid-out canvas into drawing commands, so the backend only has to draw rectangles, pictures, text runs and outlines.</summary>
 public static class UiDrawList
 {
+    /// <summary>How much of a sliced sprite's border its rounded corner takes (the frames are drawn that way).</summary>
+    const float CornerShare = 0.8f;
+
     public static void Build(Canvas canvas, List<UiDrawCommand> commands)
     {
         float k = canvas.IsScreenSpace ? canvas.ScaleFactor : 1f;
@@ -46,6 +49,29 @@ public static class UiDrawList
                     }
                     break;
             }
+            if (g.Outline is { } outline) AddOutline(commands, g, outline, rect, k, clip);
         }
     }
+
+    /// <summary>The focus ring: the dark rim outermost, the light band inside it, both outside the graphic's edge.</summary>
+    static void AddOutline(List<UiDrawCommand> commands, Graphic g, FocusOutline o, UiRect rect, float k, UiRect? clip)
+    {
+        float band = o.Width * k, rim = o.RimWidth * k;
+        float radius = g is Image { Type: ImageType.Sliced, Sprite: { } s } ? s.Border.X * CornerShare : 0f;
+        float alpha = g.GroupAlpha;
+        if (rim > 0f && o.RimColor.A * alpha > 0f)
+            commands.Add(new UiDrawCommand(UiDrawKind.Outline, Grow(rect, band + rim), o.RimColor with { A = o.RimColor.A * alpha }, clip)
+            {
+                Width = rim,
+                Radius = radius + band + rim,
+            });
+        if (band > 0f && o.Color.A * alpha > 0f)
+            commands.Add(new UiDrawCommand(UiDrawKind.Outline, Grow(rect, band), o.Color with { A = o.Color.A * alpha }, clip)
+            {
+                Width = band,
+                Radius = radius + band,
+            });
+    }
+
+    static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }

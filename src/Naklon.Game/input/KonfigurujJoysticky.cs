@@ -9,7 +9,8 @@ namespace Naklon.Game.Input;
 
 /// <summary>
 /// The scene's interface elements that belong to one control scheme (the on-screen stick for touch, say), and the
-/// buttons whose focus highlight is removed while touch is in use and given back when keys or a gamepad return.
+/// buttons whose focus highlight (tint and ring) is removed while touch is in use and given back when keys or a
+/// gamepad return.
 /// </summary>
 public sealed class KonfigurujJoysticky : Behaviour
 {
@@ -20,7 +21,7 @@ public sealed class KonfigurujJoysticky : Behaviour
     public GameObject?[] tlacitkoveGUI = [];
     public List<Selectable?> schovaneSelectable = new();
 
-    [NotCopied] readonly List<ColorBlock> colorBlock = new();
+    [NotCopied] readonly List<(ColorBlock Barvy, bool Ramecek)> colorBlock = new();
     [NotCopied] bool higlightUlozen;
     [NotCopied] bool highlightZrusen;
 
@@ -39,7 +40,7 @@ public sealed class KonfigurujJoysticky : Behaviour
         if (!higlightUlozen)
         {
             higlightUlozen = true;
-            foreach (var s in Pritomne()) colorBlock.Add(Kopie(s.Colors));
+            foreach (var s in Pritomne()) colorBlock.Add((Kopie(s.Colors), s.Focus.Enabled));
         }
         if (MamZrusitHighlight())
         {
@@ -50,6 +51,7 @@ public sealed class KonfigurujJoysticky : Behaviour
                 c.Highlighted = c.Normal;
                 c.Selected = c.Normal;
                 s.Colors = c;
+                s.Focus.Enabled = false;
             }
             highlightZrusen = true;
             Log.Info("KJoys: Vypinam highlight");
@@ -59,7 +61,11 @@ public sealed class KonfigurujJoysticky : Behaviour
         int i = 0;
         foreach (var s in Pritomne())
         {
-            if (i < colorBlock.Count) s.Colors = Kopie(colorBlock[i]);
+            if (i < colorBlock.Count)
+            {
+                s.Colors = Kopie(colorBlock[i].Barvy);
+                s.Focus.Enabled = colorBlock[i].Ramecek;
+            }
             i++;
         }
         if (PanelManager.instance is { IsDestroyed: false } pm && pm.VratSoucasnyPanel() is { } panel) pm.ZobrazPanel(panel.panel);

@@ -13,6 +13,9 @@ public static class UiFactory
     public static readonly Color AccentColor = new(0.25f, 0.55f, 0.95f);
     public static readonly Color TextColor = new(0.95f, 0.96f, 0.98f);
 
+    /// <summary>How a control with the focus (selected, or under the pointer) brightens, whichever way it got it.</summary>
+    public static readonly Color FocusTint = new(1.45f, 1.45f, 1.6f);
+
     /// <summary>The rounded frame that panels, controls and dialog windows are drawn with, nine-sliced.</summary>
     public static readonly Sprite Frame = new(Scenes.Assets.Texture("ui_frame.png"), new Vector4(14, 14, 14, 14));
 
@@ -76,8 +79,7 @@ public static class UiFactory
         var b = go.AddComponent<Button>(b =>
         {
             b.TargetGraphic = bg;
-            b.Colors.Highlighted = new Color(1.3f, 1.3f, 1.4f);
-            b.Colors.Selected = new Color(1.45f, 1.45f, 1.6f);
+            b.Colors.Highlighted = b.Colors.Selected = FocusTint;
             b.Colors.Pressed = new Color(0.7f, 0.7f, 0.75f);
         });
         Label("Text", go.Transform, 0, 0, w, h, caption, 24, TextAnchor.MiddleCenter).GetComponent<RectTransform>()!.Stretch();
@@ -102,8 +104,7 @@ public static class UiFactory
             t.TargetGraphic = boxImage;
             t.Mark = mark;
             t.Group = group;
-            t.Colors.Highlighted = new Color(1.3f, 1.3f, 1.4f);
-            t.Colors.Selected = new Color(1.45f, 1.45f, 1.6f);
+            t.Colors.Highlighted = t.Colors.Selected = FocusTint;
         });
     }
 
@@ -126,7 +127,7 @@ public static class UiFactory
             s.MinValue = min;
             s.MaxValue = max;
             s.WholeNumbers = wholeNumbers;
-            s.Colors.Selected = new Color(1.45f, 1.45f, 1.6f);
+            s.Colors.Highlighted = s.Colors.Selected = FocusTint;
         });
     }
 
@@ -143,7 +144,7 @@ public static class UiFactory
             d.Options = options.Select(o => new DropdownOption(o)).ToList();
             d.ItemHeight = 40;
             d.ItemFontSize = 22;
-            d.Colors.Selected = new Color(1.45f, 1.45f, 1.6f);
+            d.Colors.Highlighted = d.Colors.Selected = FocusTint;
         });
     }
 

@@ -6,7 +6,7 @@ namespace Naklon.Raylib.Ui;
 
 /// <summary>
 /// Draws the interface over the 3D view, lowest sorting order first: rectangles, sprites (whole, nine-sliced,
-/// filled), textures and text runs in their rich-text colours and styles, clipped by masks. World-space canvases
+/// filled), textures, text runs in their rich-text colours and styles and focus outlines, clipped by masks. World-space canvases
 /// and 3D labels are projected through the main camera and drawn flat on top of the scene (in their perspective,
 /// with colours and whole sprites; sliced frames and textures as their colour), so the VR interface and world labels are seen on the desktop too.
 /// </summary>
@@ -16,6 +16,13 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
     readonly List<UiDrawCommand> world = new();
     readonly List<Canvas> canvases = new();
     readonly TextureCache textures = new();
+
+    /// <summary>Segments of a rounded outline's corner.</summary>
+    const int CornerSegments = 6;
+
+    /// <summary>An outline's outer and inner edge, point by point, round the four corners.</summary>
+    readonly Vector2[] outer = new Vector2[4 * (CornerSegments + 1)];
+    readonly Vector2[] inner = new Vector2[4 * (CornerSegments + 1)];
 
     public int Order => 500;
 
@@ -63,6 +70,19 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
             {
                 float size = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(d.X, d.Y)) / TextLayout.LineHeightFactor;
                 if (size >= 2f) fonts.Draw(text, c.Font, new Vector2(a.X, a.Y), size, c.Bold, c.Italic, color);
+            }
+            else if (c.Kind == UiDrawKind.Outline)
+            {
+                // Sliced frames are drawn square on world canvases, so their outlines are too.
+                OutlinePath(r, c.Width, 0f);
+                for (int i = 0; i < outer.Length; i++)
+                {
+                    var o = S(outer[i].X, outer[i].Y);
+                    var n = S(inner[i].X, inner[i].Y);
+                    outer[i] = new Vector2(o.X, o.Y);
+                    inner[i] = new Vector2(n.X, n.Y);
+                }
+                DrawOutlinePath(color);
             }
             else if (c.Kind != UiDrawKind.Text)
             {
@@ -174,6 +194,49 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
             case UiDrawKind.Text when c.Text is { Length: > 0 } text:
                 fonts.Draw(text, c.Font, new Vector2(c.Rect.X, c.Rect.Y), c.FontSize, c.Bold, c.Italic, color);
                 break;
+            case UiDrawKind.Outline:
+                OutlinePath(c.Rect, c.Width, c.Radius);
+                DrawOutlinePath(color);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Fills <see cref="outer"/> with the rectangle's edge and <see cref="inner"/> with the edge <paramref name="width"/>
+    /// further in, both with corners rounded (the inner by what is left of the radius), point for point.
+    /// </summary>
+    void OutlinePath(UiRect r, float width, float radius)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        float innerRadius = MathF.Max(radius - width, 0f);
+        var inset = new UiRect(r.X + width, r.Y + width, MathF.Max(r.Width - 2 * width, 0f), MathF.Max(r.Height - 2 * width, 0f));
+        Corners(r, radius, outer);
+        Corners(inset, innerRadius, inner);
+    }
+
+    static void Corners(UiRect r, float radius, Vector2[] points)
+    {
+        // Clockwise on the screen (y down) from the top-left corner's left end.
+        Span<Vector2> centres = [new(r.X + radius, r.Y + radius), new(r.XMax - radius, r.Y + radius), new(r.XMax - radius, r.YMax - radius), new(r.X + radius, r.YMax - radius)];
+        int p = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float start = MathF.PI * (1f + corner * 0.5f);
+            for (int i = 0; i <= CornerSegments; i++)
+            {
+                float a = start + MathF.PI * 0.5f * i / CornerSegments;
+                points[p++] = centres[corner] + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        }
+    }
+
+    /// <summary>The band between <see cref="outer"/> and <see cref="inner"/>, one quad per step round.</summary>
+    void DrawOutlinePath(Raylib_cs.Color color)
+    {
+        for (int i = 0; i < outer.Length; i++)
+        {
+            int j = (i + 1) % outer.Length;
+            Quad(outer[i], outer[j], inner[j], inner[i], color);
         }
     }
 

@@ -142,11 +142,13 @@ public class ControlSchemeTests
         s.Finger(false);
         Assert.Equal(puvodni.Normal, s.Tlacitko.Colors.Highlighted);
         Assert.Equal(puvodni.Normal, s.Tlacitko.Colors.Selected);
+        Assert.False(s.Tlacitko.Focus.Enabled);
         Assert.True(s.Host.LogContains("KJoys: Vypinam highlight"));
 
         s.Host.Tap(Key.Down);
         Assert.Equal(Zvyrazneni, s.Tlacitko.Colors.Highlighted);
         Assert.Equal(Zvyrazneni, s.Tlacitko.Colors.Selected);
+        Assert.True(s.Tlacitko.Focus.Enabled);
         Assert.True(s.Host.LogContains("KJoys: Zapinam highlight"));
         // The current panel is shown again, so its entry button is selected for the keys.
         Assert.Same(s.Tlacitko.GameObject, EventSystem.Current!.CurrentSelectedGameObject);

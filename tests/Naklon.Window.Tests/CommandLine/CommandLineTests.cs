@@ -24,6 +24,12 @@ public class CommandLineTests
     [InlineData("--pointer 640", "--pointer needs a window position")]
     [InlineData("--pointer a,b", "--pointer needs a window position")]
     [InlineData("--pointer -5,10", "--pointer needs a window position")]
+    [InlineData("--keys", "--keys needs KEY@FRAME")]
+    [InlineData("--keys Right", "--keys needs KEY@FRAME")]
+    [InlineData("--keys Warp@3", "--keys needs KEY@FRAME")]
+    [InlineData("--keys Right@-1", "--keys needs KEY@FRAME")]
+    [InlineData("--keys Count@2", "--keys needs KEY@FRAME")]
+    [InlineData("--keys 7@2", "--keys needs KEY@FRAME")]
     public void A_bad_command_line_says_what_is_wrong_and_shows_the_usage(string args, string message)
     {
         var error = new StringWriter();
@@ -42,6 +48,8 @@ public class CommandLineTests
             (o.Scene, o.Frames, o.Screenshot, o.FixedDt, o.DataDir, o.Language, o.VrMode, o.Autopilot, o.Headless));
         Assert.Equal("OculusGo", AppOptions.Parse([], TextWriter.Null)!.VrMode);
         Assert.Equal(new System.Numerics.Vector2(340, 330.5f), AppOptions.Parse(["--pointer", "340,330.5"], TextWriter.Null)!.Pointer);
+        Assert.Equal([new(Naklon.Engine.Input.Key.Right, 30), new(Naklon.Engine.Input.Key.Enter, 40), new(Naklon.Engine.Input.Key.A, 0)],
+            AppOptions.Parse(["--keys", "right@30,Enter@40", "--keys", "A@0"], TextWriter.Null)!.Keys);
     }
 
     [Theory]

@@ -30,6 +30,7 @@ public sealed class LevelPanels
     /// <summary>The height of the in-level panel's top bar, in canvas units; the camera frames the board below it.</summary>
     public const float BarHeight = 70f;
     static readonly Color ButtonColor = new(0.20f, 0.45f, 0.85f);
+    static readonly Color FocusTint = new(1.2f, 1.2f, 1.15f);
     static readonly Color Caption = new(0.75f, 0.78f, 0.85f);
     /// <summary>The star the menu's medals use, so a medal looks the same on its button and at the end of a level.</summary>
     static readonly Sprite Hvezda = new(Assets.Texture("star.png"));
@@ -264,7 +265,8 @@ public sealed class LevelPanels
         var go = new GameObject(name, panel.Transform);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), offset, new Vector2(200, 64));
         go.AddComponent<Image>(i => i.Color = ButtonColor);
-        var button = go.AddComponent<Button>();
+        // The ring carries the focus; the blue lightens only a little, so the white caption stays easy to read.
+        var button = go.AddComponent<Button>(b => b.Colors.Highlighted = b.Colors.Selected = FocusTint);
         Label(go, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 24, TextAnchor.MiddleCenter, Color.White).Preloz(caption);
         return button;
     }
