@@ -43,6 +43,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
+    public bool Preload(AudioClip clip) => clip.Streamed || Load(clip) is not null;
+
     public int Start(AudioClip clip, VoiceSettings settings)
     {
         Voice voice;
@@ -97,7 +99,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Tick(float realDeltaTime)
     {
-        foreach (var (id, v) in voices.ToArray())
+        // Stopping removes the current entry, which a dictionary allows during its enumeration without a copy.
+        foreach (var (id, v) in voices)
         {
             if (v.Paused) continue;
             if (v.IsMusic)

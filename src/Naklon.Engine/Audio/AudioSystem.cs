@@ -14,6 +14,7 @@ public sealed class AudioSystem
     readonly List<AudioSource> sources = new();
     readonly List<AudioListener> listeners = new();
     readonly List<OneShot> oneShots = new();
+    readonly Dictionary<string, AudioClip?> clips = new();
     IAudioBackend backend = new NullAudioBackend();
     float masterVolume = 1f;
     bool paused;
@@ -55,6 +56,25 @@ public sealed class AudioSystem
     internal void Add(AudioListener l) { if (!listeners.Contains(l)) listeners.Add(l); }
     internal void Remove(AudioListener l) => listeners.Remove(l);
 
+    /// <summary>
+    /// The clip of a WAV or OGG file, made once per path. A file that is missing or whose header cannot be read
+    /// is reported once, with its path, and gives null, so whatever would play it stays silent. Effects are
+    /// handed to the backend at once, so their first play does not wait for the file.
+    /// </summary>
+    public AudioClip? LoadClip(string path, bool streamed = false)
+    {
+        if (clips.TryGetValue(path, out var known)) return known;
+        AudioClip? clip = null;
+        if (SoundFileLength.Read(path) is { } length and > 0f)
+        {
+            clip = new AudioClip(path, streamed, length);
+            if (!streamed && !backend.Preload(clip)) clip = null;
+        }
+        else Log.Warning("Audio: sound file missing or unreadable: " + path);
+        clips[path] = clip;
+        return clip;
+    }
+
     internal int StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop)
     {
         int voice = backend.Start(clip, SettingsFor(source, volumeScale, loop));
@@ -83,8 +103,10 @@ public sealed class AudioSystem
     public void Update(float realDeltaTime)
     {
         backend.Tick(realDeltaTime);
-        foreach (var s in sources.ToArray())
+        // By index, backwards: nothing here adds or removes a source, and no copy of the list is made per frame.
+        for (int i = sources.Count - 1; i >= 0; i--)
         {
+            var s = sources[i];
             if (s.Voice < 0) continue;
             if (!backend.IsPlaying(s.Voice)) { s.Voice = -1; continue; }
             backend.Update(s.Voice, SettingsFor(s, 1f, s.Loop));
@@ -128,5 +150,5 @@ public sealed class AudioSystem
 
     static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
 
-    sealed record OneShot(AudioSource Source, int Voice, float VolumeScale);
+    readonly record struct OneShot(AudioSource Source, int Voice, float VolumeScale);
 }

@@ -9,6 +9,9 @@ public interface IAudioBackend
     /// <summary>A short name for the log ("raylib", "silent").</summary>
     string Name { get; }
 
+    /// <summary>Loads an effect ahead of its first play; false when its file cannot be played (reported by the backend).</summary>
+    bool Preload(AudioClip clip);
+
     /// <summary>Starts a clip; returns a voice number, or -1 when the clip cannot be played.</summary>
     int Start(AudioClip clip, VoiceSettings settings);
 

@@ -17,6 +17,8 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>The latest settings of each voice still playing.</summary>
     public IReadOnlyDictionary<int, VoiceSettings> Playing => voices.ToDictionary(v => v.Key, v => v.Value.Settings);
 
+    public bool Preload(AudioClip clip) => true;
+
     public int Start(AudioClip clip, VoiceSettings settings)
     {
         Started.Add((clip, settings));
@@ -40,7 +42,8 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Tick(float realDeltaTime)
     {
-        foreach (var (id, v) in voices.ToArray())
+        // Removing the current entry while enumerating a dictionary is allowed and allocates nothing.
+        foreach (var (id, v) in voices)
         {
             if (v.Paused || v.Settings.Loop || v.Clip.Length <= 0f) continue;
             v.Elapsed += realDeltaTime * MathF.Max(v.Settings.Pitch, 0.01f);
