@@ -19,6 +19,7 @@ public static class Effects
         yield return ("slider_knock", Knock(260, 1.3, 4));
         yield return ("spinner_knock", SpinnerKnock());
         yield return ("trapdoor", Trapdoor());
+        yield return ("lift", Lift());
         yield return ("switch", Switch());
         yield return ("wind", Wind());
         yield return ("spike_launch", SpikeLaunch());
@@ -108,6 +109,24 @@ public static class Effects
         t.Mix(Knock(110, 2.2, 8), 0.42, 1.2);
         t.Mix(Knock(180, 1, 9), 0.44, 0.4);
         Finish(t, -1);
+        return t;
+    }
+
+    // A stone wall grinds upward and away: a rising scrape over a low knock.
+    static Tape Lift()
+    {
+        var rng = new Rng(351);
+        var t = new Tape(1.6, looping: false);
+        var band = new BandPass();
+        for (int i = 0; i < Tape.ToSamples(1.4); i++)
+        {
+            double s = (double)i / Tape.SampleRate;
+            double scrape = band.Process(rng.Noise(), 300 + 900 * s, 5);
+            double grain = 0.6 + 0.4 * System.Math.Sin(TwoPi * 13 * s);
+            t.Samples[i] += scrape * grain * System.Math.Sin(System.Math.PI * s / 1.4);
+        }
+        t.Mix(Knock(140, 1.5, 30), 0, 0.8);
+        Finish(t, -2);
         return t;
     }
 

@@ -1,5 +1,6 @@
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
+using Naklon.Game.Audio;
 
 namespace Naklon.Game.Gameplay;
 
@@ -10,6 +11,9 @@ public sealed class BodlakStrileciRespawn : Behaviour
     public float prvniVystrel = 4f;
     public float jakCastoStrili = 4f;
     public GameObject? bodlakStrileci;
+
+    /// <summary>Played at every shot.</summary>
+    public Zvuk? zvukVystrelu;
 
     [NotCopied] Transform? tr;
 
@@ -36,5 +40,6 @@ public sealed class BodlakStrileciRespawn : Behaviour
         var bodlak = kopie.GetComponent<BodlakStrileci>();
         if (bodlak.Exists()) bodlak.rychlostLetu = rychlostLetu;
         kopie.SetActive(true);
+        if (zvukVystrelu.Exists()) zvukVystrelu.Proved();
     }
 }

@@ -21,6 +21,9 @@ public sealed class Kulicka : Behaviour
     /// <summary>A ball further than this from the world origin has left the board for good.</summary>
     public const float MaxVzdalenost = 30f;
 
+    /// <summary>Pitch of the rolling sound when the ball barely rolls, and at full speed.</summary>
+    public const float VyskaPosunuMin = 0.8f, VyskaPosunuMax = 1.3f;
+
     public GameObject? kulickaRozbitaSablona;
     public AudioSource? zvukPosunu;
 
@@ -57,6 +60,8 @@ public sealed class Kulicka : Behaviour
             zvukPosunu.Enabled = Time.TimeScale != 0f;
             float s = (rb.Exists() ? rb.Velocity.Length() : 0f) * 0.1f;
             zvukPosunu.Volume = s > 0.1f ? System.Math.Clamp(s, 0f, 1f) : 0f;
+            // A faster ball rolls with a higher rumble, as a real one does.
+            zvukPosunu.Pitch = VyskaPosunuMin + (VyskaPosunuMax - VyskaPosunuMin) * zvukPosunu.Volume;
         }
     }
 

@@ -4,6 +4,7 @@ using Naklon.Engine;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
+using Naklon.Game.Audio;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Gameplay;
@@ -18,6 +19,9 @@ public sealed class Respawn : Behaviour
 
     /// <summary>The ball's final scale, and its growth time in seconds (it grows by 1 per second).</summary>
     public float velikostKulicky = 1f;
+
+    /// <summary>Played when the grown ball is handed to physics and play begins.</summary>
+    public Zvuk? zvukStartu;
 
     protected override void Start()
     {
@@ -36,7 +40,9 @@ public sealed class Respawn : Behaviour
         var ball = Instantiate(sablona, Transform.Position, Transform.Rotation);
         ball.SetActive(true);
         yield return Rust(ball);
-        if (ball.Exists() && ball.GetComponent<Rigidbody>() is { } rb) rb.IsKinematic = false;
+        if (!ball.Exists() || ball.GetComponent<Rigidbody>() is not { } rb) yield break;
+        rb.IsKinematic = false;
+        if (zvukStartu.Exists()) zvukStartu.Proved();
     }
 
     IEnumerator Rust(GameObject ball)

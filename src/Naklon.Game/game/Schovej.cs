@@ -3,6 +3,7 @@ using System.Numerics;
 using Naklon.Engine;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
+using Naklon.Game.Audio;
 
 namespace Naklon.Game.Gameplay;
 
@@ -18,11 +19,15 @@ public sealed class Schovej : Behaviour
     public GameObject[] schovat = [];
     public Collider? collider;
 
+    /// <summary>Played when the parts start to lift.</summary>
+    public Zvuk? zvukSchovani;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.BodyObject.CompareTag(Kulicka.TagKulicka)) return;
         var volume = collider.Exists() ? collider : GetComponent<Collider>();
         if (volume.Exists()) volume.Enabled = false;
+        if (zvukSchovani.Exists()) zvukSchovani.Proved();
         StartRoutine(Schovavej());
     }
 

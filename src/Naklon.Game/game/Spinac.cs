@@ -5,6 +5,7 @@ using Naklon.Engine.Logging;
 using Naklon.Engine.Math;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
+using Naklon.Game.Audio;
 
 namespace Naklon.Game.Gameplay;
 
@@ -18,6 +19,9 @@ public sealed class Spinac : Behaviour
     public string animatorTrigger = "";
     public GameObject? spinacMesh;
     public GameObject? konecLevelMesh;
+
+    /// <summary>Played when the ball switches it on.</summary>
+    public Zvuk? zvukSepnuti;
 
     [NotCopied] bool sepnuto;
     [NotCopied] KonecLevelu? konecLevelu;
@@ -40,6 +44,7 @@ public sealed class Spinac : Behaviour
         sepnuto = true;
         if (konecLevelu.Exists()) konecLevelu.muzuUkoncit = true;
         if (animator.Exists()) animator.SetTrigger(animatorTrigger);
+        if (zvukSepnuti.Exists()) zvukSepnuti.Proved();
         Log.Info("Spinac sepnut");
     }
 

@@ -3,6 +3,7 @@ using Naklon.Engine;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
+using Naklon.Game.Audio;
 
 namespace Naklon.Game.Gameplay;
 
@@ -13,6 +14,9 @@ public sealed class Vitr : Behaviour
     const float Sila = 2f;
 
     public GameObject? smerVetru;
+
+    /// <summary>Plays while a ball is in the wind (its own clip, looping) and stops when the last one has left.</summary>
+    public Zvuk? zvukVetru;
 
     /// <summary>
     /// Every ball inside is pushed once per frame: with several balls in the wind, the newest one is not pushed
@@ -32,7 +36,9 @@ public sealed class Vitr : Behaviour
         rbKulicky = other.AttachedRigidbody ?? go.GetComponent<Rigidbody>();
         if (!rbKulicky.Exists() || kulickyVeVetru.Contains(rbKulicky)) return;
         kulickyVeVetru.Add(rbKulicky);
-        if (foukani is not { IsRunning: true }) foukani = StartRoutine(Foukej());
+        if (foukani is { IsRunning: true }) return;
+        foukani = StartRoutine(Foukej());
+        if (zvukVetru.Exists()) zvukVetru.Proved();
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -49,7 +55,11 @@ public sealed class Vitr : Behaviour
         while (true)
         {
             kulickyVeVetru.RemoveAll(b => !b.Exists());
-            if (kulickyVeVetru.Count == 0) yield break;
+            if (kulickyVeVetru.Count == 0)
+            {
+                if (zvukVetru.Exists()) zvukVetru.ProvedStop();
+                yield break;
+            }
             var smer = (smerVetru.Exists() ? smerVetru.Transform : tr ?? Transform).Forward;
             foreach (var rb in kulickyVeVetru) rb.Velocity += smer * (Time.DeltaTime * Sila);
             yield return null;

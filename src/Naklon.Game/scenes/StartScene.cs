@@ -22,6 +22,7 @@ public static class StartScene
         system.AddComponent<KvalitaSystem>();
         system.AddComponent<NactiScenuInit>(n => n.scena.nactenaJednou = PrvniSpusteni);
         new GameObject("Analytics").AddComponent<VesmoAnalyticsManager>();
+        GameSounds.Hudba();
         var sluzby = new GameObject("HerniSluzby");
         sluzby.AddComponent<HerniSluzbyManager>();
         sluzby.AddComponent<OculusManager>();

@@ -2,6 +2,7 @@ using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
+using Naklon.Game.Audio;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Ui;
@@ -25,6 +26,10 @@ public sealed class DialogManager : Behaviour
     public GameObject? dialogOkno;
     public GameObject? dialogOKOkno;
     public Canvas? canvas;
+
+    /// <summary>Played as a window grows in and as it shrinks away.</summary>
+    public Zvuk? zvukZobrazeni;
+    public Zvuk? zvukSchovani;
 
     [NotCopied] readonly List<DialogOkno> dialogOknaSkripy = new();
 

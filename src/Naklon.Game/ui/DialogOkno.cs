@@ -148,8 +148,13 @@ public sealed class DialogOkno : Behaviour
     }
 
     /// <summary>Grows (positive speed) from 0 or shrinks (negative) from 1, on real time; a new animation replaces a running one.</summary>
+    // The window's sound goes with its animation: one as it grows in, another as it shrinks away. A window
+    // removed at once makes no sound, so clearing dialogs before a level starts is silent.
     void Animuj(float rychlost)
     {
+        var manager = DialogManager.instance;
+        var zvuk = !manager.Exists() ? null : rychlost > 0f ? manager.zvukZobrazeni : manager.zvukSchovani;
+        if (zvuk.Exists()) zvuk.Proved();
         StopRoutine(animace);
         animace = StartRoutine(Animace(rychlost));
     }

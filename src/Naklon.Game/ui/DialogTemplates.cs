@@ -26,12 +26,14 @@ public static class DialogTemplates
         });
         var obycejne = Okno(go, "Dialog Okno", false);
         var ok = Okno(go, "Dialog OK Okno", true);
-        return go.AddComponent<DialogManager>(m =>
+        var manager = go.AddComponent<DialogManager>(m =>
         {
             m.dialogOkno = obycejne;
             m.dialogOKOkno = ok;
             m.canvas = go.GetComponent<Canvas>();
         });
+        Scenes.GameSounds.Dialogy(manager);
+        return manager;
     }
 
     static GameObject Okno(GameObject rodic, string jmeno, bool okDialog)

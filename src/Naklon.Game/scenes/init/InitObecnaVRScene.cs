@@ -24,6 +24,7 @@ public static class InitObecnaVRScene
         RenderSettings.SkyTopColor = new Color(0.02f, 0.05f, 0.07f);
         RenderSettings.SkyHorizonColor = Pozadi;
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
+        GameSounds.Spoustec(GameSounds.KolekceMenu);
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var canvas = UiFactory.ScreenCanvas("Canvas");

@@ -39,6 +39,9 @@ public sealed class LevelBoard
     public List<GameObject> RespawnPoints { get; } = new();
     public List<GameObject> Breakers { get; } = new();
 
+    /// <summary>The fixed walls, which knock when the ball hits them.</summary>
+    public List<GameObject> Walls { get; } = new();
+
     /// <summary>The two jaws of each twin breaker, as pairs.</summary>
     public List<(GameObject A, GameObject B)> TwinBreakers { get; } = new();
 
@@ -64,7 +67,7 @@ public sealed class LevelBoard
         var wall = LevelLook.Wall();
         var hole = LevelLook.Hole();
         foreach (var r in layout.Floor) Block("Podlaha", r, floor, -LevelLook.FloorThickness, 0f, solid: true);
-        foreach (var r in layout.Walls) Block("Zed", r, wall, 0f, LevelLook.WallHeight, solid: true);
+        foreach (var r in layout.Walls) Walls.Add(Block("Zed", r, wall, 0f, LevelLook.WallHeight, solid: true));
         // A dark bottom under each hole, so it reads as a pit and not as a gap onto the ground far below.
         foreach (var r in layout.Holes) Block("Dira", r, hole, -LevelLook.HoleDepth - 0.05f, -LevelLook.HoleDepth, solid: false);
     }

@@ -47,6 +47,7 @@ public static class LevelScene
         var ball = BallTemplates.Ball(board.Board);
         AttachGameplay(map, board);
         LevelHazards.Build(map, board);
+        GameSounds.Spoustec(GameSounds.KolekceLevel);
 
         var engine = new GameObject("Engine") { Tag = EngineTag };
         var panels = LevelPanels.Build(NazvyLevelu.Nazev(map.SceneName, map.Name));
@@ -111,6 +112,8 @@ public static class LevelScene
         panels.Next.OnClick.AddListener(flow.DalsiLevel);
         panels.Menu.OnClick.AddListener(flow.DoMenu);
         panels.FailureMenu.OnClick.AddListener(flow.DoMenu);
+        LevelSounds.Attach(board, ball, panels);
+        GameSounds.Rozhrani(panels.PanelManager);
         panels.PauseMenu.OnClick.AddListener(flow.DoMenu);
 
         // Before the board controller, so the rig and its cursor exist when the controller shows the in-level panel,

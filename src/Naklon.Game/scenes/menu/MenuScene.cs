@@ -1,4 +1,5 @@
 using System.Numerics;
+using Naklon.Engine.Audio;
 using Naklon.Engine.Math;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
@@ -120,7 +121,7 @@ public static class MenuScene
         nacitaniText.Preloz(MenuTexty.Nacitani);
         nacitani.SetActive(false);
 
-        new GameObject("PanelManager").AddComponent<PanelManager>(m =>
+        var panelManager = new GameObject("PanelManager").AddComponent<PanelManager>(m =>
         {
             m.prvniPanel = hlavni;
             m.panely =
@@ -129,6 +130,8 @@ public static class MenuScene
                 new PanelManager.Panely { popis = LoadingPanel, panel = nacitani },
             ];
         });
+        GameSounds.Rozhrani(panelManager);
+        GameSounds.Spoustec(GameSounds.KolekceMenu);
         events.FirstSelectedGameObject = prvni?.GameObject;
 
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>(m =>
@@ -164,8 +167,13 @@ public static class MenuScene
         UiFactory.Label("Popis", box.Transform, 72, 6, 220, 24, "", 16, color: Popis).Preloz(MenuTexty.Mety);
         var text = UiFactory.Label("Pocet", box.Transform, 72, 28, 220, 40, "0", 32, color: Zlata);
         int vsechny = katalog.level.Sum(l => l.mety.stupne.Length == 0 ? 0 : l.mety.stupne.Max(s => s.meta));
+        // The number ticks while it counts: a looping click that the counter switches on and off.
+        var tikani = box.AddComponent<AudioSource>(s => { s.Clip = GameSounds.Effect("tick"); s.Loop = true; s.Volume = 0.6f; });
+        tikani.Enabled = false;
         return box.AddComponent<GUIZvetsujHodnotu>(g =>
         {
+            g.zvuk = GUIZvetsujHodnotu.Zvuk.Aktivuj;
+            g.audioSource = tikani;
             g.cislo = 0;
             g.cisloMaximum = vsechny;
             g.rychlostCisla = 30f;

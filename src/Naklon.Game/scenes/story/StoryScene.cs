@@ -23,6 +23,8 @@ public static class StoryScene
         RenderSettings.SkyTopColor = new Color(0.04f, 0.03f, 0.02f);
         RenderSettings.SkyHorizonColor = Pozadi;
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
+        // The story goes on with the menu's music, uninterrupted.
+        GameSounds.Spoustec(GameSounds.KolekceMenu);
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
         Vr.VrRig.Pridej(canvas, camera);
