@@ -63,7 +63,7 @@ public sealed class ZvukCollider : Behaviour
     {
         if (rychlostPlneHlasitosti <= 0f) return 1f;
         var v = collision.RelativeVelocity;
-        float rychlost = collision.ContactCount > 0 ? MathF.Abs(Vector3.Dot(v, collision.GetContact(0).Normal)) : v.Length();
+        float rychlost = collision.Contacts.Count > 0 ? MathF.Abs(Vector3.Dot(v, collision.Contacts[0].Normal)) : v.Length();
         return System.Math.Clamp(rychlost / rychlostPlneHlasitosti, 0f, 1f);
     }
 }

@@ -1,4 +1,3 @@
-using Naklon.Engine.Audio;
 using Naklon.Game.Audio;
 
 namespace Naklon.Game.Tests.Audio;
