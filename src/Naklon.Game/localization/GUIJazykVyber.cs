@@ -14,6 +14,9 @@ namespace Naklon.Game.Localization;
 public sealed class GUIJazykVyber : Behaviour
 {
     public bool toUpper;
+
+    /// <summary>Each option names its language in that language's own script instead of the enumeration's English name.</summary>
+    public bool vlastniNazvy;
     public Dropdown? dropdown;
 
     [NotCopied] bool muzuZmenit;
@@ -45,9 +48,9 @@ public sealed class GUIJazykVyber : Behaviour
                 // The Chinese variants make one option, the first of them.
                 if (cinaUvedena) continue;
                 cinaUvedena = true;
-                nazev = "Chinese";
+                nazev = vlastniNazvy ? Jazyky.VlastniNazev(jazyky[i]) : "Chinese";
             }
-            else nazev = jazyky[i].ToString();
+            else nazev = vlastniNazvy ? Jazyky.VlastniNazev(jazyky[i]) : jazyky[i].ToString();
             moznosti.Add(new DropdownOption(toUpper ? nazev.ToUpperInvariant() : nazev));
             indexyJazyku.Add(i);
         }

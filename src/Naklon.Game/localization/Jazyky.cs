@@ -17,6 +17,22 @@ public static class Jazyky
         ["ja"] = SystemLanguage.Japanese,
     };
 
+    /// <summary>
+    /// A language's name as its own speakers write it, so a player finds their language whatever the interface
+    /// is in now; the enumeration's name for a language the game does not translate.
+    /// </summary>
+    public static string VlastniNazev(SystemLanguage j) => j switch
+    {
+        SystemLanguage.English => "English",
+        SystemLanguage.Slovak => "Slovenčina",
+        SystemLanguage.Czech => "Čeština",
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => "中文",
+        SystemLanguage.Spanish => "Español",
+        SystemLanguage.Portuguese => "Português",
+        SystemLanguage.Japanese => "日本語",
+        _ => j.ToString(),
+    };
+
     public static bool JeCinstina(SystemLanguage j) => j is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
 
     /// <summary>The language of a `--lang` code ("cs", "zh", also "cs_CZ.UTF-8"), or null for a code the game does not speak.</summary>

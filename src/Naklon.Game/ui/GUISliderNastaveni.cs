@@ -35,19 +35,31 @@ public sealed class GUISliderNastaveni : Behaviour
 
     bool provadej;
 
-    /// <summary>The stored value.</summary>
-    public float VratHodnotu => Store.GetFloat(klic);
+    /// <summary>
+    /// The stored value. One that is missing, of another type, not a number or outside the slider's range reads as
+    /// the first-start value, so a damaged entry never sets a volume or a sensitivity the player did not choose.
+    /// </summary>
+    public float VratHodnotu
+    {
+        get
+        {
+            float v = Store.GetFloat(klic, float.NaN);
+            bool platna = float.IsFinite(v) && (!slider.Exists() || (v >= slider.MinValue && v <= slider.MaxValue));
+            return platna ? v : Vychozi;
+        }
+    }
+
+    /// <summary>The first-start value on this device.</summary>
+    float Vychozi => defaultniHodnotaOverride.TV is { aktivni: true } tv && PlatformyManager.MamTV ? tv.hodnota : defaultniHodnota;
 
     protected override void Awake()
     {
         if (nastavDefault && Store.GetInt(klic + "_defaultniNastaven") != 1)
         {
-            var tv = defaultniHodnotaOverride.TV;
-            Store.SetFloat(klic, tv.aktivni && PlatformyManager.MamTV ? tv.hodnota : defaultniHodnota);
+            Store.SetFloat(klic, Vychozi);
             Store.SetInt(klic + "_defaultniNastaven", 1);
             Log.Info("GUISlider: Prvni spusteni, nastavuji defaultni hodnotu");
         }
-        if (slider.Exists()) slider.OnValueChanged.AddListener(_ => Proved());
     }
 
     protected override void OnEnable() => NactiGUI();
@@ -62,6 +74,7 @@ public sealed class GUISliderNastaveni : Behaviour
         provadej = true;
     }
 
+    /// <summary>The slider's change handler, bound by the scene: stores the value and shows it.</summary>
     public void Proved()
     {
         if (!provadej || !slider.Exists()) return;

@@ -78,9 +78,22 @@ public sealed class VR_Kontroler : Behaviour
 
     protected override void OnDestroy() => SceneManager.SceneLoaded -= PoNacteniSceny;
 
-    protected override void Start()
+    protected override void Start() => NactiOvladani();
+
+    /// <summary>
+    /// The steering stored under "VRKontrolerOvladani"; a value that names no steering (or is of another type)
+    /// reads as none, so a damaged entry never leaves the controller steering by a mode that does not exist.
+    /// </summary>
+    public static VRKontrolerOvladani UlozeneOvladani()
     {
-        if (Store.HasKey(KlicOvladani)) kontrolerOvladani = (VRKontrolerOvladani)Store.GetInt(KlicOvladani);
+        int v = Store.GetInt(KlicOvladani, (int)VRKontrolerOvladani.Deaktivace);
+        return Enum.IsDefined((VRKontrolerOvladani)v) ? (VRKontrolerOvladani)v : VRKontrolerOvladani.Deaktivace;
+    }
+
+    /// <summary>Takes the stored steering; the settings call it after a change, so the choice holds at once.</summary>
+    public void NactiOvladani()
+    {
+        if (Store.HasKey(KlicOvladani)) kontrolerOvladani = UlozeneOvladani();
     }
 
     void PoNacteniSceny(Naklon.Engine.Scene.Scene scene, LoadSceneMode mode) => ProvedResetSwipe();

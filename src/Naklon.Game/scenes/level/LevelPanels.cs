@@ -4,13 +4,14 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Localization;
 using Naklon.Game.Scenes.Menu;
+using Naklon.Game.Scenes.Settings;
 using Naklon.Game.Ui;
 
 namespace Naklon.Game.Scenes.Level;
 
 /// <summary>
 /// The interface of a level on one screen canvas (designed for 1280×720): the in-level panel with the pause
-/// button, the time and the best time, the pause panel, the success panel with the time, the best time, the
+/// button, the time and the best time, the pause panel with the settings panel behind it, the success panel with the time, the best time, the
 /// medal and its buttons, the failure panel with its buttons, the on-screen stick, the panel manager that
 /// switches them and the event system they are used through. The pause and end panels dim the level behind
 /// them, so the board does not clash with them.
@@ -67,6 +68,12 @@ public sealed class LevelPanels
     public Button PauseRestart { get; private set; } = null!;
     public Button PauseMenu { get; private set; } = null!;
 
+    /// <summary>The pause panel's button that opens the settings.</summary>
+    public Button PauseSettings { get; private set; } = null!;
+
+    /// <summary>The settings panel, reached from the pause panel.</summary>
+    public NastaveniPanel Settings { get; private set; } = null!;
+
     /// <summary>The next-level button's captions: one for a next level, one for the last level (which leads to the menu).</summary>
     public GameObject NextCaption { get; private set; } = null!;
     public GameObject LastCaption { get; private set; } = null!;
@@ -97,6 +104,7 @@ public sealed class LevelPanels
         p.BuildPause(canvas);
         p.BuildSuccess(canvas);
         p.BuildFailure(canvas);
+        p.Settings = NastaveniPanel.Build(canvas.Transform, canvas);
         p.LoadingPanel = Panel(canvas, Nacitani, stretch: true, color: new Color(0.05f, 0.06f, 0.08f, 0.96f));
         Label(p.LoadingPanel, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80), 40, TextAnchor.MiddleCenter, Color.White)
             .Preloz(MenuTexty.Nacitani);
@@ -128,11 +136,13 @@ public sealed class LevelPanels
                     popis = Neuspech, panel = p.FailurePanel, pauza = PanelManager.Pauza.Aktivace,
                     GUIVyber = { vyber = p.FailureRestart.GameObject }, zobrazSchovej = { zobraz = [p.Dim] },
                 },
+                p.Settings.Zaznam(p.Dim),
                 new PanelManager.Panely { popis = Nacitani, panel = p.LoadingPanel },
             ];
         });
         p.PauseButton.OnClick.AddListener(() => p.PanelManager.ZobrazPanel(p.PausePanel));
         p.Resume.OnClick.AddListener(() => p.PanelManager.ZobrazPanel(p.IngamePanel));
+        p.PauseSettings.OnClick.AddListener(() => p.PanelManager.ZobrazPanel(p.Settings.Panel));
         canvas.AddComponent<StartButtonEscape>(s => s.panelManager = p.PanelManager);
         return p;
     }
@@ -179,6 +189,7 @@ public sealed class LevelPanels
         PauseRestart = Button(PausePanel, "Restart", LevelTexty.Znovu, new Vector2(-220, -32));
         Resume = Button(PausePanel, "Pokracovat", LevelTexty.Pokracovat, new Vector2(0, -32));
         PauseMenu = Button(PausePanel, "Menu", LevelTexty.Menu, new Vector2(220, -32));
+        PauseSettings = Button(PausePanel, "Nastaveni", NastaveniTexty.Nastaveni, new Vector2(0, -112));
     }
 
     void BuildSuccess(GameObject canvas)

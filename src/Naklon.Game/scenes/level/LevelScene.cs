@@ -73,6 +73,12 @@ public static class LevelScene
             a.nactiAktivaci = true;
             a.nasobic = new Vector3(4f, 4f, 3f);
         });
+        // Switched on the pause panel's settings, it steers from the pose the device is held in then.
+        panels.Settings.Akcelerometr?.toggle?.OnValueChanged.AddListener(zapnuto =>
+        {
+            akcelerometr.aktivni = zapnuto;
+            if (zapnuto) akcelerometr.Kalibrace();
+        });
 
         var gui = new GameObject("GUI");
         var skore = gui.AddComponent<NejlepsiSkoreManager>(n =>
@@ -119,7 +125,7 @@ public static class LevelScene
         // Before the board controller, so the rig and its cursor exist when the controller shows the in-level panel,
         // whose VR settings hide the cursor during play.
         Vr.VrRig.PridejDoLevelu(panels.Canvas, camera);
-        new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
+        var system = new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
         {
             s.kulicka = ball;
             s.textCas = panels.Time;
@@ -129,10 +135,11 @@ public static class LevelScene
             s.ovladaniJoystick = joystick;
             s.levelSpousteniIngame = flow;
             s.hraciPlocha = board.Board;
-            // The board copies the controller at full sensitivity, as there is no sensitivity slider in the level.
-            s.CitlivostVR = 1f;
+            s.sliderCitlivostVR = panels.Settings.CitlivostVR;
             s.limitNaklonu = map.Tilt;
         });
+        // A sensitivity changed on the pause panel's settings holds for the rest of the attempt.
+        panels.Settings.CitlivostVR?.slider?.OnValueChanged.AddListener(_ => system.NastavCitlivostVR());
     }
 
     /// <summary>

@@ -8,13 +8,14 @@ using Naklon.Game.Input;
 using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Localization;
 using Naklon.Game.Progress;
+using Naklon.Game.Scenes.Settings;
 using Naklon.Game.Ui;
 
 namespace Naklon.Game.Scenes.Menu;
 
 /// <summary>
 /// The menu scene: the level catalogue (kept across loads), a grid of level buttons with number, name, state,
-/// medal and best time, the medal counter, the total time, the best-times panel, the loading panel, dialogs,
+/// medal and best time, the medal counter, the total time, the best-times panel, the settings panel, the loading panel, dialogs,
 /// the seven languages, and the story scene before the very first level.
 /// </summary>
 public static class MenuScene
@@ -89,7 +90,9 @@ public static class MenuScene
         var t = hlavni.Transform;
 
         UiFactory.Label("Titulek", t, 40, 14, 400, 64, "<b>NAKLON</b>", 52);
-        UiFactory.Label("Podtitul", t, 44, 74, 700, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
+        UiFactory.Label("Podtitul", t, 44, 74, 640, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
+        var nastaveniTlacitko = UiFactory.Button("Nastaveni", t, 700, 30, 220, 56, "");
+        nastaveniTlacitko.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Nastaveni);
         var mety = Pocitadlo(t, katalog);
 
         var mrizka = UiFactory.Element("Levely", t, MrizkaX, MrizkaY, Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, 0);
@@ -121,12 +124,16 @@ public static class MenuScene
         nacitaniText.Preloz(MenuTexty.Nacitani);
         nacitani.SetActive(false);
 
+        var nastaveni = NastaveniPanel.Build(root, canvas.GameObject);
+        nastaveniTlacitko.OnClick.AddListener(() => PanelManager.instance?.ZobrazPanel(nastaveni.Panel));
+
         var panelManager = new GameObject("PanelManager").AddComponent<PanelManager>(m =>
         {
             m.prvniPanel = hlavni;
             m.panely =
             [
                 new PanelManager.Panely { popis = MenuPanel, panel = hlavni, pauza = PanelManager.Pauza.Deaktivace, GUIVyber = { vyber = prvni?.GameObject } },
+                nastaveni.Zaznam(),
                 new PanelManager.Panely { popis = LoadingPanel, panel = nacitani },
             ];
         });

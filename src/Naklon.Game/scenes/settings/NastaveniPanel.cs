@@ -1,0 +1,216 @@
+using Naklon.Engine.Devices;
+using Naklon.Engine.Math;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Game.Input;
+using Naklon.Game.Localization;
+using Naklon.Game.Progress;
+using Naklon.Game.Ui;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Scenes.Settings;
+
+/// <summary>
+/// The settings panel of the menu and of a level's pause panel, built from the setting widgets: the language,
+/// the master and music volume, the accelerometer and gyroscope (on devices that have them), the graphics
+/// quality and, in the headset mode, the tilt sensitivity, the refresh rate, the render resolution and the
+/// controller steering. Designed for the 1280×720 canvas the scenes use.
+/// </summary>
+public sealed class NastaveniPanel
+{
+    public const string Jmeno = "Nastaveni Panel";
+
+    public const string KlicHlasitost = "globalniZvukHlasitost";
+    public const string KlicHudba = "hudbaHlasitost";
+    public const string KlicCitlivostVR = "VRCitlivost";
+
+    const float OknoSirka = 1160, OknoVyska = 630;
+    const float SloupecSirka = 540, PopisSirka = 250, RadekVyska = 62, PrvniRadek = 96;
+
+    static readonly Color OknoBarva = new(0.07f, 0.08f, 0.11f, 0.97f);
+    static readonly Color Popis = new(0.78f, 0.81f, 0.88f);
+    static readonly Color Nadpis = new(1f, 0.80f, 0.22f);
+
+    public GameObject Panel { get; private set; } = null!;
+    public GUIJazykVyber Jazyk { get; private set; } = null!;
+    public GUISliderNastaveni Hlasitost { get; private set; } = null!;
+    public GUISliderNastaveni Hudba { get; private set; } = null!;
+    public GUIToggleNastaveni? Akcelerometr { get; private set; }
+    public GUIToggleNastaveni? Gyroskop { get; private set; }
+
+    /// <summary>The row the graphics quality control goes into.</summary>
+    public GameObject KvalitaSlot { get; private set; } = null!;
+
+    /// <summary>The headset settings; null outside the headset modes.</summary>
+    public GUISliderNastaveni? CitlivostVR { get; private set; }
+    public Toggle? Frekvence { get; private set; }
+    public Slider? RenderScale { get; private set; }
+    public Dropdown? Kontroler { get; private set; }
+
+    public Button Ovladani { get; private set; } = null!;
+    public Button Zpet { get; private set; } = null!;
+
+    /// <summary>The control selected when the panel opens.</summary>
+    public GameObject PrvniVyber => Jazyk.GameObject;
+
+    /// <summary>
+    /// Builds the panel (hidden) under <paramref name="canvas"/>. The refresh rate and render resolution are
+    /// applied by components on <paramref name="stale"/>, an object that is active for the whole scene, so the
+    /// stored choice holds from the scene's start, not only once the panel has been opened.
+    /// </summary>
+    public static NastaveniPanel Build(Transform canvas, GameObject stale)
+    {
+        var p = new NastaveniPanel();
+        p.Panel = new GameObject(Jmeno, canvas);
+        p.Panel.AddComponent<RectTransform>().Stretch();
+        var okno = UiFactory.Element("Okno", p.Panel.Transform, (1280 - OknoSirka) / 2, (720 - OknoVyska) / 2, OknoSirka, OknoVyska);
+        okno.AddComponent<Image>(i => { i.Color = OknoBarva; UiFactory.Rounded(i); });
+        var o = okno.Transform;
+        UiFactory.Label("Nadpis", o, 0, 14, OknoSirka, 64, "", 44, TextAnchor.MiddleCenter).Preloz(NastaveniTexty.Nastaveni);
+
+        bool headset = VR_System.MamVR();
+        // Outside the headset the one column stands in the middle of the window.
+        float levy = headset ? 30 : (OknoSirka - SloupecSirka) / 2;
+        int radek = 0;
+        p.Jazyk = p.JazykRadek(o, levy, radek++);
+        p.Hlasitost = SliderRadek(o, "Hlasitost", levy, radek++, NastaveniTexty.Hlasitost, KlicHlasitost, 0f, 1f, 1f);
+        // The music manager writes the music's first-start volume; the slider only reads and edits it.
+        p.Hudba = SliderRadek(o, "Hudba", levy, radek++, NastaveniTexty.Hudba, KlicHudba, 0f, 1f, 1f, nastavDefault: false);
+        var device = DeviceInfo.Current;
+        if (device.SupportsAccelerometer)
+            p.Akcelerometr = ToggleRadek(o, "Akcelerometr", levy, radek++, NastaveniTexty.Akcelerometr, OvladaniAkcelerometr.KlicNastaveni, false);
+        if (device.SupportsGyroscope)
+            p.Gyroskop = ToggleRadek(o, "Gyroskop", levy, radek++, NastaveniTexty.Gyroskop, KlicGyro, true);
+        p.KvalitaSlot = Radek(o, "Kvalita", levy, radek, NastaveniTexty.Kvalita);
+        UiFactory.Label("Hodnota", p.KvalitaSlot.Transform, PopisSirka + 10, 0, SloupecSirka - PopisSirka - 10, 48, "", 20, color: Popis)
+            .Preloz(NastaveniTexty.KvalitaAutomaticka);
+
+        if (headset) p.HeadsetSloupec(o, stale);
+
+        p.Ovladani = UiFactory.Button("Ovladani", o, OknoSirka / 2 - 300, OknoVyska - 86, 280, 60, "");
+        p.Ovladani.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Ovladani);
+        p.Zpet = UiFactory.Button("Zpet", o, OknoSirka / 2 + 20, OknoVyska - 86, 280, 60, "");
+        p.Zpet.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Zpet);
+        p.Zpet.OnClick.AddListener(() => PanelManager.instance?.ZobrazMinulyPanel());
+        p.Panel.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The "ovladanigyro" key of the gyro control.</summary>
+    public const string KlicGyro = "ovladanigyro";
+
+    /// <summary>The panel manager's record of this panel: Escape (or B) goes back, the language is selected first.</summary>
+    public PanelManager.Panely Zaznam(params GameObject[] zobraz) => new()
+    {
+        popis = Jmeno,
+        panel = Panel,
+        escapeButton = Zpet,
+        GUIVyber = { vyber = PrvniVyber, vyberNahradni = Zpet.GameObject },
+        zobrazSchovej = { zobraz = zobraz },
+    };
+
+    GUIJazykVyber JazykRadek(Transform o, float x, int i)
+    {
+        var radek = Radek(o, "Jazyk", x, i, NastaveniTexty.Jazyk);
+        var dropdown = UiFactory.Dropdown("Vyber", radek.Transform, PopisSirka + 10, 2, SloupecSirka - PopisSirka - 10, []);
+        return dropdown.GameObject.AddComponent<GUIJazykVyber>(v =>
+        {
+            v.dropdown = dropdown;
+            v.vlastniNazvy = true;
+        });
+    }
+
+    void HeadsetSloupec(Transform o, GameObject stale)
+    {
+        float x = OknoSirka - 30 - SloupecSirka;
+        UiFactory.Label("Headset", o, x, PrvniRadek - 6, SloupecSirka, 40, "", 24, color: Nadpis).Preloz(NastaveniTexty.Headset);
+        int radek = 1;
+        CitlivostVR = SliderRadek(o, "Citlivost VR", x, radek++, NastaveniTexty.CitlivostVR, KlicCitlivostVR, 0f, 1f, 1f);
+
+        var frekvence = Radek(o, "Frekvence", x, radek++, NastaveniTexty.Frekvence);
+        Frekvence = UiFactory.Toggle("Toggle", frekvence.Transform, PopisSirka + 10, 2, 180, "");
+        var hz = UiFactory.Label("Hodnota", frekvence.Transform, SloupecSirka - 90, 0, 90, 48, "", 22, TextAnchor.MiddleRight);
+        var oculus = stale.AddComponent<VR_OculusNastaveni>(v =>
+        {
+            v.frekvence.toggle = Frekvence;
+            v.frekvence.hodnota = hz;
+        });
+        Frekvence.OnValueChanged.AddListener(_ => oculus.ProvedNejvyssiFrekvenciToggle());
+
+        var scale = Radek(o, "Rozliseni", x, radek++, NastaveniTexty.RenderScale);
+        RenderScale = UiFactory.Slider("Slider", scale.Transform, PopisSirka + 10, 6, SloupecSirka - PopisSirka - 100, 0.5f, 2f, false);
+        var procenta = UiFactory.Label("Hodnota", scale.Transform, SloupecSirka - 80, 0, 80, 48, "", 22, TextAnchor.MiddleRight);
+        var render = stale.AddComponent<VR_RenderScaleNastaveni>(v =>
+        {
+            v.slider = RenderScale;
+            v.text = procenta;
+        });
+        RenderScale.OnValueChanged.AddListener(_ => render.ProvedSlider());
+
+        Kontroler = KontrolerRadek(o, x, radek);
+    }
+
+    /// <summary>The controller steering: each choice writes its value under "VRKontrolerOvladani" and the controller takes it at once.</summary>
+    static Dropdown KontrolerRadek(Transform o, float x, int i)
+    {
+        var radek = Radek(o, "Kontroler", x, i, NastaveniTexty.Kontroler);
+        var dropdown = UiFactory.Dropdown("Vyber", radek.Transform, PopisSirka + 10, 2, SloupecSirka - PopisSirka - 10, []);
+        var volby = NastaveniTexty.KontrolerVolby;
+        var zapisy = volby.Select((_, hodnota) => radek.AddComponent<NastavUloziste>(n => n.ukladaneHodnoty =
+        [
+            new NastavUloziste.UkladaneHodnoty { klic = VR_Kontroler.KlicOvladani, typ = NastavUloziste.UkladaneHodnoty.Typ.Int, intHodnota = hodnota },
+        ])).ToArray();
+        dropdown.GameObject.AddComponent<VRKontrolerVyber>(v =>
+        {
+            v.dropdown = dropdown;
+            v.volby = volby;
+            v.zapisy = zapisy;
+        });
+        return dropdown;
+    }
+
+    static GUISliderNastaveni SliderRadek(Transform o, string jmeno, float x, int i, Preklady popis, string klic, float min, float max,
+        float vychozi, bool nastavDefault = true)
+    {
+        var radek = Radek(o, jmeno, x, i, popis);
+        var slider = UiFactory.Slider("Slider", radek.Transform, PopisSirka + 10, 6, SloupecSirka - PopisSirka - 100, min, max, false);
+        var hodnota = UiFactory.Label("Hodnota", radek.Transform, SloupecSirka - 80, 0, 80, 48, "", 22, TextAnchor.MiddleRight);
+        var widget = radek.AddComponent<GUISliderNastaveni>(s =>
+        {
+            s.klic = klic;
+            s.defaultniHodnota = vychozi;
+            s.nastavDefault = nastavDefault;
+            s.slider = slider;
+            s.text = hodnota;
+        });
+        // Bound first, so whoever else listens to the slider finds the new value stored.
+        slider.OnValueChanged.AddListener(_ => widget.Proved());
+        return widget;
+    }
+
+    static GUIToggleNastaveni ToggleRadek(Transform o, string jmeno, float x, int i, Preklady popis, string klic, bool vychozi)
+    {
+        var radek = Radek(o, jmeno, x, i, popis);
+        var toggle = UiFactory.Toggle("Toggle", radek.Transform, PopisSirka + 10, 2, 120, "");
+        var widget = radek.AddComponent<GUIToggleNastaveni>(t =>
+        {
+            t.klic = klic;
+            t.defaultniHodnota = vychozi;
+            t.toggle = toggle;
+        });
+        toggle.OnValueChanged.AddListener(_ => widget.Proved());
+        return widget;
+    }
+
+    /// <summary>One row of a column: its caption on the left; the control goes to its right.</summary>
+    static GameObject Radek(Transform o, string jmeno, float x, int i, Preklady popis)
+    {
+        var radek = UiFactory.Element(jmeno, o, x, PrvniRadek + i * RadekVyska, SloupecSirka, 48);
+        var text = UiFactory.Label("Popis", radek.Transform, 0, 0, PopisSirka, 48, "", 20, color: Popis);
+        text.BestFit = true;
+        text.MinSize = 13;
+        text.MaxSize = 20;
+        text.Preloz(popis);
+        return radek;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Naklon.Engine.Hosting;
+using Naklon.Engine.Scene;
+using Naklon.Engine.UI;
+using Naklon.Engine.Xr;
+using Naklon.Game.Scenes.Settings;
+using Naklon.Game.Ui;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Tests.Scenes;
+
+/// <summary>Uses the game's interface as a player does: clicks in 2D, points and pulls the trigger in the headset mode.</summary>
+public static class SettingsDriver
+{
+    /// <summary>Clicks a control with the mouse, or in a headset mode points the controller at it and pulls the trigger.</summary>
+    public static void Click(HeadlessHost host, Selectable control)
+    {
+        var g = control.TargetGraphic ?? control.GetComponent<Graphic>()!;
+        Canvas.LayoutAll();
+        var r = g.CanvasRect;
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        var canvas = g.Canvas!;
+        if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            var s = XrSystem.Current.Rig!.head!.WorldToScreenPoint(canvas.CanvasToWorld(centre));
+            host.Input.MousePosition = new Vector2(s.X, s.Y);
+            Assert.True(host.StepUntil(() => VR_Kamera.instance?.SelectableVybrane == control, 10), "the cursor did not rest on " + control.GameObject.Name);
+        }
+        else
+        {
+            host.Input.MousePosition = centre * canvas.ScaleFactor;
+            host.Step();
+        }
+        host.Input.SetMouseButton(0, true);
+        host.Step();
+        host.Input.SetMouseButton(0, false);
+        host.Step();
+        host.Input.MousePosition = new Vector2(-100, -100);
+    }
+
+    public static Button Visible(string name) =>
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy);
+
+    public static string? Panel => PanelManager.instance?.VratSoucasnyPanel()?.popis;
+
+    /// <summary>The settings panel's widgets of the running scene.</summary>
+    public static GameObject Row(string name) =>
+        GameObject.Find(NastaveniPanel.Jmeno)!.Transform.Find("Okno")!.Find(name)!.GameObject;
+}
