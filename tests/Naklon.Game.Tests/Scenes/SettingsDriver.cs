@@ -41,6 +41,10 @@ public static class SettingsDriver
     public static Button Visible(string name) =>
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy);
 
+    /// <summary>Option <paramref name="i"/> of the dropdown list that is open.</summary>
+    public static Button Item(int i) =>
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name.StartsWith("Item " + i + ":", StringComparison.Ordinal) && b.GameObject.ActiveInHierarchy);
+
     public static string? Panel => PanelManager.instance?.VratSoucasnyPanel()?.popis;
 
     /// <summary>The settings panel's widgets of the running scene.</summary>

@@ -122,7 +122,7 @@ public sealed class SettingsPanelTests : IDisposable
         // The language restarts the scene, so it is chosen first.
         var jazyk = Row("Jazyk").GetComponentInChildren<Dropdown>()!;
         Click(h, jazyk);
-        Click(h, jazyk.Items[Array.IndexOf(Popisky.Jazyky, SystemLanguage.Slovak)]);
+        Click(h, Item(Array.IndexOf(Popisky.Jazyky, SystemLanguage.Slovak)));
         Assert.True(h.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name
             && GUILokalizaceManager.soucasnyJazyk == SystemLanguage.Slovak && Panel == MenuScene.MenuPanel, 300));
         h.Step(3);
@@ -136,7 +136,7 @@ public sealed class SettingsPanelTests : IDisposable
         Row("Rozliseni").GetComponentInChildren<Slider>()!.Value = 1.5f;
         var kontroler = Row("Kontroler").GetComponentInChildren<Dropdown>()!;
         Click(h, kontroler);
-        Click(h, kontroler.Items[(int)VR_Kontroler.VRKontrolerOvladani.NaklonVertikalni]);
+        Click(h, Item((int)VR_Kontroler.VRKontrolerOvladani.NaklonVertikalni));
         Assert.Equal(60f, XrSystem.Current.Headset.DisplayFrequency);
 
         Open(MenuScene.Name, VR_System.VR.OculusGo);
@@ -158,7 +158,7 @@ public sealed class SettingsPanelTests : IDisposable
         // In a level the choices steer play.
         Open("Level01", VR_System.VR.OculusGo);
         Assert.Equal(0.45f, SystemLabyrinth.instance!.CitlivostVR, 5);
-        Assert.Equal(VR_Kontroler.VRKontrolerOvladani.NaklonVertikalni, VR_Kontroler.instance!.KontrolerOvladani);
+        Assert.True(VR_Kontroler.instance!.MamNaklonVertikalni());
         Assert.True(EngineObject.FindObjectOfType<OvladaniAkcelerometr>()!.aktivni);
         Assert.Equal(0, store!.GetInt(NastaveniPanel.KlicGyro));
     }
