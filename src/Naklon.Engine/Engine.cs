@@ -157,6 +157,26 @@ public sealed class Engine : IDisposable
     /// <summary>Tells components the application lost (false) or regained (true) the focus, as when another screen covered it.</summary>
     public void SetApplicationFocus(bool focused) => Lifecycle.BroadcastApplicationFocus(focused, AllComponents());
 
+    /// <summary>
+    /// What the game does when the player closes the window: true when it took the request (to ask first),
+    /// false, or no handler, to quit at once.
+    /// </summary>
+    public Func<bool>? CloseRequestHandler { get; set; }
+
+    /// <summary>The window's close button was pressed: the game's handler decides, else the application quits.</summary>
+    public void RequestClose()
+    {
+        current = this;
+        bool taken;
+        try { taken = CloseRequestHandler?.Invoke() ?? false; }
+        catch (Exception e)
+        {
+            Log.Error("Engine: the close handler failed: " + e);
+            taken = false;
+        }
+        if (!taken) Quit();
+    }
+
     /// <summary>Asks the host to stop after this frame; components hear OnApplicationQuit once.</summary>
     public void Quit()
     {

@@ -77,7 +77,8 @@ public sealed class RaylibHost : IDisposable
         double last = 0;
         while (true)
         {
-            if (Raylib_cs.Raylib.WindowShouldClose()) engine.Quit();
+            // The close button is reported once per press; the game may ask before it quits.
+            if (Raylib_cs.Raylib.WindowShouldClose()) engine.RequestClose();
             if (engine.QuitRequested) break;
             Frame(out bool limitReached);
             double now = watch.Elapsed.TotalMilliseconds;

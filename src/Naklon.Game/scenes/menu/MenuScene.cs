@@ -7,6 +7,7 @@ using Naklon.Engine.UI;
 using Naklon.Game.Input;
 using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Localization;
+using Naklon.Game.Platform;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Settings;
 using Naklon.Game.Ui;
@@ -90,9 +91,12 @@ public static class MenuScene
         var t = hlavni.Transform;
 
         UiFactory.Label("Titulek", t, 40, 14, 400, 64, "<b>NAKLON</b>", 52);
-        UiFactory.Label("Podtitul", t, 44, 74, 640, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
-        var nastaveniTlacitko = UiFactory.Button("Nastaveni", t, 700, 30, 220, 56, "");
+        UiFactory.Label("Podtitul", t, 44, 74, 580, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
+        var nastaveniTlacitko = UiFactory.Button("Nastaveni", t, 640, 30, 180, 56, "");
         nastaveniTlacitko.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Nastaveni);
+        var ukoncitTlacitko = UiFactory.Button("Ukoncit", t, 832, 30, 96, 56, "");
+        var ukoncitText = ukoncitTlacitko.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Ukoncit);
+        ukoncitText.FontSize = 20;
         var mety = Pocitadlo(t, katalog);
 
         var mrizka = UiFactory.Element("Levely", t, MrizkaX, MrizkaY, Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, 0);
@@ -126,6 +130,8 @@ public static class MenuScene
 
         var nastaveni = NastaveniPanel.Build(root, canvas.GameObject);
         nastaveniTlacitko.OnClick.AddListener(() => PanelManager.instance?.ZobrazPanel(nastaveni.Panel));
+        var vypnuti = Vypnuti(root, hlavni);
+        ukoncitTlacitko.OnClick.AddListener(() => vypnuti.Vypinani(true));
 
         var panelManager = new GameObject("PanelManager").AddComponent<PanelManager>(m =>
         {
@@ -163,6 +169,41 @@ public static class MenuScene
             m.leaderboard.skore = skore;
             m.leaderboard.avatar = avatary;
         });
+    }
+
+    /// <summary>
+    /// The quit confirmation over the whole menu, and its manager on the menu panel: Escape there (the headset's
+    /// back button) asks, as the window's close button does anywhere in the menu.
+    /// </summary>
+    static VypnutiManager Vypnuti(Transform root, GameObject hlavni)
+    {
+        var dialog = new GameObject("Vypnuti Dialog", root);
+        dialog.AddComponent<RectTransform>().Stretch();
+        dialog.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.02f, 0.04f, 0.7f));
+        var okno = UiFactory.Element("Okno", dialog.Transform, 340, 220, 600, 280);
+        okno.AddComponent<Image>(i => { i.Color = new Color(0.09f, 0.11f, 0.16f, 0.98f); UiFactory.Rounded(i); });
+        var otazka = UiFactory.Label("Otazka", okno.Transform, 20, 24, 560, 120, "", 40, TextAnchor.MiddleCenter).Preloz(MenuTexty.OpravduUkoncit);
+        var zustat = UiFactory.Button("Zustat", okno.Transform, 40, 180, 240, 72, "");
+        var ukoncit = UiFactory.Button("Ukoncit", okno.Transform, 320, 180, 240, 72, "");
+        var zustatText = zustat.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Zustat);
+        var ukoncitText = ukoncit.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Ukoncit);
+        // The keys move between the window's two buttons only, never to the menu behind it.
+        zustat.Navigation.Mode = ukoncit.Navigation.Mode = NavigationMode.Explicit;
+        zustat.Navigation.SelectOnRight = ukoncit;
+        ukoncit.Navigation.SelectOnLeft = zustat;
+        dialog.SetActive(false);
+        var manager = hlavni.AddComponent<VypnutiManager>(v =>
+        {
+            v.velikostFontConfirm = 40;
+            v.velikostFontTlacitka = 26;
+            v.dialog = dialog;
+            v.buttonZrusit = zustat.GameObject;
+            v.buttonky = [zustat, ukoncit];
+            v.texty = [otazka, zustatText, ukoncitText];
+        });
+        zustat.OnClick.AddListener(manager.ZrusVypnuti);
+        ukoncit.OnClick.AddListener(manager.Vypnuti);
+        return manager;
     }
 
     /// <summary>The medal counter at the top right: a star, the caption and the running number out of all medals.</summary>

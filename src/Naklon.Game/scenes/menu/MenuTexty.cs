@@ -37,4 +37,11 @@ public static class MenuTexty
         "TOTAL TIME", "CELKOVÝ ČAS", "CELKOVÝ ČAS", "总时间", "TIEMPO TOTAL", "TEMPO TOTAL", "合計タイム");
 
     public static readonly Preklady Sekund = new("SECONDS", "SEKÚND", "SEKUND", "秒", "SEGUNDOS", "SEGUNDOS", "秒");
+
+    public static readonly Preklady Ukoncit = new("QUIT", "UKONČIŤ", "UKONČIT", "退出", "SALIR", "SAIR", "終了");
+
+    public static readonly Preklady OpravduUkoncit = new(
+        "Quit the game?", "Ukončiť hru?", "Ukončit hru?", "退出游戏？", "¿Salir del juego?", "Sair do jogo?", "ゲームを終了しますか？");
+
+    public static readonly Preklady Zustat = new("STAY", "ZOSTAŤ", "ZŮSTAT", "留下", "QUEDARSE", "FICAR", "続ける");
 }
