@@ -110,7 +110,7 @@ public sealed class FocusTests
     public void In_the_headset_the_end_panel_button_under_the_laser_lights_and_only_while_the_laser_is_on_it()
     {
         using var f = new VrFixture();
-        f.Host.LoadScene(Naklon.Game.Levels.LevelLibrary.Load().Maps[0].SceneName);
+        f.Host.LoadScene(Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps[0].SceneName);
         f.Host.Step(3);
         SystemLabyrinth.instance!.KonecHry = true;
         f.Host.Step(3);
