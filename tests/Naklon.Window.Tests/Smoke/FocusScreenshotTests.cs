@@ -28,7 +28,7 @@ public sealed class FocusScreenshotTests : IDisposable
         return PngImage.Load(shot);
     }
 
-    static int Levels => Naklon.Game.Levels.LevelLibrary.Load().Maps.Count;
+    static int Levels => Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count;
 
     /// <summary>The menu starts with level 1 selected, so right and down reach level 6; the laser points past the grid.</summary>
     [Theory]
