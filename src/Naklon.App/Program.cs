@@ -13,6 +13,9 @@ public static class Program
     /// <summary>The scene a run starts in when --scene does not say.</summary>
     public const string FirstScene = GameScenes.Start;
 
+    /// <summary>The folder of the game's data under the user's data home.</summary>
+    const string DataFolder = "naklon";
+
     /// <summary>Frames a headless run without --frames lasts.</summary>
     const int DefaultHeadlessFrames = 180;
 
@@ -25,7 +28,7 @@ public static class Program
         if (options is null) return 2;
         if (options.ShowHelp) { Console.Out.Write(AppOptions.Usage); return 0; }
 
-        string dataDir = DataDirectory.Resolve(options.DataDir);
+        string dataDir = DataDirectory.Resolve(DataFolder, options.DataDir);
         if (options.DataDir is not null && CannotCreate(dataDir) is { } problem)
         {
             Console.Error.WriteLine($"naklon: cannot use data directory '{dataDir}': {problem}");

@@ -18,9 +18,6 @@ public static class StoreFactory
     const int SqlitePermission = 3, SqliteIoError = 10, SqliteCannotOpen = 14;
     const int SqliteBusy = 5, SqliteLocked = 6;
 
-    /// <summary>The store in <see cref="DataDirectory.Resolve"/> of the override (the --data-dir flag, or null).</summary>
-    public static IKeyValueStore Open(string? dataDirOverride) => OpenIn(DataDirectory.Resolve(dataDirOverride));
-
     /// <summary>The store in <paramref name="directory"/> (created when missing), or the fallback described above.</summary>
     public static IKeyValueStore OpenIn(string directory)
     {

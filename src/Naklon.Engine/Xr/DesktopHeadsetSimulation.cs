@@ -9,7 +9,8 @@ namespace Naklon.Engine.Xr;
 /// head; <see cref="RecenterKey"/> recentres it. The right-hand remote points where the mouse points: its laser
 /// follows the ray from the head through the mouse. A mouse has no roll of its own, so the remote reports the
 /// ray's up/down angle as its pitch and the ray's sideways angle as a roll of the wrist (pointing right lowers
-/// the right side); a sideways turn would only spin a board that copies the remote. The left button is the index
+/// the right side), as a hand tipping a held object does; a real wrist seldom turns the remote about its own
+/// vertical while pointing. The left button is the index
 /// trigger, the right button the touchpad click, Escape or Backspace the back button, and WASD or the arrow keys
 /// rest a finger on the touchpad's edge (right, left, up, down). Space and Enter stay the interface's submit,
 /// which clicks the control under the cursor; were Space also the touchpad click, that control would be clicked

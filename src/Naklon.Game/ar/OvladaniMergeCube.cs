@@ -19,7 +19,7 @@ public sealed class OvladaniMergeCube : Behaviour
     /// <summary>Removes every ball of the level.</summary>
     public void KulickaZnic()
     {
-        foreach (var ball in GameObject.FindGameObjectsWithTag("Player")) Destroy(ball);
+        foreach (var ball in GameObject.FindGameObjectsWithTag(Kulicka.TagKulicka)) Destroy(ball);
     }
 
     /// <summary>After a short wait, asks every respawn point for a new ball and starts a new attempt.</summary>

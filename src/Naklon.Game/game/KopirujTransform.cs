@@ -15,7 +15,7 @@ public sealed class KopirujTransform : Behaviour
     public bool lerp;
     public float lerpRychlost = 10f;
     public bool najdiRidiciObjekt;
-    public string ridiciObjektTag = "Player";
+    public string ridiciObjektTag = Kulicka.TagKulicka;
     public GameObject? ridiciObjekt;
     public bool najdiRizenyObjekt;
     public string rizenyObjektTag = "Zbran";

@@ -72,7 +72,8 @@ public sealed class SystemLabyrinth : Behaviour
     [NotCopied] int zobrazeneDesetiny = -1;
     bool konecHry;
 
-    static Quaternion Y90 => Rotation.Euler(0, -90, 0);
+    /// <summary>The quarter turn that lays the headset board's map as the 2D view shows it.</summary>
+    public static readonly Quaternion Y90 = Rotation.Euler(0, -90, 0);
 
     public float CasHrani => casHrani;
 

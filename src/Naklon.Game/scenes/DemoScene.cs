@@ -4,6 +4,7 @@ using Naklon.Engine.Math;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
+using Naklon.Game.Gameplay;
 
 namespace Naklon.Game.Scenes;
 
@@ -53,7 +54,7 @@ public static class DemoScene
         var board = BuildBoard();
         var ball = Primitives.Create(PrimitiveKind.Sphere, "Ball", new Material(new Color(0.82f, 0.84f, 0.88f)) { Specular = 0.9f },
             board.Transform, scale: new Vector3(DemoBall.Radius * 2f));
-        ball.Tag = "Player";
+        ball.Tag = Kulicka.TagKulicka;
         ball.Transform.LocalPosition = DemoBall.StartPosition;
         ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
         ball.AddComponent<Rigidbody>(b => { b.Mass = 1f; b.ContinuousCollision = true; });
@@ -69,7 +70,7 @@ public static class DemoScene
 
     static GameObject BuildBoard()
     {
-        var board = new GameObject("HraciPlocha") { Tag = "HraciPlocha" };
+        var board = new GameObject("HraciPlocha") { Tag = SystemLabyrinth.TagHraciPlocha };
         board.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         var grain = Assets.Texture("wood.png");
         var wood = new Material(BoardColor, grain) { Name = "Board", Specular = 0.15f, TextureScale = new Vector2(2f, 2f) };

@@ -14,12 +14,12 @@ public sealed class DataDirectoryTests
     public void Resolves_the_override_then_XDG_then_the_home_folder(string? overrideDir, string? xdg, string? home, string expected)
     {
         string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null };
-        Assert.Equal(expected, DataDirectory.Resolve(overrideDir, Env));
+        Assert.Equal(expected, DataDirectory.Resolve("naklon", overrideDir, Env));
     }
 
     [Fact]
     public void A_relative_override_is_taken_from_the_working_directory()
     {
-        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), DataDirectory.Resolve("saves", _ => null));
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), DataDirectory.Resolve("naklon", "saves", _ => null));
     }
 }

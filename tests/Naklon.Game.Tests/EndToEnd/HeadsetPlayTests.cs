@@ -94,19 +94,18 @@ public sealed class HeadsetPlayTests
     static void BoardFollowsTheController(HeadlessHost host)
     {
         var board = SystemLabyrinth.instance!.HraciPlocha!;
-        var y90 = Rotation.Euler(0f, -90f, 0f);
         var centre = host.Input.ScreenSize / 2f;
         host.Input.MousePosition = centre;
         host.Step(2);
         var rest = board.Transform.Rotation;
-        var heading = rest * Quaternion.Inverse(y90);
+        var heading = rest * Quaternion.Inverse(SystemLabyrinth.Y90);
         foreach (var offset in new[] { new Vector2(0f, 0f), new Vector2(0f, -120f), new Vector2(150f, 0f), new Vector2(-90f, 80f) })
         {
             host.Input.MousePosition = centre + offset;
             host.Step(2);
             var q = VR_Kontroler.instance!.OrientaceOvladace;
             Assert.Equal(XrSystem.Current.Headset.RightHand.LocalRotation, q);
-            Assert.InRange(Rotation.Angle(board.Transform.Rotation, heading * q * y90), 0f, 0.05f);
+            Assert.InRange(Rotation.Angle(board.Transform.Rotation, heading * q * SystemLabyrinth.Y90), 0f, 0.05f);
             Assert.Equal(SystemLabyrinth.PoziceDeskyVR, board.Transform.LocalPosition);
         }
         // Pointing up raises the board's far edge (the map's top); pointing right lowers its right side.

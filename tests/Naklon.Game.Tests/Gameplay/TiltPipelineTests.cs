@@ -212,13 +212,12 @@ public class TiltPipelineTests
     }
 
     /// <summary>
-    /// A headset tilt as the board controller gives it: about the tracking space's level axes, applied before the
-    /// turn onto the map, so the rest pose is the heading times the turn.
+    /// A headset tilt as the board controller gives it: about the tracking space's level axes, applied before
+    /// the turn onto the map, so the rest pose is the heading times the turn.
     /// </summary>
     static Quaternion InTrackingSpace(TiltLevel level, Quaternion tilt)
     {
-        var turn = Rotation.Euler(0f, -90f, 0f);
-        return level.Rest * Quaternion.Inverse(turn) * tilt * turn;
+        return level.Rest * Quaternion.Inverse(SystemLabyrinth.Y90) * tilt * SystemLabyrinth.Y90;
     }
 
     [Theory]

@@ -27,15 +27,6 @@ public sealed class LevelScreenshotTests : IDisposable
     static bool Near((byte R, byte G, byte B) p, Color c, int tolerance) =>
         Math.Abs(p.R - c.R * 255) < tolerance && Math.Abs(p.G - c.G * 255) < tolerance && Math.Abs(p.B - c.B * 255) < tolerance;
 
-    static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> test, int x0, int y0, int x1, int y1)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y += 2)
-            for (int x = x0; x < x1; x += 2)
-                if (test(image[x, y])) n++;
-        return n;
-    }
-
     [Fact]
     public void A_level_in_play_shows_its_lit_board_with_walls_and_goal_under_the_time_bar()
     {
@@ -47,6 +38,10 @@ public sealed class LevelScreenshotTests : IDisposable
         // The time bar along the top is dark with light digits.
         Assert.True(Count(image, p => p.R > 200 && p.G > 200 && p.B > 200, 560, 0, 720, 70) > 20, "no time in the bar");
     }
+
+    /// <summary>Pixels of the box from (x0, y0) to (x1, y1) that pass the test, every second one each way.</summary>
+    static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> test, int x0, int y0, int x1, int y1) =>
+        image.Count(x0, y0, x1 - x0, y1 - y0, test, 2);
 
     static double Brightness(PngImage image, int x0, int y0, int x1, int y1)
     {

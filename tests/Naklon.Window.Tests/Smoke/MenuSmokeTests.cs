@@ -125,27 +125,8 @@ public sealed class MenuSmokeTests : IDisposable
 
     static int Bright(PngImage image, (int X, int Y, int W, int H) r) => Count(image, r, p => p.R > 200 && p.G > 200 && p.B > 200);
 
-    static int Count(PngImage image, (int X, int Y, int W, int H) r, Func<(byte R, byte G, byte B), bool> test)
-    {
-        var (x0, y0, w, h) = r;
-        int n = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-                if (test(image[x, y])) n++;
-        return n;
-    }
+    static int Count(PngImage image, (int X, int Y, int W, int H) r, Func<(byte R, byte G, byte B), bool> test) =>
+        image.Count(r.X, r.Y, r.W, r.H, test);
 
-    static int Difference(PngImage a, PngImage b, (int X, int Y, int W, int H) r)
-    {
-        var (x0, y0, w, h) = r;
-        int n = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-            {
-                var p = a[x, y];
-                var q = b[x, y];
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 120) n++;
-            }
-        return n;
-    }
+    static int Difference(PngImage a, PngImage b, (int X, int Y, int W, int H) r) => PngImage.Difference(a, b, r.X, r.Y, r.W, r.H);
 }

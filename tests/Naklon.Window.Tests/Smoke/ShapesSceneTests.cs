@@ -32,7 +32,7 @@ public sealed class ShapesSceneTests : IDisposable
         var image = PngImage.Load(shot);
 
         // The unlit marker keeps its strong pink on every side (only a little fog greys it); no lit shape is that colour.
-        Assert.True(Count(image, p => p.R > 220 && p.G < 100 && p.B is > 130 and < 190) > 200, "the unlit marker is missing");
+        Assert.True(image.Count(p => p.R > 220 && p.G < 100 && p.B is > 130 and < 190) > 200, "the unlit marker is missing");
         // The corner camera (top right, drawn after the main one) looks straight down on the grey floor; just above
         // its rectangle the main camera shows deep blue sky.
         int x = (int)(0.86f * image.Width);
@@ -73,13 +73,4 @@ public sealed class ShapesSceneTests : IDisposable
     }
 
     static bool IsShelf((byte R, byte G, byte B) p) => p.G > p.R + 50 && p.B > p.R + 50 && Math.Abs(p.G - p.B) < 30;
-
-    static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> match)
-    {
-        int n = 0;
-        for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
 }

@@ -42,38 +42,16 @@ public sealed class UiSampleSmokeTests : IDisposable
             // The red of the rich-text colour tag is drawn, not printed.
             Assert.True(RedPixels(image, 460, 130, 700, 130) > 30, $"{lang}: no red rich-text span");
         }
-        Assert.True(Difference(shots["en"], shots["zh"], 40, 20, 600, 60) > 100, "English and Chinese titles look the same");
-        Assert.True(Difference(shots["zh"], shots["ja"], 40, 20, 600, 60) > 100, "Chinese and Japanese titles look the same");
+        Assert.True(PngImage.Difference(shots["en"], shots["zh"], 40, 20, 600, 60) > 100, "English and Chinese titles look the same");
+        Assert.True(PngImage.Difference(shots["zh"], shots["ja"], 40, 20, 600, 60) > 100, "Chinese and Japanese titles look the same");
     }
 
     static bool Near((byte R, byte G, byte B) p, Naklon.Engine.Math.Color c) =>
         Math.Abs(p.R - c.R * 255) < 12 && Math.Abs(p.G - c.G * 255) < 12 && Math.Abs(p.B - c.B * 255) < 12;
 
     static int BrightPixels(PngImage image, int x0, int y0, int w, int h) =>
-        Count(image, x0, y0, w, h, p => p.R > 200 && p.G > 200 && p.B > 200);
+        image.Count(x0, y0, w, h, p => p.R > 200 && p.G > 200 && p.B > 200);
 
     static int RedPixels(PngImage image, int x0, int y0, int w, int h) =>
-        Count(image, x0, y0, w, h, p => p.R > 150 && p.G < 80 && p.B < 80);
-
-    static int Count(PngImage image, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-                if (test(image[x, y])) n++;
-        return n;
-    }
-
-    static int Difference(PngImage a, PngImage b, int x0, int y0, int w, int h)
-    {
-        int n = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-            {
-                var p = a[x, y];
-                var q = b[x, y];
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 120) n++;
-            }
-        return n;
-    }
+        image.Count(x0, y0, w, h, p => p.R > 150 && p.G < 80 && p.B < 80);
 }

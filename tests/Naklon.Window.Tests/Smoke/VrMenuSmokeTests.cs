@@ -55,16 +55,7 @@ public sealed class VrMenuSmokeTests : IDisposable
     static int Lit(PngImage image, (int X, int Y, int W, int H) r) => Lit(image, r.X, r.Y, r.W, r.H);
 
     /// <summary>Pixels of a button's highlighted blue.</summary>
-    static int Lit(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.B > 120 && p.B > p.R + 40);
+    static int Lit(PngImage image, int x0, int y0, int w, int h) => image.Count(x0, y0, w, h, p => p.B > 120 && p.B > p.R + 40);
 
-    static int White(PngImage image, int x0, int y0, int w, int h) => Count(image, x0, y0, w, h, p => p.R > 235 && p.G > 235 && p.B > 235);
-
-    static int Count(PngImage image, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-                if (test(image[x, y])) n++;
-        return n;
-    }
+    static int White(PngImage image, int x0, int y0, int w, int h) => image.Count(x0, y0, w, h, p => p.R > 235 && p.G > 235 && p.B > 235);
 }

@@ -27,6 +27,32 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>Pixels of the rectangle that pass the test, every <paramref name="step"/>-th in each direction.</summary>
+    public int Count(int x0, int y0, int width, int height, Func<(byte R, byte G, byte B), bool> test, int step = 1)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + height; y += step)
+            for (int x = x0; x < x0 + width; x += step)
+                if (test(this[x, y])) n++;
+        return n;
+    }
+
+    public int Count(Func<(byte R, byte G, byte B), bool> test) => Count(0, 0, Width, Height, test);
+
+    /// <summary>Pixels of the rectangle whose colour differs clearly (summed channel difference over 120) between two images.</summary>
+    public static int Difference(PngImage a, PngImage b, int x0, int y0, int width, int height)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 120) n++;
+            }
+        return n;
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

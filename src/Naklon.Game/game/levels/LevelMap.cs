@@ -13,7 +13,7 @@ public sealed class LevelMap
     public const float CellSize = 1f;
 
     /// <summary>The board controller's tilt at full deflection, in degrees; a level's tilt may be smaller.</summary>
-    public const float DefaultTilt = 20f;
+    public const float DefaultTilt = SystemLabyrinth.MaxNaklon;
     public const float DefaultBallSize = 0.7f;
 
     readonly CellKind[,] cells;

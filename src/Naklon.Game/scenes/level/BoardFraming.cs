@@ -3,6 +3,7 @@ using Naklon.Engine.Math;
 using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
+using Naklon.Game.Gameplay;
 using Naklon.Game.Gameplay.Levels;
 
 namespace Naklon.Game.Scenes.Level;
@@ -29,7 +30,7 @@ public sealed class BoardFraming : Behaviour
     public Vector2 halfExtent = new(5f, 5f);
 
     /// <summary>The board's largest tilt on each axis, in degrees; the framing keeps the tilted floor in view too.</summary>
-    public float tilt = 20f;
+    public float tilt = SystemLabyrinth.MaxNaklon;
 
     /// <summary>Degrees below the horizon the camera looks.</summary>
     public float pitch = 62f;
