@@ -64,7 +64,8 @@ public sealed class LevelScreenshotTests : IDisposable
         var playing = Shoot("Level04", 60, "--vr", mode);
         var paused = Shoot("Level04", 61, "--vr", mode, "--panel", LevelPanels.Pauza);
         Assert.True(Count(paused, p => p.R > 220 && p.G > 220 && p.B > 220, 500, 180, 780, 250) > 200, "no white title");
-        Assert.True(Count(paused, p => p.B > 180 && p.R < 90 && p.G > 90 && p.G < 140, 300, 470, 980, 560) > 2000, "no buttons");
+        Assert.True(Count(paused, p => p.B > 180 && p.R < 90 && p.G > 90 && p.G < 140, 300, 390, 980, 480) > 6000, "no row of three buttons");
+        Assert.True(Count(paused, p => p.B > 180 && p.R < 90 && p.G > 90 && p.G < 140, 520, 480, 760, 560) > 2000, "no settings button");
         // Beside the panel the level is still there, but dimmed well below how it looks in play.
         double before = Brightness(playing, 0, 80, 270, 720), after = Brightness(paused, 0, 80, 270, 720);
         Assert.True(after > 8 && after < before * 0.6, $"beside the panel: {before:0} in play, {after:0} paused");

@@ -184,12 +184,13 @@ public sealed class LevelPanels
         PausePanel = Panel(canvas, Pauza, stretch: false, color: PanelColor);
         Label(PausePanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, Color.White)
             .Preloz(LevelTexty.Pauza);
-        Label(PausePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
+        Label(PausePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
             .Preloz(LevelTexty.PauzaPopis);
-        PauseRestart = Button(PausePanel, "Restart", LevelTexty.Znovu, new Vector2(-220, -32));
-        Resume = Button(PausePanel, "Pokracovat", LevelTexty.Pokracovat, new Vector2(0, -32));
-        PauseMenu = Button(PausePanel, "Menu", LevelTexty.Menu, new Vector2(220, -32));
-        PauseSettings = Button(PausePanel, "Nastaveni", NastaveniTexty.Nastaveni, new Vector2(0, -112));
+        // Play's three ways on: the row under the words; the settings, a side trip, below them.
+        PauseRestart = Button(PausePanel, "Restart", LevelTexty.Znovu, new Vector2(-220, -112));
+        Resume = Button(PausePanel, "Pokracovat", LevelTexty.Pokracovat, new Vector2(0, -112));
+        PauseMenu = Button(PausePanel, "Menu", LevelTexty.Menu, new Vector2(220, -112));
+        PauseSettings = Button(PausePanel, "Nastaveni", NastaveniTexty.Nastaveni, new Vector2(0, -32));
     }
 
     void BuildSuccess(GameObject canvas)
