@@ -15,6 +15,7 @@ public static class Benchmarks
         new("store.plain_get", StoreBenchmarks.PlainGet),
         new("store.batch3_get3", StoreBenchmarks.Batch3Get3),
         new("store.guarded_set_get", GuardedStoreBenchmarks.GuardedSetGet),
+        new("store.progress_write_durable", GuardedStoreBenchmarks.ProgressWriteDurable),
         new("services.leaderboard", LeaderboardBenchmarks.FullBoardWriteRead),
         new("physics.step_100_balls_200_walls", PhysicsBenchmarks.Step100Balls),
         new("physics.step_1000_balls_200_walls", PhysicsBenchmarks.Step1000Balls),

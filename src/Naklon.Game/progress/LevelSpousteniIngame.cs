@@ -183,6 +183,9 @@ public sealed class LevelSpousteniIngame : Behaviour
             EncryptedUloziste.SetInt(dalsi.EPP, -1);
             Log.Info("LevelIngame: Odemykam dalsi level (" + dalsi.jmeno + ")");
         }
+        // A completion (with the best time written just before it) is what a player would miss most after a power
+        // loss: it is synced to disk at once, a millisecond or so; the writes of every frame stay unsynced.
+        Store.Save();
         if (panely.dohranoPanel.Exists()) panely.panelManager?.ZobrazPanel(panely.dohranoPanel, panely.dohranoPanelCas);
         NastavPopisekPreskoceni();
     }
