@@ -19,7 +19,8 @@ public sealed record AppOptions
                               "ball: <x> <z>" per ball (its place on the board: x right, z up the map)
           --screenshot PATH   save a PNG of the last frame (needs --frames and a window)
           --fixed-dt S        step every frame by exactly S seconds, 0.0001 to 1 (deterministic runs)
-          --data-dir DIR      keep the store, log and screenshots in DIR
+          --data-dir DIR      keep the store, log and screenshots in DIR (player levels in DIR/levels/)
+          --levels DIR        add the level maps (*.txt) of DIR after the shipped levels and DIR/levels/
           --headless          run without a window
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
@@ -45,6 +46,9 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public float? FixedDt { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A folder of the player's own level maps, read after the shipped ones.</summary>
+    public string? Levels { get; init; }
     public bool Headless { get; init; }
     public string? Language { get; init; }
     public string VrMode { get; init; } = "OculusGo";
@@ -100,6 +104,11 @@ public sealed record AppOptions
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(error, "--data-dir needs a directory");
                     o = o with { DataDir = dir };
+                    break;
+                case "--levels":
+                    if (Value() is not { Length: > 0 } levels) return Fail(error, "--levels needs a directory of level maps");
+                    if (!Directory.Exists(levels)) return Fail(error, $"--levels: no directory '{levels}'");
+                    o = o with { Levels = levels };
                     break;
                 case "--lang":
                     if (Value() is not { } lang) return Fail(error, "--lang needs a language code");

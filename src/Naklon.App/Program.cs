@@ -16,6 +16,9 @@ public static class Program
     /// <summary>The folder of the game's data under the user's data home.</summary>
     const string DataFolder = "naklon";
 
+    /// <summary>The folder of the data directory whose level maps join the shipped ones.</summary>
+    public const string PlayerLevelsFolder = "levels";
+
     /// <summary>Frames a headless run without --frames lasts.</summary>
     const int DefaultHeadlessFrames = 180;
 
@@ -39,7 +42,11 @@ public static class Program
         using var engine = new Naklon.Engine.Engine(null, new Logger());
         engine.Logger.OpenFile(Path.Combine(dataDir, "naklon.log"));
         engine.Store = StoreFactory.OpenIn(dataDir);
-        GameScenes.RegisterAll(engine.Scenes);
+        // The player's own levels: the data directory's levels/ folder, then the one --levels names.
+        string[] playerLevels = options.Levels is { } extra
+            ? [Path.Combine(dataDir, PlayerLevelsFolder), Path.GetFullPath(extra)]
+            : [Path.Combine(dataDir, PlayerLevelsFolder)];
+        GameScenes.RegisterAll(engine.Scenes, playerLevels);
         string scene = options.Scene ?? FirstScene;
         if (!engine.Scenes.IsRegistered(scene))
         {

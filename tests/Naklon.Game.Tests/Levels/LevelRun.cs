@@ -18,10 +18,11 @@ public sealed class LevelRun : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public LevelRun(string scene, IKeyValueStore? store = null, SystemLanguage? language = null, VR_System.VR mode = VR_System.VR.Vypnuto)
+    public LevelRun(string scene, IKeyValueStore? store = null, SystemLanguage? language = null, VR_System.VR mode = VR_System.VR.Vypnuto,
+        IReadOnlyList<string>? playerLevels = null)
     {
         Host = new HeadlessHost(store, FrameTime);
-        GameScenes.RegisterAll(Host.Engine.Scenes);
+        GameScenes.RegisterAll(Host.Engine.Scenes, playerLevels);
         GameRun.Start(Host.Engine, scene, mode, language);
     }
 

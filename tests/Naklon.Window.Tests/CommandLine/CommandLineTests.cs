@@ -30,6 +30,8 @@ public class CommandLineTests
     [InlineData("--keys Right@-1", "--keys needs KEY@FRAME")]
     [InlineData("--keys Count@2", "--keys needs KEY@FRAME")]
     [InlineData("--keys 7@2", "--keys needs KEY@FRAME")]
+    [InlineData("--levels", "--levels needs a directory")]
+    [InlineData("--levels /nonexistent/naklon-levels", "--levels: no directory '/nonexistent/naklon-levels'")]
     public void A_bad_command_line_says_what_is_wrong_and_shows_the_usage(string args, string message)
     {
         var error = new StringWriter();
@@ -47,6 +49,7 @@ public class CommandLineTests
         Assert.Equal(("Menu", 12, "a.png", 0.02f, "d", "cs", "OculusQuest", true, false),
             (o.Scene, o.Frames, o.Screenshot, o.FixedDt, o.DataDir, o.Language, o.VrMode, o.Autopilot, o.Headless));
         Assert.Equal("OculusGo", AppOptions.Parse([], TextWriter.Null)!.VrMode);
+        Assert.Equal("/tmp", AppOptions.Parse(["--levels", "/tmp"], TextWriter.Null)!.Levels);
         Assert.Equal(new System.Numerics.Vector2(340, 330.5f), AppOptions.Parse(["--pointer", "340,330.5"], TextWriter.Null)!.Pointer);
         Assert.Equal([new(Naklon.Engine.Input.Key.Right, 30), new(Naklon.Engine.Input.Key.Enter, 40), new(Naklon.Engine.Input.Key.A, 0)],
             AppOptions.Parse(["--keys", "right@30,Enter@40", "--keys", "A@0"], TextWriter.Null)!.Keys);

@@ -16,14 +16,22 @@ public sealed class LevelMap
     public const float DefaultTilt = SystemLabyrinth.MaxNaklon;
     public const float DefaultBallSize = 0.7f;
 
-    readonly CellKind[,] cells;
+    /// <summary>What a player's own level's store key begins with, so it can never be a key of the game's own.</summary>
+    public const string PlayerKeyPrefix = "vlastni_";
 
-    internal LevelMap(string file, LevelMapHeader header, CellKind[,] cells, IReadOnlyList<GridCell> starts, GridRect goal)
+    readonly CellKind[,] cells;
+    readonly LevelMapHeader header;
+
+    internal LevelMap(string file, LevelMapHeader header, CellKind[,] cells, IReadOnlyList<GridCell> starts, GridRect goal, bool playerMade = false)
     {
         File = file;
         Name = header.Name;
         SceneName = header.SceneName;
-        StateKey = header.StateKey;
+        StateKey = playerMade ? PlayerKeyPrefix + header.StateKey : header.StateKey;
+        SceneAt = header.SceneAt;
+        KeyAt = header.KeyAt;
+        PlayerMade = playerMade;
+        this.header = header;
         Comparison = header.Comparison;
         Medals = header.Medals;
         Tilt = header.Tilt;
@@ -43,8 +51,18 @@ public sealed class LevelMap
     /// <summary>The level scene's name, by which the catalogue loads it.</summary>
     public string SceneName { get; }
 
-    /// <summary>The level's key in the guarded store (its state; its best time under key + "_skore").</summary>
+    /// <summary>
+    /// The level's key in the guarded store (its state; its best time under key + "_skore"): the map's "key:",
+    /// behind <see cref="PlayerKeyPrefix"/> for a player's own level.
+    /// </summary>
     public string StateKey { get; }
+
+    /// <summary>Where the map's "scene:" and "key:" values stand, for a refusal that names them.</summary>
+    public TextPosition SceneAt { get; }
+    public TextPosition KeyAt { get; }
+
+    /// <summary>A level from a player's own folder, not one shipped with the game.</summary>
+    public bool PlayerMade { get; }
 
     public LevelMedalComparison Comparison { get; }
 
@@ -93,6 +111,9 @@ public sealed class LevelMap
 
     /// <summary>Half the board's diagonal: no point of the board is farther from the origin.</summary>
     public float Radius => 0.5f * CellSize * MathF.Sqrt(Rows * Rows + Columns * Columns);
+
+    /// <summary>The same map as a player's own level, with its store key of its own.</summary>
+    internal LevelMap AsPlayerLevel() => new(File, header, cells, Starts, Goal, playerMade: true);
 
     public override string ToString() => $"{SceneName} ({Name}, {Rows}x{Columns})";
 }

@@ -9,4 +9,6 @@ internal sealed record LevelMapHeader(
     IReadOnlyList<LevelMedalTier> Medals,
     float Tilt,
     float? CameraHeight,
-    float BallSize);
+    float BallSize,
+    TextPosition SceneAt,
+    TextPosition KeyAt);

@@ -106,7 +106,8 @@ public static class LevelMapParser
         float tilt = OptionalNumber(values, "tilt", 5f, LevelMap.DefaultTilt) ?? LevelMap.DefaultTilt;
         float? camera = OptionalNumber(values, "camera", 3f, 60f);
         float ball = OptionalNumber(values, "ball", 0.3f, 0.95f) ?? LevelMap.DefaultBallSize;
-        return new LevelMapHeader(jmeno, scene, stateKey, comparison, medals, tilt, camera, ball);
+        return new LevelMapHeader(jmeno, scene, stateKey, comparison, medals, tilt, camera, ball,
+            new TextPosition(values["scene"].Line, values["scene"].Column), new TextPosition(values["key"].Line, values["key"].Column));
     }
 
     static string Identifier((string Value, int Line, int Column) v, string key)
@@ -167,6 +168,9 @@ public static class LevelMapParser
 
         int rows = last - first + 1;
         int columns = lines[first].TrimEnd('\r').Length;
+        // The size is checked before the grid is made: a huge grid must not take the memory first.
+        if (rows is < MinCells or > MaxCells || columns is < MinCells or > MaxCells)
+            throw new MapFault(first + 1, 1, $"a board of {rows}x{columns} cells is outside {MinCells}x{MinCells} to {MaxCells}x{MaxCells}");
         var cells = new CellKind[rows, columns];
         for (int r = 0; r < rows; r++)
         {
@@ -182,8 +186,6 @@ public static class LevelMapParser
                 cells[r, c] = kind;
             }
         }
-        if (rows is < MinCells or > MaxCells || columns is < MinCells or > MaxCells)
-            throw new MapFault(first + 1, 1, $"a board of {rows}x{columns} cells is outside {MinCells}x{MinCells} to {MaxCells}x{MaxCells}");
         return (cells, first + 1);
     }
 

@@ -29,8 +29,14 @@ public static class LevelScene
     public static void RegisterAll(SceneSystem scenes, LevelLibrary library)
     {
         foreach (var error in library.Errors) Log.Error("<color=red>Level: mapa odmitnuta: " + error + "</color>");
-        foreach (var map in library.Maps) scenes.Register(map.SceneName, _ => Build(map, library));
-        foreach (var (scene, error) in library.RefusedScenes) scenes.Register(scene, _ => RefusedLevelScene.Build(error));
+        // A scene already there is never replaced: a map must not stand in for a scene of the game.
+        foreach (var map in library.Maps)
+        {
+            if (scenes.IsRegistered(map.SceneName)) Log.Error("<color=red>Level: scena uz existuje, mapa nepouzita: " + map.File + "</color>");
+            else scenes.Register(map.SceneName, _ => Build(map, library));
+        }
+        foreach (var (scene, error) in library.RefusedScenes)
+            if (!scenes.IsRegistered(scene)) scenes.Register(scene, _ => RefusedLevelScene.Build(error));
     }
 
     public static void Build(LevelMap map, LevelLibrary library)

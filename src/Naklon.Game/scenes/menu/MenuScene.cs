@@ -61,6 +61,7 @@ public static class MenuScene
     static readonly Color Zlata = new(1f, 0.80f, 0.22f);
     static readonly Color Popis = new(0.70f, 0.74f, 0.82f);
     static readonly Color TlacitkoBarva = new(0.17f, 0.22f, 0.32f, 0.96f);
+    static readonly Color OdmitnutaBarva = new(0.16f, 0.16f, 0.18f, 0.9f);
     static readonly Color[] BarvyMedaili = [new(0.80f, 0.50f, 0.25f), new(0.80f, 0.83f, 0.88f), new(1f, 0.80f, 0.22f)];
 
     public static void Build(LevelLibrary library)
@@ -102,8 +103,10 @@ public static class MenuScene
         var mrizka = UiFactory.Element("Levely", t, MrizkaX, MrizkaY, Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, 0);
         mrizka.AddComponent<Image>(i => { i.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f); i.RaycastTarget = false; });
         UiFactory.Label("Vyber", mrizka.Transform, 16, 6, 500, 32, "", 20, color: Popis).Preloz(MenuTexty.VyberLevel);
-        mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, VyskaMrizky(katalog.level.Length));
-        float meritko = MeritkoMrizky(katalog.level.Length);
+        // After the levels, a greyed tile per refused map says why it cannot be played.
+        int dlazdic = katalog.level.Length + library.Errors.Count;
+        mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, VyskaMrizky(dlazdic));
+        float meritko = MeritkoMrizky(dlazdic);
         mrizka.Transform.LocalScale = new Vector3(meritko, meritko, 1f);
         var tlacitka = new List<LevelSpousteni>();
         Button? prvni = null;
@@ -114,6 +117,7 @@ public static class MenuScene
             prvni ??= b;
             tlacitka.Add(s);
         }
+        for (int i = 0; i < library.Errors.Count; i++) OdmitnutaMapa(mrizka.Transform, katalog.level.Length + i, library.Errors[i]);
 
         var (hraci, skore, avatary, celkem) = Tabulka(t);
         var lista = UiFactory.Element("Dolni lista", t, 0, 676, 1280, 44);
@@ -280,6 +284,28 @@ public static class MenuScene
         });
         b.OnClick.AddListener(spousteni.Proved);
         return (b, spousteni);
+    }
+
+    /// <summary>
+    /// A greyed tile in the level grid for a map that was refused: not a button, as there is nothing to open; it names
+    /// the file, the line and column, and the reason. The map's own text is shown as written, never as tags.
+    /// </summary>
+    static void OdmitnutaMapa(Transform parent, int i, LevelMapError chyba)
+    {
+        var (x, y) = PoziceTlacitka(i);
+        var dlazdice = UiFactory.Element("Odmitnuta mapa " + (i + 1), parent, x, y, VelikostTlacitka.X, VelikostTlacitka.Y);
+        dlazdice.AddComponent<Image>(img => { img.Color = OdmitnutaBarva; UiFactory.Rounded(img); img.RaycastTarget = false; });
+        var d = dlazdice.Transform;
+        float sirka = VelikostTlacitka.X - 24;
+        UiFactory.Label("Nelze hrat", d, 12, 6, sirka, 24, "", 15, color: new Color(1f, 0.62f, 0.55f)).Preloz(MenuTexty.NelzeHrat);
+        var misto = UiFactory.Label("Soubor", d, 12, 30, sirka, 22, $"{Path.GetFileName(chyba.File)}:{chyba.Line}:{chyba.Column}", 14, color: Popis);
+        var duvod = UiFactory.Label("Duvod", d, 12, 52, sirka, 54, chyba.Message, 13, TextAnchor.UpperLeft, Popis);
+        misto.RichText = duvod.RichText = false;
+        misto.Wrap = false;
+        misto.BestFit = duvod.BestFit = true;
+        misto.MinSize = duvod.MinSize = 9;
+        misto.MaxSize = 14;
+        duvod.MaxSize = 13;
     }
 
     /// <summary>

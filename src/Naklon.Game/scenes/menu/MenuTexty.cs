@@ -22,6 +22,10 @@ public static class MenuTexty
         "Total time, once every level is done", "Celkový čas, keď dokončíš všetky levely", "Celkový čas, až dokončíš všechny levely",
         "完成所有关卡后的总时间", "Tiempo total, al completar todos los niveles", "Tempo total, ao concluir todos os níveis", "全レベルクリア後の合計タイム");
 
+    /// <summary>The caption of a greyed tile: a level map that was refused.</summary>
+    public static readonly Preklady NelzeHrat = new(
+        "CANNOT BE PLAYED", "NEDÁ SA HRAŤ", "NELZE HRÁT", "无法游玩", "NO SE PUEDE JUGAR", "NÃO PODE SER JOGADO", "プレイできません");
+
     public static readonly Preklady Nacitani = new("LOADING…", "NAČÍTAVAM…", "NAČÍTÁM…", "加载中…", "CARGANDO…", "CARREGANDO…", "読み込み中…");
 
     public static readonly Preklady Napoveda = new(
