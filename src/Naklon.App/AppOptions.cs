@@ -24,6 +24,8 @@ public sealed record AppOptions
           --headless          run without a window
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
+          --device NAME       play as this device: desktop (this machine, the default), phone, phone-nogyro,
+                              tablet, tv, shield, headset (docs/platform.md lists what each reports)
           --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing);
                               headless, the pointer stays there (the view is 1280x720)
           --panel NAME        show this panel of the first scene once it has started (e.g. "Pauza Panel")
@@ -52,6 +54,9 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     public string? Language { get; init; }
     public string VrMode { get; init; } = "OculusGo";
+
+    /// <summary>The device profile the run plays as (<see cref="Naklon.Engine.Devices.DeviceProfiles"/>).</summary>
+    public string Device { get; init; } = Naklon.Engine.Devices.DeviceProfiles.Default;
 
     public bool Autopilot { get; init; }
 
@@ -121,6 +126,14 @@ public sealed record AppOptions
                     var mode = VrModes.FirstOrDefault(m => string.Equals(m, vr, StringComparison.OrdinalIgnoreCase));
                     if (mode is null) return Fail(error, "--vr needs one of: " + string.Join(", ", VrModes));
                     o = o with { VrMode = mode };
+                    break;
+                case "--device":
+                    var device = Value();
+                    var profile = Naklon.Engine.Devices.DeviceProfiles.Names.FirstOrDefault(n => string.Equals(n, device, StringComparison.OrdinalIgnoreCase));
+                    if (profile is null)
+                        return Fail(error, (device is null ? "--device needs a device name" : $"--device: unknown device '{device}'")
+                            + "; use one of " + string.Join(", ", Naklon.Engine.Devices.DeviceProfiles.Names));
+                    o = o with { Device = profile };
                     break;
                 case "--panel":
                     if (Value() is not { Length: > 0 } panel) return Fail(error, "--panel needs a panel name, e.g. \"Pauza Panel\"");

@@ -40,6 +40,7 @@ public static class Program
         }
 
         using var engine = new Naklon.Engine.Engine(null, new Logger());
+        engine.Device = Naklon.Engine.Devices.DeviceProfiles.Named(options.Device, engine.Device)!;
         engine.Logger.OpenFile(Path.Combine(dataDir, "naklon.log"));
         engine.Store = StoreFactory.OpenIn(dataDir);
         // The player's own levels: the data directory's levels/ folder, then the one --levels names.
@@ -54,7 +55,7 @@ public static class Program
             Console.Error.Write(AppOptions.Usage);
             return 2;
         }
-        Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}");
+        Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}, device {options.Device}");
 
         bool screenshotWritten = true, windowOpened = true, started;
         var pilot = options.Headless ? RunHeadless(engine, options, scene, out started) : RunWindow(engine, options, scene, dataDir, out screenshotWritten, out windowOpened, out started);

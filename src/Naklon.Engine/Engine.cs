@@ -34,6 +34,7 @@ public sealed class Engine : IDisposable
     readonly List<EngineObject> endOfFrameDestroys = new();
     readonly List<IFixedStepSystem> fixedSystems = new();
     PhysicsWorld? physics;
+    DeviceInfo device = null!;
 
     public Engine(IKeyValueStore? store = null, Logger? logger = null)
     {
@@ -62,7 +63,17 @@ public sealed class Engine : IDisposable
     public SceneSystem Scenes { get; }
     public InputState Input { get; }
     public IKeyValueStore Store { get; set; }
-    public DeviceInfo Device { get; set; }
+    /// <summary>The device the game runs on; setting it also tells the input which sensors are there.</summary>
+    public DeviceInfo Device
+    {
+        get => device;
+        set
+        {
+            device = value;
+            Input.AccelerometerPresent = value.SupportsAccelerometer;
+            Input.GyroscopePresent = value.SupportsGyroscope;
+        }
+    }
 
     /// <summary>The VR device layer (simulated on a desktop).</summary>
     public Xr.XrSystem Xr { get; } = new();

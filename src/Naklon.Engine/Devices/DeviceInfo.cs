@@ -3,18 +3,23 @@ namespace Naklon.Engine.Devices;
 /// <summary>The kind of device, as a game asks for it.</summary>
 public enum DeviceType { Unknown, Handheld, Console, Desktop }
 
+/// <summary>The family of device the game runs on, as a player would name it.</summary>
+public enum DeviceFamily { Desktop, Phone, Tablet, Tv, Headset }
+
 /// <summary>The runtime platform the game runs on.</summary>
 public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer, LinuxEditor }
 
 /// <summary>
-/// What the game can learn about the machine: model, name, type, processors, memory, graphics API, system
-/// language, sensors and platform. <see cref="Detect"/> reads this desktop; tests build their own.
+/// What the game can learn about the machine: model, name, type, family, processors, memory, graphics API,
+/// system language, sensors, television mode and platform. <see cref="Detect"/> reads this desktop;
+/// <see cref="DeviceProfiles"/> stands in for the other devices; tests build their own.
 /// </summary>
 public sealed record DeviceInfo
 {
     public string Model { get; init; } = "PC";
     public string Name { get; init; } = Environment.MachineName;
     public DeviceType Type { get; init; } = DeviceType.Desktop;
+    public DeviceFamily Family { get; init; } = DeviceFamily.Desktop;
     public int ProcessorCount { get; init; } = Environment.ProcessorCount;
     /// <summary>Processor frequency in MHz, 0 when the system does not say.</summary>
     public int ProcessorFrequencyMhz { get; init; }
@@ -24,6 +29,8 @@ public sealed record DeviceInfo
     public string SystemLanguage { get; init; } = "English";
     public bool SupportsAccelerometer { get; init; }
     public bool SupportsGyroscope { get; init; }
+    /// <summary>Whether the system runs in its television interface mode, as a TV box does.</summary>
+    public bool TelevisionMode { get; init; }
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.LinuxPlayer;
     /// <summary>True only inside a development editor; a built game never is.</summary>
     public bool IsEditor { get; init; }

@@ -26,8 +26,8 @@ public sealed class PlatformyManager : Behaviour
     static readonly EngineLocal<PlatformyManager?> instanceSlot = new();
     public static PlatformyManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    static readonly EngineLocal<Func<bool>> televizniRezimSlot = new(() => () => false);
-    /// <summary>Whether the runtime reports television mode; a desktop never does.</summary>
+    static readonly EngineLocal<Func<bool>> televizniRezimSlot = new(() => () => DeviceInfo.Current.TelevisionMode);
+    /// <summary>Whether the runtime reports television mode: the device's own report (a TV box's), never a desktop's.</summary>
     public static Func<bool> TelevizniRezim { get => televizniRezimSlot.Value; set => televizniRezimSlot.Value = value; }
 
     public static bool MamVR => VR_System.MamVR();

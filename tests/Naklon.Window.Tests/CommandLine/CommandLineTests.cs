@@ -32,6 +32,8 @@ public class CommandLineTests
     [InlineData("--keys 7@2", "--keys needs KEY@FRAME")]
     [InlineData("--levels", "--levels needs a directory")]
     [InlineData("--levels /nonexistent/naklon-levels", "--levels: no directory '/nonexistent/naklon-levels'")]
+    [InlineData("--device toaster", "--device: unknown device 'toaster'; use one of desktop, phone, phone-nogyro, tablet, tv, shield, headset")]
+    [InlineData("--device", "--device needs a device name")]
     public void A_bad_command_line_says_what_is_wrong_and_shows_the_usage(string args, string message)
     {
         var error = new StringWriter();
@@ -50,6 +52,8 @@ public class CommandLineTests
             (o.Scene, o.Frames, o.Screenshot, o.FixedDt, o.DataDir, o.Language, o.VrMode, o.Autopilot, o.Headless));
         Assert.Equal("OculusGo", AppOptions.Parse([], TextWriter.Null)!.VrMode);
         Assert.Equal("/tmp", AppOptions.Parse(["--levels", "/tmp"], TextWriter.Null)!.Levels);
+        Assert.Equal("desktop", AppOptions.Parse([], TextWriter.Null)!.Device);
+        Assert.Equal("phone-nogyro", AppOptions.Parse(["--device", "Phone-NoGyro"], TextWriter.Null)!.Device);
         Assert.Equal(new System.Numerics.Vector2(340, 330.5f), AppOptions.Parse(["--pointer", "340,330.5"], TextWriter.Null)!.Pointer);
         Assert.Equal([new(Naklon.Engine.Input.Key.Right, 30), new(Naklon.Engine.Input.Key.Enter, 40), new(Naklon.Engine.Input.Key.A, 0)],
             AppOptions.Parse(["--keys", "right@30,Enter@40", "--keys", "A@0"], TextWriter.Null)!.Keys);
@@ -58,6 +62,7 @@ public class CommandLineTests
     [Theory]
     [InlineData(2, "--frames", "x")]
     [InlineData(2, "--scene", "Nowhere", "--headless")]
+    [InlineData(2, "--device", "toaster", "--headless")]
     [InlineData(0, "--help")]
     public void The_built_game_exits_with_the_documented_code(int code, params string[] args)
     {
@@ -137,6 +142,27 @@ public class CommandLineTests
             var second = AppProcess.Run(args, onVirtualScreen: false);
             Assert.Equal("scene: Menu", second.Output.Trim());
             Assert.Contains("UA: Platforma [Typ: " + platformType + "]", second.Error);
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("tv", "Xiaomi MIBOX3", "TV", true)]
+    [InlineData("shield", "NVIDIA SHIELD Android TV", "TV", true)]
+    [InlineData("phone", "samsung SM-G960F", "Normal", false)]
+    [InlineData("desktop", "Linux PC", "Normal", false)]
+    public void The_device_of_the_command_line_is_the_one_the_game_finds(string device, string model, string platformType, bool tv)
+    {
+        string data = Directory.CreateTempSubdirectory("naklon-device-").FullName;
+        try
+        {
+            string[] args = ["--headless", "--frames", "120", "--fixed-dt", "0.02", "--data-dir", data, "--vr", "Vypnuto", "--device", device];
+            Assert.Equal(0, AppProcess.Run(args, onVirtualScreen: false).ExitCode);
+            var second = AppProcess.Run(args, onVirtualScreen: false);
+            Assert.Equal("scene: Menu", second.Output.Trim());
+            Assert.Contains("[Device Model] " + model, second.Error);
+            Assert.Contains("UA: Platforma [Typ: " + platformType + "]", second.Error);
+            Assert.Equal(tv, second.Error.Contains("TV aktivovan", StringComparison.Ordinal));
         }
         finally { Directory.Delete(data, recursive: true); }
     }
