@@ -207,13 +207,13 @@ public sealed class RaylibHost : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Full-screen keys; true when F12 asks for a screenshot.</summary>
+    /// <summary>The full-screen action (F11 unless rebound) or Alt+Enter; true when the screenshot action (F12) asks for one.</summary>
     bool HandleWindowKeys()
     {
         var keys = engine.Input;
         bool alt = keys.GetKey(Key.LeftAlt) || keys.GetKey(Key.RightAlt);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
-        return Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (keys.GetActionDown(InputAction.FullScreen) || (alt && keys.GetKeyDown(Key.Enter))) ToggleFullScreen();
+        return keys.GetActionDown(InputAction.Screenshot);
     }
 
     static bool IsFullScreen() => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowFullscreen();

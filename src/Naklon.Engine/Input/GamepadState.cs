@@ -16,6 +16,7 @@ public sealed class GamepadState
     public bool Get(GamepadButton b) => Connected && buttons[(int)b];
     public bool Down(GamepadButton b) => Connected && buttons[(int)b] && !previous[(int)b];
     public bool Up(GamepadButton b) => Connected && !buttons[(int)b] && previous[(int)b];
+    internal bool WasHeld(GamepadButton b) => Connected && previous[(int)b];
     public float Axis(GamepadAxis a) => Connected ? axes[(int)a] : 0f;
 
     public void SetButton(GamepadButton b, bool down) => buttons[(int)b] = down;

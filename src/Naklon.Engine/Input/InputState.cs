@@ -5,9 +5,10 @@ namespace Naklon.Engine.Input;
 /// <summary>
 /// Everything the input devices report this frame. The window backend fills it from real devices; tests fill
 /// it from a script. Screen positions are pixels from the top-left corner. The named axes "Horizontal" and
-/// "Vertical" come from the arrow keys, WASD and the first gamepad's left stick and move toward their target
-/// with the usual smoothing; the named buttons "Submit" and "Cancel" come from Enter/Space/pad A and
-/// Escape/pad B.
+/// "Vertical" come from the keys and gamepad buttons bound to the four directions (<see cref="Bindings"/>; by
+/// default the arrow keys, WASD and the d-pad) and the first gamepad's left stick, and move toward their target
+/// with the usual smoothing; the named buttons "Submit" and "Cancel" come from the keys and buttons bound to
+/// those actions (by default Enter/Space/pad A and Escape/Backspace/pad B/pad Back).
 /// </summary>
 public sealed class InputState
 {
@@ -28,11 +29,36 @@ public sealed class InputState
     readonly List<Touch> touches = new();
     float horizontal, vertical;
     bool submitPrev, cancelPrev;
+    bool suppressed, blocked;
 
     /// <summary>The input state of the current engine.</summary>
     public static InputState Current => Engine.Current.Input;
 
     public List<GamepadState> Gamepads { get; } = new();
+
+    /// <summary>The keys and gamepad buttons of each action; every named axis and button reads through them.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>
+    /// While true, every action, named axis and named button reads as idle (raw keys and buttons do not): set
+    /// while <see cref="ActionsBlocked"/> and after <see cref="SuppressActions"/>, until the end of the first
+    /// frame in which nothing is held.
+    /// </summary>
+    public bool ActionsSuppressed => suppressed;
+
+    /// <summary>
+    /// While true, every action reads as idle, so that the next key or button pressed can be read raw (a new
+    /// binding being taken). Ending it leaves the actions idle until everything held has been let go.
+    /// </summary>
+    public bool ActionsBlocked
+    {
+        get => blocked;
+        set
+        {
+            blocked = value;
+            suppressed = true;
+        }
+    }
 
     /// <summary>The size in pixels of the surface that positions refer to (the window, or the headless screen).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -124,8 +150,48 @@ public sealed class InputState
         _ => false,
     };
 
-    bool SubmitHeld => GetKey(Key.Enter) || GetKey(Key.Space) || Gamepads.Any(g => g.Get(GamepadButton.A));
-    bool CancelHeld => GetKey(Key.Escape) || Gamepads.Any(g => g.Get(GamepadButton.B));
+    bool SubmitHeld => GetAction(InputAction.Submit);
+    bool CancelHeld => GetAction(InputAction.Cancel);
+
+    /// <summary>Whether a key or a button of any gamepad bound to the action is held.</summary>
+    public bool GetAction(InputAction action) => !suppressed && Held(action, false);
+
+    /// <summary>Whether the action began this frame: one of its keys or buttons is held, and none was last frame.</summary>
+    public bool GetActionDown(InputAction action) => !suppressed && Held(action, false) && !Held(action, true);
+
+    /// <summary>Whether a key bound to the action is held (its gamepad buttons not counted).</summary>
+    public bool GetActionKey(InputAction action) => !suppressed && Bindings.AnyKey(action, keys);
+
+    /// <summary>Whether one of the action's keys went down this frame, none having been held before.</summary>
+    public bool GetActionKeyDown(InputAction action) =>
+        !suppressed && Bindings.AnyKey(action, keys) && !Bindings.AnyKey(action, previousKeys);
+
+    /// <summary>Whether one of the action's buttons went down on this pad this frame, none having been held before.</summary>
+    public bool GetActionButtonDown(InputAction action, GamepadState pad) =>
+        !suppressed && Bindings.AnyButton(action, pad, false) && !Bindings.AnyButton(action, pad, true);
+
+    /// <summary>
+    /// Makes every action read as idle until all keys and gamepad buttons have been let go: the key that was just
+    /// taken as a new binding does not also act, nor does one that was refused.
+    /// </summary>
+    public void SuppressActions() => suppressed = true;
+
+    bool Held(InputAction action, bool previous)
+    {
+        if (Bindings.AnyKey(action, previous ? previousKeys : keys)) return true;
+        foreach (var g in Gamepads)
+            if (Bindings.AnyButton(action, g, previous)) return true;
+        return false;
+    }
+
+    bool AnythingHeld()
+    {
+        foreach (bool k in keys) if (k) return true;
+        foreach (var g in Gamepads)
+            for (var b = (GamepadButton)0; b < GamepadButton.Count; b++)
+                if (g.Get(b)) return true;
+        return false;
+    }
 
     /// <summary>Moves the smoothed axes toward their targets; called once at the start of every frame.</summary>
     public void UpdateAxes(float realDeltaTime)
@@ -153,30 +219,21 @@ public sealed class InputState
 
     float KeyTarget(bool horizontalAxis)
     {
-        float t = 0;
-        if (horizontalAxis)
-        {
-            if (GetKey(Key.Right) || GetKey(Key.D)) t += 1;
-            if (GetKey(Key.Left) || GetKey(Key.A)) t -= 1;
-        }
-        else
-        {
-            if (GetKey(Key.Up) || GetKey(Key.W)) t += 1;
-            if (GetKey(Key.Down) || GetKey(Key.S)) t -= 1;
-        }
-        return t;
+        if (suppressed) return 0f;
+        var (plus, minus) = horizontalAxis ? (InputAction.Right, InputAction.Left) : (InputAction.Up, InputAction.Down);
+        return (Bindings.AnyKey(plus, keys) ? 1f : 0f) - (Bindings.AnyKey(minus, keys) ? 1f : 0f);
     }
 
     float StickValue(bool horizontalAxis)
     {
         var pad = FirstGamepad;
-        if (pad is null) return 0f;
+        if (pad is null || suppressed) return 0f;
         float v = pad.Axis(horizontalAxis ? GamepadAxis.LeftX : GamepadAxis.LeftY);
         if (MathF.Abs(v) < StickDeadZone) v = 0f;
         if (v == 0f)
         {
-            if (horizontalAxis) v = (pad.Get(GamepadButton.DpadRight) ? 1 : 0) - (pad.Get(GamepadButton.DpadLeft) ? 1 : 0);
-            else v = (pad.Get(GamepadButton.DpadUp) ? 1 : 0) - (pad.Get(GamepadButton.DpadDown) ? 1 : 0);
+            var (plus, minus) = horizontalAxis ? (InputAction.Right, InputAction.Left) : (InputAction.Up, InputAction.Down);
+            v = (Bindings.AnyButton(plus, pad, false) ? 1 : 0) - (Bindings.AnyButton(minus, pad, false) ? 1 : 0);
         }
         return v;
     }
@@ -187,6 +244,7 @@ public sealed class InputState
     /// <summary>Remembers this frame's buttons so the next frame can tell presses from holds.</summary>
     internal void EndFrame()
     {
+        if (suppressed && !blocked && !AnythingHeld()) suppressed = false;
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Copy(mouse, previousMouse, mouse.Length);
         submitPrev = SubmitHeld;

@@ -6,20 +6,19 @@ namespace Naklon.Engine.Xr;
 
 /// <summary>
 /// Plays the standalone headset on a desktop. Holding the middle mouse button and moving the mouse turns the
-/// head; <see cref="RecenterKey"/> recentres it. The right-hand remote points where the mouse points: its laser
+/// head; the keys of <see cref="InputAction.Recenter"/> (R) recentre it. The right-hand remote points where the mouse points: its laser
 /// follows the ray from the head through the mouse. A mouse has no roll of its own, so the remote reports the
 /// ray's up/down angle as its pitch and the ray's sideways angle as a roll of the wrist (pointing right lowers
 /// the right side), as a hand tipping a held object does; a real wrist seldom turns the remote about its own
 /// vertical while pointing. The left button is the index
-/// trigger, the right button the touchpad click, Escape or Backspace the back button, and WASD or the arrow keys
-/// rest a finger on the touchpad's edge (right, left, up, down). Space and Enter stay the interface's submit,
+/// trigger, the right button the touchpad click, the keys of <see cref="InputAction.Cancel"/> (Escape, Backspace)
+/// the back button, and the keys of the four directions (WASD, the arrow keys) rest a finger on the touchpad's
+/// edge (right, left, up, down). The keys follow the player's bindings. Space and Enter stay the interface's submit,
 /// which clicks the control under the cursor; were Space also the touchpad click, that control would be clicked
 /// twice.
 /// </summary>
 internal sealed class DesktopHeadsetSimulation
 {
-    public const Key RecenterKey = Key.R;
-
     /// <summary>Degrees the head turns per pixel of mouse movement with the middle button held.</summary>
     const float DegreesPerPixel = 0.2f;
     const float MaxHeadPitch = 80f;
@@ -41,7 +40,7 @@ internal sealed class DesktopHeadsetSimulation
             yaw += input.MouseDelta.X * DegreesPerPixel;
             pitch = System.Math.Clamp(pitch + input.MouseDelta.Y * DegreesPerPixel, -MaxHeadPitch, MaxHeadPitch);
         }
-        if (input.GetKeyDown(RecenterKey)) xr.Recenter();
+        if (input.GetActionKeyDown(InputAction.Recenter)) xr.Recenter();
         xr.HeadRotation = Rotation.Euler(pitch, yaw, 0f);
 
         var headset = xr.Headset;
@@ -52,7 +51,7 @@ internal sealed class DesktopHeadsetSimulation
         {
             remote.Set(ControllerButton.IndexTrigger, input.GetMouseButton(0));
             remote.Set(ControllerButton.Touchpad, input.GetMouseButton(1));
-            remote.Set(ControllerButton.Back, input.GetKey(Key.Escape) || input.GetKey(Key.Backspace));
+            remote.Set(ControllerButton.Back, input.GetActionKey(InputAction.Cancel));
             remote.SetTouch(touch is not null, touch ?? Vector2.Zero);
         }
         Pose(xr, input);
@@ -60,11 +59,10 @@ internal sealed class DesktopHeadsetSimulation
 
     static Vector2? TouchpadFinger(InputState input)
     {
-        float x = (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1f : 0f);
-        float y = (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f);
-        bool touched = input.GetKey(Key.W) || input.GetKey(Key.A) || input.GetKey(Key.S) || input.GetKey(Key.D)
-            || input.GetKey(Key.Up) || input.GetKey(Key.Down) || input.GetKey(Key.Left) || input.GetKey(Key.Right);
-        return touched ? new Vector2(x, y) : null;
+        bool right = input.GetActionKey(InputAction.Right), left = input.GetActionKey(InputAction.Left);
+        bool up = input.GetActionKey(InputAction.Up), down = input.GetActionKey(InputAction.Down);
+        if (!(right || left || up || down)) return null;
+        return new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
     }
 
     static void Pose(XrSystem xr, InputState input)

@@ -42,9 +42,6 @@ public sealed class XrSystem
         simulation.Recenter();
     }
 
-    /// <summary>The key that recentres the simulated headset.</summary>
-    public static Input.Key RecenterKey => DesktopHeadsetSimulation.RecenterKey;
-
     /// <summary>The rig the headset moves: the newest enabled <see cref="HeadsetRig"/>, or null.</summary>
     public HeadsetRig? Rig { get; internal set; }
 

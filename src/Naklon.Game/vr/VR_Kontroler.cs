@@ -104,7 +104,7 @@ public sealed class VR_Kontroler : Behaviour
         var l = Headset.LeftHand;
         var pad = InputState.Current.FirstGamepad;
         stisknutiVRTlacitkaZpet = KonfigurujJoystickyNastaveni.GamepadVR
-            ? pad is not null && (pad.Down(GamepadButton.B) || pad.Down(GamepadButton.Back))
+            ? pad is not null && InputState.Current.GetActionButtonDown(InputAction.Cancel, pad)
             : l.Down(ControllerButton.Back) || r.Down(ControllerButton.Back);
         stisknutiPrimaryIndexDrzeni = r.Get(ControllerButton.IndexTrigger) || l.Get(ControllerButton.IndexTrigger);
         stisknutiPrimaryIndexDolu = r.Down(ControllerButton.IndexTrigger) || l.Down(ControllerButton.IndexTrigger);

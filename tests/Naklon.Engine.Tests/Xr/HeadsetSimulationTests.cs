@@ -139,8 +139,42 @@ public class HeadsetSimulationTests
         Assert.InRange(Rotation.Angle(head, Rotation.Euler(-10f, 20f, 0f)), 0f, 0.01f);
         Assert.Equal(head, rig.Host.Engine.Xr.HeadRotation);
 
-        rig.Host.Tap(XrSystem.RecenterKey);
+        rig.Host.Tap(Key.R);
         Assert.Equal(Quaternion.Identity, rig.Eye.Transform.LocalRotation);
+        Assert.Equal(1, rig.Host.Engine.Xr.RecenterCount);
+    }
+
+    [Fact]
+    public void The_back_button_touchpad_and_recentre_follow_the_players_bindings()
+    {
+        using var rig = new Rig(Quaternion.Identity);
+        var input = rig.Host.Input;
+        var b = input.Bindings;
+        Assert.True(b.TryBindKey(InputAction.Cancel, 1, Key.Q, out _));
+        Assert.True(b.TryBindKey(InputAction.Left, 0, Key.J, out _));
+        Assert.True(b.TryBindKey(InputAction.Recenter, 0, Key.T, out _));
+
+        input.SetKey(Key.Q, true);
+        rig.Host.Step();
+        Assert.True(rig.Seen.BackDown);
+        input.SetKey(Key.Q, false);
+        input.SetKey(Key.Backspace, true);
+        rig.Host.Step();
+        Assert.False(rig.Seen.BackDown);
+        input.SetKey(Key.Backspace, false);
+
+        input.SetKey(Key.J, true);
+        rig.Host.Step();
+        Assert.Equal(new Vector2(-1f, 0f), rig.Seen.Position);
+        input.SetKey(Key.J, false);
+        input.SetKey(Key.Left, true);
+        rig.Host.Step();
+        Assert.False(rig.Seen.Touched);
+        input.SetKey(Key.Left, false);
+
+        rig.Host.Tap(Key.R);
+        Assert.Equal(0, rig.Host.Engine.Xr.RecenterCount);
+        rig.Host.Tap(Key.T);
         Assert.Equal(1, rig.Host.Engine.Xr.RecenterCount);
     }
 

@@ -147,16 +147,16 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("tv", "Xiaomi MIBOX3", "TV", true)]
-    [InlineData("shield", "NVIDIA SHIELD Android TV", "TV", true)]
-    [InlineData("phone", "samsung SM-G960F", "Normal", false)]
-    [InlineData("desktop", "Linux PC", "Normal", false)]
-    public void The_device_of_the_command_line_is_the_one_the_game_finds(string device, string model, string platformType, bool tv)
+    [InlineData("tv", "Vypnuto", "Xiaomi MIBOX3", "TV", true)]
+    [InlineData("shield", "Vypnuto", "NVIDIA SHIELD Android TV", "TV", true)]
+    [InlineData("phone", "OculusGo", "samsung SM-G960F", "VR Oculus Go", false)]
+    [InlineData("desktop", "Vypnuto", "Linux PC", "Normal", false)]
+    public void The_device_of_the_command_line_is_the_one_the_game_finds(string device, string vr, string model, string platformType, bool tv)
     {
         string data = Directory.CreateTempSubdirectory("naklon-device-").FullName;
         try
         {
-            string[] args = ["--headless", "--frames", "120", "--fixed-dt", "0.02", "--data-dir", data, "--vr", "Vypnuto", "--device", device];
+            string[] args = ["--headless", "--frames", "120", "--fixed-dt", "0.02", "--data-dir", data, "--vr", vr, "--device", device];
             Assert.Equal(0, AppProcess.Run(args, onVirtualScreen: false).ExitCode);
             var second = AppProcess.Run(args, onVirtualScreen: false);
             Assert.Equal("scene: Menu", second.Output.Trim());

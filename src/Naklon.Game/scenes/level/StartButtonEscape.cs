@@ -5,8 +5,9 @@ using Naklon.Game.Ui;
 namespace Naklon.Game.Scenes.Level;
 
 /// <summary>
-/// A gamepad's Start button does what Escape does on the level's panels: it pauses play and, pressed again,
-/// resumes it. The panel manager already takes B (and the headset controller's back button) as escape.
+/// The pause action (a gamepad's Start button, or P, unless rebound) does what Escape does on the level's
+/// panels: it pauses play and, pressed again, resumes it. The panel manager already takes the back action (and
+/// the headset controller's back button) as escape.
 /// </summary>
 public sealed class StartButtonEscape : Behaviour
 {
@@ -15,11 +16,6 @@ public sealed class StartButtonEscape : Behaviour
     protected override void Update()
     {
         if (!panelManager.Exists()) return;
-        foreach (var pad in InputState.Current.Gamepads)
-            if (pad.Down(GamepadButton.Start))
-            {
-                panelManager.ZobrazEscapePanel();
-                return;
-            }
+        if (InputState.Current.GetActionDown(InputAction.Pause)) panelManager.ZobrazEscapePanel();
     }
 }

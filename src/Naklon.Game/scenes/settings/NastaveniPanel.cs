@@ -50,6 +50,11 @@ public sealed class NastaveniPanel
     public Button Ovladani { get; private set; } = null!;
     public Button Zpet { get; private set; } = null!;
 
+    /// <summary>The controls page, opened by <see cref="Ovladani"/> in place of the settings window.</summary>
+    public OvladaniStranka Stranka { get; private set; } = null!;
+
+    GameObject okno = null!;
+
     /// <summary>The control selected when the panel opens.</summary>
     public GameObject PrvniVyber => Jazyk.GameObject;
 
@@ -63,7 +68,7 @@ public sealed class NastaveniPanel
         var p = new NastaveniPanel();
         p.Panel = new GameObject(Jmeno, canvas);
         p.Panel.AddComponent<RectTransform>().Stretch();
-        var okno = UiFactory.Element("Okno", p.Panel.Transform, (1280 - OknoSirka) / 2, (720 - OknoVyska) / 2, OknoSirka, OknoVyska);
+        var okno = p.okno = UiFactory.Element("Okno", p.Panel.Transform, (1280 - OknoSirka) / 2, (720 - OknoVyska) / 2, OknoSirka, OknoVyska);
         okno.AddComponent<Image>(i => { i.Color = OknoBarva; UiFactory.Rounded(i); });
         var o = okno.Transform;
         UiFactory.Label("Nadpis", o, 0, 14, OknoSirka, 64, "", 44, TextAnchor.MiddleCenter).Preloz(NastaveniTexty.Nastaveni);
@@ -91,7 +96,11 @@ public sealed class NastaveniPanel
         p.Ovladani.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Ovladani);
         p.Zpet = UiFactory.Button("Zpet", o, OknoSirka / 2 + 20, OknoVyska - 86, 280, 60, "");
         p.Zpet.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Zpet);
-        p.Zpet.OnClick.AddListener(() => PanelManager.instance?.ZobrazMinulyPanel());
+        p.Stranka = OvladaniStranka.Build(p.Panel.Transform);
+        p.Ovladani.OnClick.AddListener(p.OtevriOvladani);
+        // One back for both: the panel manager's escape presses the settings' back button, which first closes the page.
+        p.Zpet.OnClick.AddListener(p.ProvedZpet);
+        p.Stranka.Zpet.OnClick.AddListener(p.ProvedZpet);
         p.Panel.SetActive(false);
         return p;
     }
@@ -99,7 +108,10 @@ public sealed class NastaveniPanel
     /// <summary>The "ovladanigyro" key of the gyro control.</summary>
     public const string KlicGyro = "ovladanigyro";
 
-    /// <summary>The panel manager's record of this panel: Escape (or B) goes back, the language is selected first.</summary>
+    /// <summary>
+    /// The panel manager's record of this panel: Escape (or B) goes back, the language is selected first, and
+    /// the panel always opens on the settings, not on the controls page it was left on.
+    /// </summary>
     public PanelManager.Panely Zaznam(params GameObject[] zobraz) => new()
     {
         popis = Jmeno,
@@ -107,7 +119,30 @@ public sealed class NastaveniPanel
         escapeButton = Zpet,
         GUIVyber = { vyber = PrvniVyber, vyberNahradni = Zpet.GameObject },
         zobrazSchovej = { zobraz = zobraz },
+        metodaZobrazPanel = () => { if (Stranka.Stranka.ActiveSelf) ZavriOvladani(PrvniVyber); },
     };
+
+    /// <summary>Shows the controls page in place of the settings window, its first box selected.</summary>
+    public void OtevriOvladani()
+    {
+        okno.SetActive(false);
+        Stranka.Stranka.SetActive(true);
+        EventSystem.Current?.SetSelectedGameObject(Stranka.PrvniVyber);
+    }
+
+    /// <summary>From the controls page back to the settings; from the settings back to the panel before them.</summary>
+    public void ProvedZpet()
+    {
+        if (Stranka.Stranka.ActiveSelf) ZavriOvladani(Ovladani.GameObject);
+        else PanelManager.instance?.ZobrazMinulyPanel();
+    }
+
+    void ZavriOvladani(GameObject vyber)
+    {
+        Stranka.Stranka.SetActive(false);
+        okno.SetActive(true);
+        EventSystem.Current?.SetSelectedGameObject(vyber);
+    }
 
     GUIJazykVyber JazykRadek(Transform o, float x, int i)
     {
