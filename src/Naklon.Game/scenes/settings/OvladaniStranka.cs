@@ -43,7 +43,7 @@ public sealed class OvladaniStranka
         Hlavicka(o, "Akce", SeznamX + 12, PopisSirka - 12, OvladaniTexty.Akce, TextAnchor.MiddleLeft);
         var hlavicky = new[] { OvladaniTexty.Klavesa, OvladaniTexty.DruhaKlavesa, OvladaniTexty.Tlacitko, OvladaniTexty.DruheTlacitko };
         for (int i = 0; i < hlavicky.Length; i++)
-            Hlavicka(o, "Sloupec " + i, SeznamX + PopisSirka + i * BoxKrok, BoxSirka, hlavicky[i], TextAnchor.MiddleCenter);
+            Hlavicka(o, "Sloupec " + i, SeznamX + PopisSirka - 12 + i * BoxKrok, BoxSirka, hlavicky[i], TextAnchor.MiddleCenter);
 
         int akci = (int)InputAction.Count;
         var (seznam, obsah) = UiFactory.ScrollView("Seznam", o, SeznamX, SeznamY, SeznamSirka, SeznamVyska, akci * RadekVyska + 8);
