@@ -196,7 +196,13 @@ public sealed class VR_System : Behaviour
         else if (debug.initVRScena || (!PlatformyManager.MamDesktop && !PlatformyManager.MamTV && !PlatformyManager.MamShield &&
                                        (device.SupportsGyroscope || editor) && Store.GetInt(KlicInitVRZobrazeno) != 1))
         {
-            SceneManager.LoadScene(nastaveni.scena);
+            // A set-up scene the build does not have would leave the start screen up for good.
+            if (SceneManager.IsRegistered(nastaveni.scena)) SceneManager.LoadScene(nastaveni.scena);
+            else
+            {
+                Log.Warning("<color=red>VR System: Scena " + nastaveni.scena + " neexistuje, nacitam prvni scenu</color>");
+                StartRoutine(NactiNormalniScenu(0f));
+            }
         }
         else if (MamVR())
         {
