@@ -205,6 +205,29 @@ public sealed class RebindingTests : IDisposable
     }
 
     [Fact]
+    public void In_a_paused_level_the_pause_key_is_rebound_and_the_new_key_pauses_and_resumes()
+    {
+        var h = Open("Level01");
+        h.Tap(Key.P);
+        Assert.Equal(Naklon.Game.Scenes.Level.LevelPanels.Pauza, Panel);
+        Click(h, Visible("Nastaveni"));
+        Click(h, Visible("Ovladani"));
+        Choose(h, Box(InputAction.Pause, 0));
+        h.Tap(Key.K);
+        Assert.Equal(Key.K, h.Input.Bindings.GetKey(InputAction.Pause, 0));
+        Assert.Equal(0f, Naklon.Engine.Time.TimeScale);
+        h.Tap(Key.Escape);
+        h.Tap(Key.Escape);
+        Assert.Equal(Naklon.Game.Scenes.Level.LevelPanels.Pauza, Panel);
+        h.Tap(Key.K);
+        Assert.Equal(1f, Naklon.Engine.Time.TimeScale);
+        h.Tap(Key.P);
+        Assert.Equal(1f, Naklon.Engine.Time.TimeScale);
+        h.Tap(Key.K);
+        Assert.Equal(0f, Naklon.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void Reset_to_defaults_brings_every_key_back_and_is_kept()
     {
         var h = OpenControls();
