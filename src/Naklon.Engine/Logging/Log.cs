@@ -1,3 +1,7 @@
+using Microsoft.Win32.SafeHandles;
+using Mono.Unix;
+using Mono.Unix.Native;
+
 namespace Naklon.Engine.Logging;
 
 /// <summary>How serious a log line is.</summary>
@@ -32,7 +36,12 @@ public sealed class Logger : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // Without blocking: a FIFO in the log's place with nobody reading it would hold the start for ever, and
+            // a reader that stops reading would hold every frame; either way the file log is given up instead.
+            int fd = Syscall.open(path, OpenFlags.O_WRONLY | OpenFlags.O_APPEND | OpenFlags.O_CREAT | OpenFlags.O_NONBLOCK | OpenFlags.O_CLOEXEC,
+                FilePermissions.DEFFILEMODE);
+            if (fd < 0) throw new IOException(UnixMarshal.GetErrorDescription(Stdlib.GetLastError()));
+            file = new StreamWriter(new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, 1)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,7 +16,7 @@ public static class StoreFactory
     // SQLite result codes that mean the file itself is bad, and those that mean it could not be opened or read.
     const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     const int SqlitePermission = 3, SqliteIoError = 10, SqliteCannotOpen = 14;
-    const int SqliteBusy = 5, SqliteLocked = 6;
+    const int SqliteBusy = 5, SqliteLocked = 6, SqliteFull = 13;
 
     /// <summary>The store in <paramref name="directory"/> (created when missing), or the fallback described above.</summary>
     public static IKeyValueStore OpenIn(string directory)
@@ -56,6 +56,11 @@ public static class StoreFactory
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
         {
             return InMemory(path, "the store is in use by another running copy of the game (" + e.Message + ")", StoreProblem.InUseElsewhere, readExisting: true);
+        }
+        // A store that cannot even be made for want of space is not read-only: the player is told the disk is full.
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) == SqliteFull)
+        {
+            return InMemory(path, "the disk is full (" + e.Message + ")", StoreProblem.DiskFull, readExisting: true);
         }
         catch (SqliteException e)
         {

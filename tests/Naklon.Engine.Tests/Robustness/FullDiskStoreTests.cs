@@ -117,6 +117,35 @@ public sealed class FullDiskStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("end"));
     }
 
+    [RootFact]
+    public void A_store_that_cannot_be_made_on_a_full_file_system_says_the_disk_is_full()
+    {
+        using var mount = new SmallFileSystem(dir.Path);
+        mount.Fill();
+
+        var store = StoreFactory.OpenIn(Path.Combine(mount.Path, "fresh"));
+
+        Assert.Equal(StoreProblem.DiskFull, store.Problem);
+        Assert.Contains("the disk is full", Assert.Single(StoreErrors));
+        store.SetInt("level01", 1);
+        Assert.Equal(1, store.GetInt("level01"));
+    }
+
+    [Fact]
+    public void A_fifo_in_the_log_files_place_is_not_waited_for()
+    {
+        string fifo = Path.Combine(dir.Path, "naklon.log");
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(fifo, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        using var logger = new Logger { WriteToConsole = false };
+
+        logger.OpenFile(fifo);
+        logger.Write(LogLevel.Info, "App: start");
+
+        Assert.False(logger.WritesToFile);
+        Assert.Single(logger.Lines, l => l.Text.StartsWith("Log: soubor logu nelze otevrit", StringComparison.Ordinal));
+        Assert.True(logger.Contains("App: start"));
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_written_is_closed_once_and_the_game_goes_on()
     {

@@ -1,30 +1,58 @@
 using Naklon.Engine.Storage;
+using Naklon.Engine.Tests.Robustness;
 using Naklon.Window.Tests.Support;
 
 namespace Naklon.Window.Tests.Robustness;
 
-/// <summary>The built game on a data directory that misbehaves: a log file the disk refuses, a store another copy holds.</summary>
-public sealed class SharedDataDirectoryTests : IDisposable
+/// <summary>
+/// The built game on a data directory that misbehaves: a log file the disk refuses or a FIFO in its place, a full
+/// file system, a store another copy holds.
+/// </summary>
+public sealed class HostileDataDirectoryTests : IDisposable
 {
     readonly string data = Directory.CreateTempSubdirectory("naklon-shared-").FullName;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    [Fact]
-    public void A_log_file_the_disk_refuses_is_closed_once_on_stderr_and_the_level_is_played_to_its_end()
+    static AppProcess.Result PlayLevel01(string dataDir) =>
+        AppProcess.Run(["--headless", "--scene", "Level01", "--vr", "Vypnuto", "--autopilot", "--data-dir", dataDir], onVirtualScreen: false);
+
+    static void AssertPlayedToTheEnd(AppProcess.Result run)
     {
-        // /dev/full refuses every write with "no space left on device", as a full disk does.
-        File.CreateSymbolicLink(Path.Combine(data, "naklon.log"), "/dev/full");
-
-        var run = AppProcess.Run(["--headless", "--scene", "Level01", "--vr", "Vypnuto", "--autopilot", "--data-dir", data], onVirtualScreen: false);
-
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Error}");
         Assert.StartsWith("attempt: success", run.Output.Trim().Split('\n')[^1]);
-        Assert.Single(run.Error.Split('\n'), l => l.Contains("soubor logu vypnut", StringComparison.Ordinal));
         Assert.DoesNotContain("Unhandled exception", run.Error);
-        // The store took the completion all the same.
+    }
+
+    [Theory]
+    // /dev/full refuses every write with "no space left on device", as a full disk does.
+    [InlineData("a link to /dev/full", "soubor logu vypnut")]
+    // A FIFO nobody reads would block the opening for ever.
+    [InlineData("a FIFO", "soubor logu nelze otevrit")]
+    public void A_log_file_that_cannot_take_lines_is_given_up_once_and_the_level_is_played_and_stored(string what, string message)
+    {
+        string log = Path.Combine(data, "naklon.log");
+        if (what == "a FIFO") Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(log, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        else File.CreateSymbolicLink(log, "/dev/full");
+
+        var run = PlayLevel01(data);
+
+        AssertPlayedToTheEnd(run);
+        Assert.Single(run.Error.Split('\n'), l => l.Contains(message, StringComparison.Ordinal));
         using var store = SqliteKeyValueStore.Open(Path.Combine(data, StoreFactory.FileName));
         Assert.Equal(1, store.GetInt("level01"));
+    }
+
+    [RootFact]
+    public void On_a_full_file_system_the_game_plays_on_and_says_the_disk_is_full()
+    {
+        using var mount = new SmallFileSystem(data);
+        mount.Fill();
+
+        var run = PlayLevel01(Path.Combine(mount.Path, "data"));
+
+        AssertPlayedToTheEnd(run);
+        Assert.Contains("the disk is full", run.Error);
     }
 
     [Fact]
