@@ -52,6 +52,18 @@ public sealed class PlayerLevelTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_most_player_levels_the_rest_are_left_out_with_one_refusal()
+    {
+        for (int i = 0; i <= LevelLibrary.MaxPlayerMaps; i++)
+            Write($"m{i:000}.txt", $"Moje{i:000}", $"moje{i:000}", Open);
+
+        var library = LevelLibrary.Load(playerDirectories: [directory]);
+
+        Assert.Equal(LevelLibrary.MaxPlayerMaps, library.Maps.Count(m => m.PlayerMade));
+        Assert.Contains("1 map file(s) left out", Assert.Single(library.Errors).Message);
+    }
+
+    [Fact]
     public void A_players_level_is_played_and_its_completion_kept_under_its_own_key()
     {
         Write("mine.txt", "Moje01", "level01", Open);

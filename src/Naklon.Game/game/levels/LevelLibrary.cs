@@ -66,7 +66,7 @@ public sealed class LevelLibrary
         }
         if (leftOut > 0)
             reader.Errors.Add(new LevelMapError(playerDirectories![^1], 1, 1,
-                $"{leftOut} more map files left out: at most {MaxPlayerMaps} of the players' own levels are read"));
+                $"{leftOut} map file(s) left out: at most {MaxPlayerMaps} of the players' own levels are read"));
         return new LevelLibrary(reader.Maps, reader.Errors, reader.RefusedScenes());
     }
 
