@@ -13,7 +13,7 @@ public static class Application
     /// <summary>Opens an http or https address; anything else is refused with a log line. The surface for the self-promotion list's links to the maker's other games.</summary>
     public static bool OpenUrl(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryWebAddress(address, out var uri))
         {
             Log.Warning("Application: refused to open a non-web address: " + address);
             return false;
@@ -25,5 +25,15 @@ public static class Application
             return false;
         }
         return UrlOpener(uri);
+    }
+
+    /// <summary>Whether <see cref="OpenUrl"/> would hand the address on: an absolute http or https address.</summary>
+    public static bool IsWebAddress(string address) => TryWebAddress(address, out _);
+
+    static bool TryWebAddress(string address, out Uri uri)
+    {
+        bool ok = Uri.TryCreate(address, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps);
+        uri = parsed!;
+        return ok;
     }
 }

@@ -80,6 +80,9 @@ public abstract class Component : EngineObject
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines() => Engine.Current.Routines.StopAll(this);
+
     /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Invoke(string methodName, float delay) => Engine.Current.Invokes.Schedule(this, methodName, delay, -1f);
 

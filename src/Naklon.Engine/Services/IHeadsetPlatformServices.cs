@@ -23,4 +23,7 @@ public interface IHeadsetPlatformServices
     void WriteLeaderboardEntry(string leaderboard, long score, bool forceUpdate, Action<ServiceResult<bool>> answer);
 
     void GetLeaderboardEntries(string leaderboard, int limit, LeaderboardStartAt startAt, Action<ServiceResult<IReadOnlyList<LeaderboardEntry>>> answer);
+
+    /// <summary>Asks the headset's own store to show another app's page; false when it cannot.</summary>
+    bool OpenStorePage(ulong appId) => false;
 }

@@ -45,5 +45,15 @@ public sealed class OfflineHeadsetServices(OnlineServices hub, OfflineLeaderboar
         hub.Post(() => answer(result));
     }
 
+    /// <summary>The app IDs whose store pages were asked for; offline there is no store to show them.</summary>
+    public List<ulong> RequestedStorePages { get; } = new();
+
+    public bool OpenStorePage(ulong appId)
+    {
+        RequestedStorePages.Add(appId);
+        Log.Info("Services: offline, the store page of app " + appId + " cannot be shown");
+        return false;
+    }
+
     static ServiceResult<T> NotStarted<T>() => ServiceResult<T>.Fail("the headset services were not started");
 }

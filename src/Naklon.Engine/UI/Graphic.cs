@@ -25,6 +25,12 @@ public abstract class Graphic : Behaviour
     /// <summary>The colour a control's state lays over <see cref="Color"/> (normal, highlighted, pressed...).</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>
+    /// A transparency laid over the colour's own alpha (1 keeps it), as fades drive it: a half-transparent veil
+    /// faded to 1 comes back half-transparent, not opaque.
+    /// </summary>
+    public float Alpha { get; set; } = 1f;
+
     /// <summary>The focus ring drawn around this graphic, set by the control it shows while that control has the focus.</summary>
     public FocusOutline? Outline { get; set; }
 
@@ -42,16 +48,16 @@ public abstract class Graphic : Behaviour
 
     internal bool BlocksRaycastsInLayout => blocksRaycasts;
 
-    /// <summary>The product of the canvas groups' alphas above, which fades the focus ring with the graphic.</summary>
-    internal float GroupAlpha => groupAlpha;
+    /// <summary>The graphic's own alpha times the canvas groups' alphas above, which fades the focus ring with the graphic.</summary>
+    internal float GroupAlpha => groupAlpha * Alpha;
 
-    /// <summary>The colour to draw with: colour × tint, faded by the canvas groups.</summary>
+    /// <summary>The colour to draw with: colour × tint, faded by its own alpha and the canvas groups.</summary>
     public Color DrawColor
     {
         get
         {
             var c = Color * Tint;
-            return c with { A = c.A * groupAlpha };
+            return c with { A = c.A * GroupAlpha };
         }
     }
 

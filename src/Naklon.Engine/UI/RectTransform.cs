@@ -50,6 +50,17 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>
+    /// Places the corners by their offsets from the anchors: <paramref name="min"/> for the top-left corner from the
+    /// lower anchor, <paramref name="max"/> for the bottom-right corner from the upper anchor; (20, 20) and (-20, -20)
+    /// inset a stretched element by 20 on every side. The pivot and anchors stay.
+    /// </summary>
+    public void SetOffsets(Vector2 min, Vector2 max)
+    {
+        SizeDelta = max - min;
+        AnchoredPosition = Vector2.Lerp(min, max, Pivot);
+    }
+
     /// <summary>For a canvas's own rectangle: the whole canvas.</summary>
     internal void SetRootRect(UiRect r)
     {

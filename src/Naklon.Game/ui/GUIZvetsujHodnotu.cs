@@ -52,6 +52,8 @@ public sealed class GUIZvetsujHodnotu : Behaviour
     public void ResetujPocitani()
     {
         if (!nastavenaPocatecni) cisloPocitadlo = 0f;
+        // The bar starts empty with the number, or it would jump back to where it stood last time.
+        cisloAnimace = 0f;
         if (progress.Exists()) progress.FillAmount = 0f;
         NastavText();
         if (audioSource.Exists() && audioSource.Enabled) audioSource.Enabled = false;
