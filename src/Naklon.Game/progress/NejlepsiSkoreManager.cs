@@ -135,28 +135,29 @@ public sealed class NejlepsiSkoreManager : Behaviour
 
     public bool PorovnejNejlepsiSkore(int skore) => PorovnejNejlepsiSkore((float)skore);
 
+    /// <summary>Whether the last compared score became the best one (a first score included).</summary>
+    public bool NovyRekord { get; private set; }
+
     public bool PorovnejNejlepsiSkore(float skore)
     {
         var soucasne = soucasneSkore.dohrano;
         if (soucasne.text.Exists())
             soucasne.text.Content = Br(Lokalizace(soucasne.napis, soucasne.lokalizace)) + Formatuj(Zaokrouhli(skore, nastaveni.desetinnychMist));
-        else if (soucasne.zvetsuj.Exists())
-        {
-            soucasne.zvetsuj.textCisla = Lokalizace(soucasne.napis, soucasne.lokalizace);
-            soucasne.zvetsuj.cislo = (int)Zaokrouhli(skore, nastaveni.desetinnychMist);
-        }
+        else if (soucasne.zvetsuj.Exists()) NastavPocitani(soucasne.zvetsuj, Lokalizace(soucasne.napis, soucasne.lokalizace), skore);
 
         var dohrano = nejlepsiSkore.dohrano;
         float b = VratNejlepsiSkore();
         // The stored best is read back rounded (or, with no decimals, truncated), so the new score is compared
         // in the same form: a slower time that rounds to the same value is not a new best.
         float s = JakoUlozene(skore);
+        NovyRekord = false;
         bool lepsi = nastaveni.typ == NejlepsiSkoreTyp.VetsiJeLepsi ? s > b : s < b;
         string hodnota = dohrano.hodnotaRekordu ? Formatuj(s) : "";
         if (b == 0f)
         {
             NastavPopisek(Br(Lokalizace(dohrano.zadne, dohrano.lokalizace.zadne)) + hodnota);
             NastavNejlepsiSkore(skore);
+            NovyRekord = true;
             Log.Info("NSM: zadny predchozi rekord");
             return false;
         }
@@ -164,6 +165,7 @@ public sealed class NejlepsiSkoreManager : Behaviour
         {
             NastavPopisek(Br(Lokalizace(dohrano.prekonano, dohrano.lokalizace.prekonano)) + hodnota);
             NastavNejlepsiSkore(skore);
+            NovyRekord = true;
             Log.Info("NSM: padl novy rekord");
             return true;
         }
@@ -189,6 +191,25 @@ public sealed class NejlepsiSkoreManager : Behaviour
 
     /// <summary>A score as the store gives it back: truncated with no decimal places, else rounded to them.</summary>
     float JakoUlozene(float skore) => nastaveni.desetinnychMist == 0 ? (int)skore : Zaokrouhli(skore, nastaveni.desetinnychMist);
+
+    /// <summary>
+    /// Sets the counting number to run up to the score. It counts whole units; a score with decimal places keeps
+    /// them (and the unit) after the running number, so the count ends on the exact score and never shows a time
+    /// cut to its whole seconds. The caption's "&lt;br&gt;" is a line break, as on the plain label.
+    /// </summary>
+    void NastavPocitani(GUIZvetsujHodnotu zvetsuj, string napis, float skore)
+    {
+        float zaokrouhleno = Zaokrouhli(skore, nastaveni.desetinnychMist);
+        int cele = (int)zaokrouhleno;
+        string formatovano = Formatuj(zaokrouhleno);
+        string celeText = cele.ToString(CultureInfo.InvariantCulture);
+        string zbytek = nastaveni.desetinnychMist > 0 && zaokrouhleno >= 0f && formatovano.StartsWith(celeText, StringComparison.Ordinal)
+            ? formatovano[celeText.Length..]
+            : nastaveni.jednotka;
+        string popisek = Br(napis);
+        zvetsuj.textCisla = popisek.Contains(zvetsuj.maskaCisla, StringComparison.Ordinal) ? popisek : popisek + zvetsuj.maskaCisla + zbytek;
+        zvetsuj.cislo = cele;
+    }
 
     public static float Zaokrouhli(float hodnota, int pocetMist) =>
         (float)System.Math.Round(hodnota, System.Math.Clamp(pocetMist, 0, 15), MidpointRounding.ToEven);

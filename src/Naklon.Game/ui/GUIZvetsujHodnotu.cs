@@ -103,8 +103,11 @@ public sealed class GUIZvetsujHodnotu : Behaviour
         var klic = (textCisla, maskaCisla, maskaCislaMaximum, (int)cisloPocitadlo, cisloMaximum);
         if (slozeno != klic)
         {
-            slozenyText = textCisla.Replace(maskaCisla, klic.Item4.ToString(CultureInfo.InvariantCulture))
-                .Replace(maskaCislaMaximum, cisloMaximum.ToString(CultureInfo.InvariantCulture));
+            // An empty mask stands for nothing: it is left out, not replaced (which would throw every frame).
+            string t = textCisla;
+            if (maskaCisla.Length > 0) t = t.Replace(maskaCisla, klic.Item4.ToString(CultureInfo.InvariantCulture));
+            if (maskaCislaMaximum.Length > 0) t = t.Replace(maskaCislaMaximum, cisloMaximum.ToString(CultureInfo.InvariantCulture));
+            slozenyText = t;
             slozeno = klic;
         }
         text.Content = slozenyText;

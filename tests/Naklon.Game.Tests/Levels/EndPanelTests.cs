@@ -25,7 +25,17 @@ public class EndPanelTests
         Assert.False(Dimmed);
         Assert.Equal(LevelPanels.Uspech, run.Play(60f));
         string time = SystemLabyrinth.instance!.CasHrani.ToString("F2", CultureInfo.InvariantCulture) + " s";
+        var counter = EngineObject.FindObjectOfType<Naklon.Game.Ui.GUIZvetsujHodnotu>()!;
+        Assert.Equal(0f, Naklon.Engine.Time.TimeScale);
+        // The time counts up in whole seconds with its hundredths, while play stands paused, and ends on the exact time.
+        Assert.True(counter.Pocitadlo < (int)SystemLabyrinth.instance.CasHrani, $"the count is already at {counter.Pocitadlo}");
+        Assert.EndsWith(time[time.IndexOf('.')..], Label("Tvuj cas"));
+        Assert.True(counter.audioSource!.Enabled, "no tick while the time counts");
+        run.Host.StepSeconds(3f);
+        Assert.False(counter.audioSource!.Enabled);
         Assert.Equal("YOUR SCORE\n" + time, Label("Tvuj cas"));
+        Assert.True(counter.progress!.FillAmount > 0f);
+        Assert.True(Sway.aktivni, "a first best does not sway");
         Assert.Equal("NEW BEST\n" + time, Label("Nejlepsi cas"));
         // The level behind the end panel is dimmed, so the board does not read as part of the panel.
         Assert.True(Dimmed);
@@ -37,9 +47,14 @@ public class EndPanelTests
         Assert.StartsWith("YOUR BEST " + time, HudBest);
         // The autopilot plays the same run again: the same time is no new best.
         Assert.Equal(LevelPanels.Uspech, run.Play(60f));
+        run.Host.StepSeconds(3f);
         Assert.Equal("YOUR SCORE\n" + time, Label("Tvuj cas"));
         Assert.Equal("BEST\n" + time, Label("Nejlepsi cas"));
+        Assert.False(Sway.aktivni, "a time that is no new best sways");
     }
+
+    static Naklon.Game.Ui.GUIAnimaceTransform Sway =>
+        EngineObject.FindObjectsOfType<Naklon.Game.Ui.GUIAnimaceTransform>(true).Single(a => a.GameObject.Name == "Nejlepsi cas");
 
     [Theory]
     [InlineData(SystemLanguage.English, "NEW BEST\n")]

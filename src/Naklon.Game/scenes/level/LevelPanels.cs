@@ -53,6 +53,12 @@ public sealed class LevelPanels
     public Text BestAtEnd { get; private set; } = null!;
     public Text ScoreAtEnd { get; private set; } = null!;
 
+    /// <summary>The success panel's time, counted up with a tick and a bar against the slowest medal's limit.</summary>
+    public GUIZvetsujHodnotu ScoreCounter { get; private set; } = null!;
+
+    /// <summary>The sway of the success panel's best time, switched on when the attempt set a new best.</summary>
+    public GUIAnimaceTransform BestSway { get; private set; } = null!;
+
     /// <summary>The medal marks of the success panel: medal value 1, 2 and 3.</summary>
     public List<(int Meta, GameObject Mark)> Medals { get; } = new();
 
@@ -140,12 +146,41 @@ public sealed class LevelPanels
                 new PanelManager.Panely { popis = Nacitani, panel = p.LoadingPanel },
             ];
         });
+        p.Okraje();
+        if (!Vr.VR_System.MamVR()) p.Vybery();
         p.PauseButton.OnClick.AddListener(() => p.PanelManager.ZobrazPanel(p.PausePanel));
         p.Resume.OnClick.AddListener(() => p.PanelManager.ZobrazPanel(p.IngamePanel));
         p.PauseSettings.OnClick.AddListener(() => p.PanelManager.ZobrazPanel(p.Settings.Panel));
         canvas.AddComponent<StartButtonEscape>(s => s.panelManager = p.PanelManager);
         return p;
     }
+
+    /// <summary>On a TV the play bar keeps clear of the screen's edges, which a TV may cut off.</summary>
+    void Okraje() => IngamePanel.AddComponent<GUIOkraje>(o => o.rectTransform = IngamePanel.GetComponent<RectTransform>());
+
+    /// <summary>
+    /// With keys and a gamepad, each panel's first control selects itself as the panel opens. In the headset the
+    /// player points instead, and the panel manager selects only once the headset's gamepad is in use.
+    /// </summary>
+    void Vybery()
+    {
+        foreach (var b in new[] { Resume, Next, FailureRestart })
+            b.GameObject.AddComponent<GUIHighlight>(h => h.highlightSoucasnemuObjektu = true);
+    }
+
+    /// <summary>An end panel's content fades in over a third of a second, in real time, as play is paused behind it.</summary>
+    static void Prolinani(GameObject panel) =>
+        panel.AddComponent<GUIAnimaceZobrazeni>(a =>
+        {
+            a.autoProvadeni = GUIAnimaceZobrazeni.AutoProvadeni.PriZapnuti;
+            a.GUIPrvky = [new GUIAnimaceZobrazeni.GUIPrvkyNastaveni
+            {
+                popis = "Prolnuti panelu",
+                GUI = [panel],
+                alfa = true,
+                krivka = Naklon.Engine.Animation.AnimationCurve.EaseInOut(0f, 0f, 0.35f, 1f),
+            }];
+        });
 
     void BuildIngame(GameObject canvas, Preklady levelName)
     {
@@ -201,6 +236,16 @@ public sealed class LevelPanels
         // Both columns are a caption line over a value line, top-aligned, so captions and values line up.
         ScoreAtEnd = Label(SuccessPanel, "Tvuj cas", new Vector2(0.5f, 0f), new Vector2(-150, 105), new Vector2(280, 90), 28, TextAnchor.UpperCenter, Color.White);
         BestAtEnd = Label(SuccessPanel, "Nejlepsi cas", new Vector2(0.5f, 0f), new Vector2(150, 105), new Vector2(280, 90), 28, TextAnchor.UpperCenter, Color.White);
+        BuildCounter();
+        // A new best sways gently from side to side; the panel pauses play, so it runs on real time.
+        BestSway = BestAtEnd.GameObject.AddComponent<GUIAnimaceTransform>(a =>
+        {
+            a.aktivni = false;
+            a.unscaledTime = true;
+            a.vratTranslate = true;
+            a.rychlostAnimace = 5f;
+            a.rozsahAnimace = 7f;
+        });
         for (int meta = 1; meta <= 3; meta++)
         {
             var mark = new GameObject("Meta " + meta, SuccessPanel.Transform);
@@ -212,6 +257,14 @@ public sealed class LevelPanels
                 var color = star < meta ? MedalColors[meta - 1] : new Color(1f, 1f, 1f, 0.15f);
                 s.AddComponent<Image>(i => { i.Sprite = Hvezda; i.Color = color; i.RaycastTarget = false; });
             }
+            // The medal won pulses in size.
+            mark.AddComponent<GUIAnimaceTransform>(a =>
+            {
+                a.typAnimace = GUIAnimaceTransform.TypAnimace.Scale;
+                a.unscaledTime = true;
+                a.rychlostAnimace = 4f;
+                a.rozsahAnimace = 0.07f;
+            });
             mark.SetActive(false);
             Medals.Add((meta, mark));
         }
@@ -222,6 +275,45 @@ public sealed class LevelPanels
         LastCaption.GetComponent<Text>()!.Preloz(LevelTexty.DoMenu);
         LastCaption.SetActive(false);
         Menu = Button(SuccessPanel, "Menu", LevelTexty.Menu, new Vector2(220, -32));
+        Prolinani(SuccessPanel);
+    }
+
+    /// <summary>The time's counting number on its label, with a looping tick while it counts and a bar below it.</summary>
+    void BuildCounter()
+    {
+        var track = new GameObject("Cas pruh", SuccessPanel.Transform);
+        track.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(-150, 200), new Vector2(220, 10));
+        track.AddComponent<Image>(i => { i.Color = new Color(1f, 1f, 1f, 0.15f); i.RaycastTarget = false; });
+        var fill = new GameObject("Vypln", track.Transform);
+        fill.AddComponent<RectTransform>().Stretch();
+        var bar = fill.AddComponent<Image>(i =>
+        {
+            i.Color = ButtonColor;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 0f;
+            i.RaycastTarget = false;
+        });
+        var tick = ScoreAtEnd.GameObject.AddComponent<Naklon.Engine.Audio.AudioSource>(a =>
+        {
+            a.Clip = GameSounds.Effect("tick");
+            a.Loop = true;
+            a.Volume = 0.6f;
+        });
+        tick.Enabled = false;
+        ScoreCounter = ScoreAtEnd.GameObject.AddComponent<GUIZvetsujHodnotu>(z =>
+        {
+            z.text = ScoreAtEnd;
+            z.progress = bar;
+            z.audioSource = tick;
+            z.zvuk = GUIZvetsujHodnotu.Zvuk.Aktivuj;
+            z.cislo = 0;
+            z.rychlostCisla = 25f;
+            z.rychlostProgressu = 25f;
+            // The text shows no maximum, and a translated caption may hold any character, so there is no mark for one.
+            z.maskaCislaMaximum = "";
+            z.textCisla = "";
+        });
     }
 
     void BuildFailure(GameObject canvas)
@@ -233,6 +325,7 @@ public sealed class LevelPanels
             .Preloz(LevelTexty.Rada);
         FailureRestart = Button(FailurePanel, "Restart", LevelTexty.ZkusZnovu, new Vector2(-120, -32));
         FailureMenu = Button(FailurePanel, "Menu", LevelTexty.Menu, new Vector2(120, -32));
+        Prolinani(FailurePanel);
     }
 
     void BuildStick(GameObject canvas)

@@ -100,9 +100,12 @@ public static class LevelScene
             var novy = Slovnik(gui, LevelTexty.NovyRekord);
             n.nejlepsiSkore.dohrano.lokalizace.zadne = novy;
             n.nejlepsiSkore.dohrano.lokalizace.prekonano = novy;
-            n.soucasneSkore.dohrano.text = panels.ScoreAtEnd;
+            // The time counts up on the success panel: the counting number stands in for a plain label.
+            n.soucasneSkore.dohrano.zvetsuj = panels.ScoreCounter;
             n.soucasneSkore.dohrano.lokalizace = Slovnik(gui, LevelTexty.TvujCas);
         });
+        panels.ScoreCounter.cisloMaximum = LimitMedaili();
+        panels.PanelManager.NastavMetoduPriZobrazeni(panels.SuccessPanel, () => panels.BestSway.aktivni = skore.NovyRekord);
         gui.AddComponent<BestTimeHud>(h =>
         {
             h.text = panels.BestInLevel;
@@ -227,6 +230,14 @@ public static class LevelScene
                 vlivy.vstupY.vysledekY = true;
             }
         });
+    }
+
+    /// <summary>The time's bar is full at the slowest medal's limit (whole seconds), the time that still earns a medal.</summary>
+    static int LimitMedaili()
+    {
+        var katalog = LevelSystem.instance;
+        var stupne = katalog.Exists() && katalog.level.Length > 0 ? katalog.SoucasnyLevel.mety.stupne : [];
+        return stupne.Length == 0 ? 60 : System.Math.Max(1, (int)MathF.Ceiling(stupne.Max(s => s.skore)));
     }
 
     /// <summary>A dictionary entry for a text that code composes: it translates without a label of its own.</summary>
