@@ -91,8 +91,8 @@ public static class MenuScene
         hlavni.AddComponent<RectTransform>().Stretch();
         var t = hlavni.Transform;
 
-        UiFactory.Label("Titulek", t, 40, 14, 400, 64, "<b>NAKLON</b>", 52);
-        UiFactory.Label("Podtitul", t, 44, 74, 580, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
+        var titulek = UiFactory.Label("Titulek", t, 40, 14, 400, 64, "<b>NAKLON</b>", 52);
+        var podtitul = UiFactory.Label("Podtitul", t, 44, 74, 580, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
         var nastaveniTlacitko = UiFactory.Button("Nastaveni", t, 640, 30, 180, 56, "");
         nastaveniTlacitko.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Nastaveni);
         var ukoncitTlacitko = UiFactory.Button("Ukoncit", t, 832, 30, 96, 56, "");
@@ -120,9 +120,12 @@ public static class MenuScene
         for (int i = 0; i < library.Errors.Count; i++) OdmitnutaMapa(mrizka.Transform, katalog.level.Length + i, library.Errors[i]);
 
         var (hraci, skore, avatary, celkem) = Tabulka(t);
-        var lista = UiFactory.Element("Dolni lista", t, 0, 676, 1280, 44);
-        lista.AddComponent<Image>(i => { i.Color = new Color(0.02f, 0.03f, 0.06f, 0.85f); i.RaycastTarget = false; });
-        UiFactory.Label("Napoveda", lista.Transform, 40, 0, 1200, 44, "", 18, TextAnchor.MiddleCenter, Popis).Preloz(MenuTexty.Napoveda);
+        var lista = DolniLista(t);
+        Prolinani(hlavni, [titulek.GameObject, podtitul.GameObject, nastaveniTlacitko.GameObject, ukoncitTlacitko.GameObject],
+            [mrizka], [mety.GameObject, hraci.Transform.Parent!.GameObject]);
+        hlavni.AddComponent<GUIOkraje>(o => o.rectTransform = hlavni.GetComponent<RectTransform>());
+        // With keys and a gamepad the first level is selected as the menu opens; in the headset the player points.
+        if (!Vr.VR_System.MamVR() && prvni is not null) prvni.GameObject.AddComponent<GUIHighlight>(h => h.highlightSoucasnemuObjektu = true);
 
         var nacitani = new GameObject(LoadingPanel, root);
         nacitani.AddComponent<RectTransform>().Stretch();
@@ -174,6 +177,69 @@ public static class MenuScene
             m.leaderboard.avatar = avatary;
         });
     }
+
+    /// <summary>
+    /// The hint bar along the bottom: the hint for the running mode and scheme (keys, touch or the headset's
+    /// controller; the others hide), the first visit's tip over it, shown once, and the outreach buttons at its end
+    /// (the web page outside the headset and TVs, the store page on Oculus headsets once the game has an ID there).
+    /// </summary>
+    static GameObject DolniLista(Transform t)
+    {
+        var lista = UiFactory.Element("Dolni lista", t, 0, 676, 1280, 44);
+        lista.AddComponent<Image>(i => { i.Color = new Color(0.02f, 0.03f, 0.06f, 0.85f); i.RaycastTarget = false; });
+        var vr = (GUIZobrazSchovej.Podminky.VR, false);
+        var mimoVR = (GUIZobrazSchovej.Podminky.VR, true);
+        var tlacitkove = GUIZobrazSchovej.Podminky.TlacitkoveOvladani;
+        Napoveda(lista, "Napoveda", MenuTexty.Napoveda, GUIZobrazSchovej.Kdyz(mimoVR, (tlacitkove, false)));
+        Napoveda(lista, "Napoveda dotyk", MenuTexty.NapovedaDotyk, GUIZobrazSchovej.Kdyz(mimoVR, (tlacitkove, true)));
+        Napoveda(lista, "Napoveda headset", MenuTexty.NapovedaHeadset, GUIZobrazSchovej.Kdyz(vr));
+
+        var tip = UiFactory.Element("Tip prvni", lista.Transform, 0, 0, 1280, 44);
+        tip.AddComponent<Image>(i => { i.Color = new Color(0.35f, 0.26f, 0.04f, 0.97f); i.RaycastTarget = false; });
+        UiFactory.Label("Text", tip.Transform, 40, 0, 1200, 44, "", 18, TextAnchor.MiddleCenter, Zlata).Preloz(MenuTexty.TipPrvni);
+        tip.AddComponent<GUIZobrazJednou>(j =>
+        {
+            j.automatickySchovej = true;
+            j.casSchovani = 12f;
+        });
+
+        var web = UiFactory.Button("Dalsi hry", lista.Transform, 1100, 6, 164, 32, "");
+        web.GetComponentInChildren<Text>()!.Preloz(MenuTexty.DalsiHry).FontSize = 16;
+        var otevriWeb = web.GameObject.AddComponent<GUIOtevriWeb>();
+        web.OnClick.AddListener(otevriWeb.Proved);
+        var obchod = UiFactory.Button("Obchod", lista.Transform, 1100, 6, 164, 32, "");
+        obchod.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Obchod).FontSize = 16;
+        var otevriObchod = obchod.GameObject.AddComponent<GUIOtevriStore>(o => o.ID.OculusGO = o.ID.OculusQuest = Outreach.Odkazy.AppIdHeadsetu);
+        obchod.OnClick.AddListener(otevriObchod.Proved);
+        return lista;
+    }
+
+    /// <summary>One hint of the bar, shown before the menu's first frame exactly when its condition holds.</summary>
+    static void Napoveda(GameObject lista, string jmeno, Preklady text, GUIZobrazSchovej.PodminkyKombinace podminka)
+    {
+        var label = UiFactory.Label(jmeno, lista.Transform, 40, 0, 1050, 44, "", 18, TextAnchor.MiddleCenter, Popis).Preloz(text);
+        label.GameObject.AddComponent<GUIZobrazSchovej>(z =>
+        {
+            z.autoProvadeni = GUIZobrazSchovej.AutoProvadeni.PredPrvnimSnimkem;
+            z.podminky = [podminka];
+            z.zobraz = [label.GameObject];
+            z.schovejNesplneno = [label.GameObject];
+        });
+    }
+
+    /// <summary>The menu fades in as it opens, top to bottom: the title row, then the level grid, then the side boxes.</summary>
+    static void Prolinani(GameObject hlavni, params GameObject[][] skupiny) =>
+        hlavni.AddComponent<GUIAnimaceZobrazeni>(a =>
+        {
+            a.autoProvadeni = GUIAnimaceZobrazeni.AutoProvadeni.PredPrvnimSnimkem;
+            a.GUIPrvky = skupiny.Select((gui, i) => new GUIAnimaceZobrazeni.GUIPrvkyNastaveni
+            {
+                GUI = gui,
+                alfa = true,
+                krivkaOffset = i * 0.08f,
+                krivka = Naklon.Engine.Animation.AnimationCurve.EaseInOut(0f, 0f, 0.3f, 1f),
+            }).ToArray();
+        });
 
     /// <summary>
     /// The quit confirmation over the whole menu, and its manager on the menu panel: Escape there (the headset's

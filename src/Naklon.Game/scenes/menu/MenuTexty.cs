@@ -48,4 +48,36 @@ public static class MenuTexty
         "Quit the game?", "Ukončiť hru?", "Ukončit hru?", "退出游戏？", "¿Salir del juego?", "Sair do jogo?", "ゲームを終了しますか？");
 
     public static readonly Preklady Zustat = new("STAY", "ZOSTAŤ", "ZŮSTAT", "留下", "QUEDARSE", "FICAR", "続ける");
+
+    public static readonly Preklady NapovedaDotyk = new(
+        "Tap a level to play it.",
+        "Ťukni na level a hraj.",
+        "Ťukni na level a hraj.",
+        "点击关卡开始游戏。",
+        "Toca un nivel para jugarlo.",
+        "Toque num nível para o jogar.",
+        "レベルをタップしてプレイ。");
+
+    public static readonly Preklady NapovedaHeadset = new(
+        "Point at a level with the controller and pull the trigger. The back button asks to quit.",
+        "Ukáž ovládačom na level a stlač spúšť. Tlačidlo späť sa spýta na ukončenie.",
+        "Ukaž ovladačem na level a stiskni spoušť. Tlačítko zpět se zeptá na ukončení.",
+        "用手柄指向关卡并扣动扳机。返回键会询问是否退出。",
+        "Apunta a un nivel con el mando y pulsa el gatillo. El botón atrás pregunta si quieres salir.",
+        "Aponte para um nível com o comando e prima o gatilho. O botão voltar pergunta se quer sair.",
+        "コントローラーでレベルを指してトリガーを引こう。戻るボタンで終了を確認します。");
+
+    /// <summary>The first visit's tip, shown once over the hint bar.</summary>
+    public static readonly Preklady TipPrvni = new(
+        "New here? Start with level 1: finish fast for more medals, and every finished level opens the next.",
+        "Si tu nový? Začni levelom 1: rýchly čas prinesie viac medailí a každý dokončený level odomkne ďalší.",
+        "Jsi tu nový? Začni levelem 1: rychlý čas přinese víc medailí a každý dokončený level odemkne další.",
+        "第一次来？从第 1 关开始：越快完成奖牌越多，每完成一关就会解锁下一关。",
+        "¿Eres nuevo? Empieza por el nivel 1: cuanto más rápido, más medallas, y cada nivel superado abre el siguiente.",
+        "É novo aqui? Comece pelo nível 1: quanto mais rápido, mais medalhas, e cada nível concluído abre o seguinte.",
+        "はじめてですか？レベル1から始めよう。速くクリアするほどメダルが増え、クリアすると次のレベルが開きます。");
+
+    public static readonly Preklady DalsiHry = new("MORE GAMES", "ĎALŠIE HRY", "DALŠÍ HRY", "更多游戏", "MÁS JUEGOS", "MAIS JOGOS", "ほかのゲーム");
+
+    public static readonly Preklady Obchod = new("RATE US", "OHODNOŤ NÁS", "OHODNOŤ NÁS", "给我们评分", "VALÓRANOS", "AVALIE-NOS", "評価する");
 }

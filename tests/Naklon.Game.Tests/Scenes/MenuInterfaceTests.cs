@@ -1,0 +1,101 @@
+using Naklon.Engine;
+using Naklon.Engine.Hosting;
+using Naklon.Engine.Scene;
+using Naklon.Engine.Storage;
+using Naklon.Engine.UI;
+using Naklon.Game.Outreach;
+using Naklon.Game.Scenes;
+using Naklon.Game.Scenes.Menu;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Tests.Scenes;
+
+/// <summary>The menu as a player meets it: the hint for the running mode and scheme, the first visit's tip, the fade-in, the first selection and the outreach buttons.</summary>
+public sealed class MenuInterfaceTests : IDisposable
+{
+    readonly MemoryKeyValueStore store = new();
+    HeadlessHost? host;
+
+    public void Dispose() => host?.Dispose();
+
+    /// <summary>A run of the game straight into the menu on the test's store, as the app starts one.</summary>
+    HeadlessHost Menu(VR_System.VR mode, bool mys = true)
+    {
+        host?.Dispose();
+        host = new HeadlessHost(store);
+        host.Input.MousePresent = mys;
+        host.Input.MousePosition = new System.Numerics.Vector2(-100, -100);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        GameRun.Start(host.Engine, MenuScene.Name, mode);
+        host.Step(3);
+        return host;
+    }
+
+    static bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
+
+    [Theory]
+    [InlineData(VR_System.VR.Vypnuto, true, "Napoveda")]
+    [InlineData(VR_System.VR.Vypnuto, false, "Napoveda dotyk")]
+    [InlineData(VR_System.VR.OculusGo, true, "Napoveda headset")]
+    public void The_hint_bar_shows_the_hint_of_the_running_mode_and_scheme_and_no_other(VR_System.VR mode, bool mys, string hint)
+    {
+        Menu(mode, mys);
+        foreach (var name in new[] { "Napoveda", "Napoveda dotyk", "Napoveda headset" })
+            Assert.Equal(name == hint, Shown(name));
+    }
+
+    [Fact]
+    public void The_first_visits_tip_shows_once_hides_on_a_click_after_two_seconds_and_not_again_after_a_restart()
+    {
+        var h = Menu(VR_System.VR.Vypnuto);
+        Assert.True(Shown("Tip prvni"));
+        h.StepSeconds(2.1f);
+        h.Input.SetMouseButton(0, true);
+        h.Step(2);
+        h.Input.SetMouseButton(0, false);
+        Assert.False(Shown("Tip prvni"));
+
+        Menu(VR_System.VR.Vypnuto);
+        Assert.False(Shown("Tip prvni"));
+    }
+
+    [Fact]
+    public void The_menu_fades_in_on_real_time_even_while_time_stands_still()
+    {
+        host = new HeadlessHost(store);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        GameRun.Start(host.Engine, MenuScene.Name, VR_System.VR.Vypnuto);
+        Time.TimeScale = 0f;
+        host.Step(2);
+        var titulek = GameObject.Find("Titulek")!.GetComponent<Text>()!;
+        var tabulka = GameObject.Find("Tabulka")!.GetComponent<Image>()!;
+        Assert.InRange(titulek.Alpha, 0f, 0.5f);
+        Assert.True(tabulka.Alpha <= titulek.Alpha, "the side boxes fade before the title");
+        host.StepSeconds(0.6f);
+        Assert.Equal(1f, titulek.Alpha);
+        Assert.Equal(1f, tabulka.Alpha);
+    }
+
+    [Fact]
+    public void With_keys_the_first_level_selects_itself_as_the_menu_opens()
+    {
+        Menu(VR_System.VR.Vypnuto);
+        Assert.Equal("Level 1", EventSystem.Current!.CurrentSelectedGameObject?.Name);
+        Assert.NotNull(GameObject.Find("Level 1")!.GetComponent<Naklon.Game.Ui.GUIHighlight>());
+    }
+
+    [Fact]
+    public void The_more_games_button_opens_its_page_outside_the_headset_and_neither_outreach_button_shows_in_it()
+    {
+        var h = Menu(VR_System.VR.Vypnuto);
+        Assert.True(Shown("Dalsi hry"));
+        // The game has no store ID yet, and outside an Oculus headset there is no store to open.
+        Assert.False(Shown("Obchod"));
+        GameObject.Find("Dalsi hry")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal([new Uri(Odkazy.DalsiHry).ToString()], h.Engine.OpenedUrls);
+
+        Menu(VR_System.VR.OculusGo);
+        Assert.False(Shown("Dalsi hry"));
+        Assert.False(Shown("Obchod"));
+    }
+}
