@@ -19,7 +19,9 @@ public class WelcomeHintTests
         using var f = new VrFixture(mode);
         f.Host.LoadScene(StartScene.PrvniSpusteni);
         f.Host.Step(3);
-        var hint = GameObject.Find("Napoveda")!.Transform.Find("Text")!.GetComponent<Text>()!.Content;
+        var shown = GameObject.Find("Napoveda")!.GetComponentsInChildren<Text>();
+        // Only the running mode's hint is shown; the other hides.
+        var hint = Assert.Single(shown).Content;
         Assert.Equal(headset ? InitObecnaVRTexty.NapovedaHeadset.EN : InitObecnaVRTexty.Napoveda2D.EN, hint);
         Assert.Equal(headset, hint.Contains("controller"));
         Assert.Equal(headset, hint.Contains("middle button"));

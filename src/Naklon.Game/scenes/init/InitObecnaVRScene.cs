@@ -48,7 +48,19 @@ public static class InitObecnaVRScene
 
         var napoveda = UiFactory.Element("Napoveda", t, 140, 476, 1000, 52);
         napoveda.AddComponent<Image>(img => { img.Color = new Color(0f, 0f, 0f, 0.4f); img.RaycastTarget = false; });
-        UiFactory.Label("Text", napoveda.Transform, 16, 0, 968, 52, "", 19, TextAnchor.MiddleCenter, Popis).Preloz(InitObecnaVRTexty.Napoveda);
+        var text2D = UiFactory.Label("Text 2D", napoveda.Transform, 16, 0, 968, 52, "", 19, TextAnchor.MiddleCenter, Popis).Preloz(InitObecnaVRTexty.Napoveda2D);
+        var textHeadset = UiFactory.Label("Text headset", napoveda.Transform, 16, 0, 968, 52, "", 19, TextAnchor.MiddleCenter, Popis).Preloz(InitObecnaVRTexty.NapovedaHeadset);
+        // In a headset played with a hand controller (the standalone ones and the Rift) its hint shows and the desktop's hides;
+        // every other mode plays in 2D on a computer, as a computer has none of a phone viewer's devices.
+        napoveda.AddComponent<GUIZobrazSchovej>(z =>
+        {
+            z.autoProvadeni = GUIZobrazSchovej.AutoProvadeni.PriVytvoreni;
+            z.podminky = [GUIZobrazSchovej.Kdyz((GUIZobrazSchovej.Podminky.StandaloneVR, false)), GUIZobrazSchovej.Kdyz((GUIZobrazSchovej.Podminky.OculusRift, false))];
+            z.zobraz = [textHeadset.GameObject];
+            z.schovej = [text2D.GameObject];
+            z.zobrazNesplneno = [text2D.GameObject];
+            z.schovejNesplneno = [textHeadset.GameObject];
+        });
 
         var nacti = new GameObject("Do menu").AddComponent<NactiScenu>(n => n.scenaNactena = [menu]);
         var dal = UiFactory.Button("Pokracovat", t, 490, 574, 300, 64, "", nacti.Proved);

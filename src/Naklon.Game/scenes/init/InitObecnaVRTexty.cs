@@ -77,10 +77,4 @@ public static class InitObecnaVRTexty
         "En este ordenador: inclina con las flechas o WASD · haz clic en un botón, o elígelo con las flechas y pulsa Enter · Esc pausa y vuelve atrás · también funciona un mando",
         "Neste computador: incline com as setas ou WASD · clique num botão, ou escolha-o com as setas e prima Enter · Esc pausa e volta · um comando também funciona",
         "このパソコンでは：矢印キーかWASDで傾ける · ボタンをクリック、または矢印キーで選んでEnter · Escで一時停止・戻る · ゲームパッドも使えます");
-
-    /// <summary>
-    /// The hint for the running mode: the headsets played with a hand controller get its controls; every other
-    /// mode plays in 2D on a computer (a phone viewer's mode comes back in 2D, as a computer has none of its devices).
-    /// </summary>
-    public static Preklady Napoveda => Vr.VR_System.MamOculus() || Vr.VR_System.MamPicoVR() ? NapovedaHeadset : Napoveda2D;
 }
