@@ -101,6 +101,8 @@ public sealed class NastaveniPanel
         // One back for both: the panel manager's escape presses the settings' back button, which first closes the page.
         p.Zpet.OnClick.AddListener(p.ProvedZpet);
         p.Stranka.Zpet.OnClick.AddListener(p.ProvedZpet);
+        // With keys and a gamepad the language selects itself as the panel opens; in the headset the player points.
+        if (!headset) p.PrvniVyber.AddComponent<GUIHighlight>(h => h.highlightSoucasnemuObjektu = true);
         p.Panel.SetActive(false);
         return p;
     }
