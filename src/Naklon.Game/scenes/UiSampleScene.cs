@@ -49,7 +49,16 @@ public static class UiSampleScene
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
         var root = canvas.Transform;
-        Popisek(UiFactory.Label("Titulek", root, 40, 20, 1200, 56, "", 40), "Interface sample", "Ukazka rozhrani", "界面示例", "インターフェースの例");
+        var titulek = UiFactory.Label("Titulek", root, 40, 20, 1200, 56, "", 40);
+        Popisek(titulek, "Interface sample", "Ukazka rozhrani", "界面示例", "インターフェースの例");
+        // On a TV the title moves in from the screen's edge, which a TV may cut off.
+        titulek.GameObject.AddComponent<GUITransform>(g =>
+        {
+            g.autoProvadeni = GUITransform.AutoProvadeni.PredPrvnimSnimkem;
+            g.TV = true;
+            g.typAnchoru = GUITransform.TypAnchoru.AbsoluteWithOffset;
+            g.pozice = new Vector2(20, 20);
+        });
 
         var hlavni = UiFactory.Panel("Hlavni Panel", root);
         var nastaveni = UiFactory.Panel("Nastaveni Panel", root);
@@ -116,6 +125,7 @@ public static class UiSampleScene
         t = pauza.Transform;
         UiFactory.Label("Pauza Text", t, 0, 120, 1200, 100, "II", 80, TextAnchor.MiddleCenter);
         var bPokracuj = Tlacitko("Pokracuj", t, 500, 300, "Continue", "Pokracovat", "继续", "続ける", () => manager.ZobrazPanelExit(hlavni));
+        Zalozky(t);
 
         manager.prvniPanel = hlavni;
         manager.panely =
@@ -146,6 +156,20 @@ public static class UiSampleScene
             x.hrac = hrac;
             x.seznam = radky;
         });
+    }
+
+    /// <summary>Two tabs below the pause sign, each showing its own sub-panel; every switch after the first clicks.</summary>
+    static void Zalozky(Transform t)
+    {
+        var prvni = UiFactory.Label("Zalozka Cas", t, 300, 470, 600, 60, "12.3 s", 30, TextAnchor.MiddleCenter).GameObject;
+        var druhy = UiFactory.Label("Zalozka Tip", t, 300, 470, 600, 60, "Tilt gently near the holes", 24, TextAnchor.MiddleCenter).GameObject;
+        var zalozky = t.GameObject.AddComponent<GUISubpanel>(z =>
+        {
+            z.prvniPanel = prvni;
+            z.subpanel = [prvni, druhy];
+        });
+        UiFactory.Button("Tab Cas", t, 400, 400, 190, 48, "Time", () => zalozky.Proved(prvni));
+        UiFactory.Button("Tab Tip", t, 610, 400, 190, 48, "Tip", () => zalozky.Proved(druhy));
     }
 
     static Button Tlacitko(string name, Transform parent, float x, float y, string en, string cz, string cn, string jp, Action onClick)

@@ -166,7 +166,20 @@ public sealed class LevelPanels
     {
         foreach (var b in new[] { Resume, Next, FailureRestart })
             b.GameObject.AddComponent<GUIHighlight>(h => h.highlightSoucasnemuObjektu = true);
+        // Shortcuts on the paused and end panels: R restarts, N goes on to the next level.
+        Klavesa(PausePanel, Naklon.Engine.Input.Key.R, PauseRestart);
+        Klavesa(SuccessPanel, Naklon.Engine.Input.Key.R, Restart);
+        Klavesa(SuccessPanel, Naklon.Engine.Input.Key.N, Next);
+        Klavesa(FailurePanel, Naklon.Engine.Input.Key.R, FailureRestart);
     }
+
+    static void Klavesa(GameObject panel, Naklon.Engine.Input.Key klavesa, Button tlacitko) =>
+        panel.AddComponent<GUIOnClickTlacitko>(k => k.volaniKlavesou = new GUIOnClickTlacitko.VolaniKlavesou
+        {
+            aktivni = true,
+            klavesa = klavesa,
+            tlacitko = tlacitko,
+        });
 
     /// <summary>An end panel's content fades in over a third of a second, in real time, as play is paused behind it.</summary>
     static void Prolinani(GameObject panel) =>
@@ -219,6 +232,13 @@ public sealed class LevelPanels
         PausePanel = Panel(canvas, Pauza, stretch: false, color: PanelColor);
         Label(PausePanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, Color.White)
             .Preloz(LevelTexty.Pauza);
+        // The time the attempt stands at, copied from the play bar each time the panel opens.
+        var cas = Label(PausePanel, "Cas", new Vector2(0.5f, 0f), new Vector2(0, 106), new Vector2(300, 40), 32, TextAnchor.MiddleCenter, new Color(1f, 0.82f, 0.2f));
+        cas.GameObject.AddComponent<GUIKopirujText>(k =>
+        {
+            k.aktualizaceTextu = GUIKopirujText.AktualizaceTextu.PriZapnuti;
+            k.zdrojovyText = Time;
+        });
         Label(PausePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
             .Preloz(LevelTexty.PauzaPopis);
         // Play's three ways on: the row under the words; the settings, a side trip, below them.
