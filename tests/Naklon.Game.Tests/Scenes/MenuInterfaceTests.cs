@@ -19,10 +19,12 @@ public sealed class MenuInterfaceTests : IDisposable
     public void Dispose() => host?.Dispose();
 
     /// <summary>A run of the game straight into the menu on the test's store, as the app starts one.</summary>
-    HeadlessHost Menu(VR_System.VR mode, bool mys = true)
+    HeadlessHost Menu(VR_System.VR mode, bool mys = true, bool tv = false)
     {
         host?.Dispose();
         host = new HeadlessHost(store);
+        host.Engine.Device = host.Engine.Device with { TelevisionMode = tv };
+        host.Build(() => new GameObject("SYSTEM").AddComponent<Naklon.Game.Platform.PlatformyManager>().Init());
         host.Input.MousePresent = mys;
         host.Input.MousePosition = new System.Numerics.Vector2(-100, -100);
         GameScenes.RegisterAll(host.Engine.Scenes);
@@ -97,5 +99,23 @@ public sealed class MenuInterfaceTests : IDisposable
         Menu(VR_System.VR.OculusGo);
         Assert.False(Shown("Dalsi hry"));
         Assert.False(Shown("Obchod"));
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 20f)]
+    public void On_a_TV_the_hint_bar_and_its_button_keep_20_units_clear_of_the_screens_edges(bool tv, float okraj)
+    {
+        Menu(VR_System.VR.Vypnuto, tv: tv);
+        Canvas.LayoutAll();
+        var lista = GameObject.Find("Dolni lista")!.GetComponent<RectTransform>()!.Rect;
+        var platno = GameObject.Find("Canvas")!.GetComponent<RectTransform>()!.Rect;
+        Assert.Equal(platno.X + okraj, lista.X, 2);
+        Assert.Equal(platno.XMax - okraj, lista.XMax, 2);
+        Assert.Equal(platno.YMax - okraj, lista.YMax, 2);
+        Assert.Equal(44f, lista.Height, 2);
+        Assert.Equal(tv, !Shown("Dalsi hry"));
+        var tlacitko = GameObject.Find("Obchod")?.GetComponent<RectTransform>()?.Rect ?? GameObject.Find("Dalsi hry")?.GetComponent<RectTransform>()?.Rect;
+        if (tlacitko is { } t) Assert.True(t.XMax <= lista.XMax, "the button runs past the bar's end");
     }
 }

@@ -199,7 +199,14 @@ public sealed class LevelPanels
     {
         IngamePanel = Panel(canvas, Ingame, stretch: true, color: null);
         var bar = new GameObject("Horni lista", IngamePanel.Transform);
-        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, BarHeight));
+        // Across the panel's whole width, so on a TV, whose panel keeps clear of the edges, the bar's ends do too.
+        bar.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = new Vector2(1f, 0f);
+            r.Pivot = new Vector2(0.5f, 0f);
+            r.SizeDelta = new Vector2(0f, BarHeight);
+        });
         bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
         PauseButton = BuildPauseButton(bar);
         var name = Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(96, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f));

@@ -123,7 +123,6 @@ public static class MenuScene
         var lista = DolniLista(t);
         Prolinani(hlavni, [titulek.GameObject, podtitul.GameObject, nastaveniTlacitko.GameObject, ukoncitTlacitko.GameObject],
             [mrizka], [mety.GameObject, hraci.Transform.Parent!.GameObject]);
-        hlavni.AddComponent<GUIOkraje>(o => o.rectTransform = hlavni.GetComponent<RectTransform>());
         // With keys and a gamepad the first level is selected as the menu opens; in the headset the player points.
         if (!Vr.VR_System.MamVR() && prvni is not null) prvni.GameObject.AddComponent<GUIHighlight>(h => h.highlightSoucasnemuObjektu = true);
 
@@ -185,7 +184,18 @@ public static class MenuScene
     /// </summary>
     static GameObject DolniLista(Transform t)
     {
-        var lista = UiFactory.Element("Dolni lista", t, 0, 676, 1280, 44);
+        // The bar lies along the bottom edge of a frame over the whole menu, which on a TV keeps clear of the screen's edges.
+        var okraje = new GameObject("Okraje", t);
+        var ramec = okraje.AddComponent<RectTransform>().Stretch();
+        okraje.AddComponent<GUIOkraje>(o => o.rectTransform = ramec);
+        var lista = new GameObject("Dolni lista", okraje.Transform);
+        lista.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = Vector2.One;
+            r.Pivot = new Vector2(0.5f, 1f);
+            r.SizeDelta = new Vector2(0f, 44f);
+        });
         lista.AddComponent<Image>(i => { i.Color = new Color(0.02f, 0.03f, 0.06f, 0.85f); i.RaycastTarget = false; });
         var vr = (GUIZobrazSchovej.Podminky.VR, false);
         var mimoVR = (GUIZobrazSchovej.Podminky.VR, true);
@@ -194,8 +204,9 @@ public static class MenuScene
         Napoveda(lista, "Napoveda dotyk", MenuTexty.NapovedaDotyk, GUIZobrazSchovej.Kdyz(mimoVR, (tlacitkove, true)));
         Napoveda(lista, "Napoveda headset", MenuTexty.NapovedaHeadset, GUIZobrazSchovej.Kdyz(vr));
 
-        var tip = UiFactory.Element("Tip prvni", lista.Transform, 0, 0, 1280, 44);
-        tip.AddComponent<Image>(i => { i.Color = new Color(0.35f, 0.26f, 0.04f, 0.97f); i.RaycastTarget = false; });
+        var tip = new GameObject("Tip prvni", lista.Transform);
+        tip.AddComponent<RectTransform>().Stretch();
+        tip.AddComponent<Image>(i => { i.Color = new Color(0.35f, 0.26f, 0.04f); i.RaycastTarget = false; });
         UiFactory.Label("Text", tip.Transform, 40, 0, 1200, 44, "", 18, TextAnchor.MiddleCenter, Zlata).Preloz(MenuTexty.TipPrvni);
         tip.AddComponent<GUIZobrazJednou>(j =>
         {
@@ -203,15 +214,22 @@ public static class MenuScene
             j.casSchovani = 12f;
         });
 
-        var web = UiFactory.Button("Dalsi hry", lista.Transform, 1100, 6, 164, 32, "");
+        var web = KonecListy(UiFactory.Button("Dalsi hry", lista.Transform, 0, 6, 164, 32, ""));
         web.GetComponentInChildren<Text>()!.Preloz(MenuTexty.DalsiHry).FontSize = 16;
         var otevriWeb = web.GameObject.AddComponent<GUIOtevriWeb>();
         web.OnClick.AddListener(otevriWeb.Proved);
-        var obchod = UiFactory.Button("Obchod", lista.Transform, 1100, 6, 164, 32, "");
+        var obchod = KonecListy(UiFactory.Button("Obchod", lista.Transform, 0, 6, 164, 32, ""));
         obchod.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Obchod).FontSize = 16;
         var otevriObchod = obchod.GameObject.AddComponent<GUIOtevriStore>(o => o.ID.OculusGO = o.ID.OculusQuest = Outreach.Odkazy.AppIdHeadsetu);
         obchod.OnClick.AddListener(otevriObchod.Proved);
         return lista;
+    }
+
+    /// <summary>Keeps a button at the bar's right end, however wide the bar is.</summary>
+    static Button KonecListy(Button b)
+    {
+        b.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-16f, 6f), new Vector2(164f, 32f), new Vector2(1f, 0f));
+        return b;
     }
 
     /// <summary>One hint of the bar, shown before the menu's first frame exactly when its condition holds.</summary>
