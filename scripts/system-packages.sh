@@ -1,6 +1,6 @@
-# Sourced by ./play and ./test: makes sure the system packages for the window, the virtual screen, fonts and
-# sound are present. As root it installs what is missing; otherwise it prints the exact line and stops.
-NAKLON_PACKAGES="xvfb xauth libgl1-mesa-dri libglx-mesa0 mesa-utils imagemagick fonts-dejavu-core fonts-droid-fallback libasound2 libpulse0"
+# Sourced by ./play and ./test: makes sure the system packages for the window, the virtual screen, fonts,
+# sound and the ahead-of-time build's linker are present. As root it installs what is missing; otherwise it prints the exact line and stops.
+NAKLON_PACKAGES="xvfb xauth libgl1-mesa-dri libglx-mesa0 mesa-utils imagemagick fonts-dejavu-core fonts-droid-fallback libasound2 libpulse0 gcc libc6-dev zlib1g-dev"
 
 naklon_missing_packages() {
   local missing="" p
@@ -36,6 +36,27 @@ naklon_build() {
     rm -f "$log"
     echo "Build failed." >&2
     exit 1
+  fi
+  rm -f "$log"
+}
+
+# The game as ./play runs it: compiled ahead of time into build/naklon/naklon (docs/window.md says why).
+NAKLON_AOT_DIR=build/naklon
+
+naklon_publish() {
+  local log rid
+  case "$(uname -m)" in
+    x86_64) rid=linux-x64 ;;
+    aarch64) rid=linux-arm64 ;;
+    *) echo "No ahead-of-time build for $(uname -m)." >&2; return 1 ;;
+  esac
+  log=$(mktemp)
+  if ! dotnet publish src/Naklon.App -c Release -r "$rid" -p:PublishAot=true -p:CppCompilerAndLinker=gcc \
+      -o "$NAKLON_AOT_DIR" -v quiet -nologo >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    echo "The ahead-of-time build failed." >&2
+    return 1
   fi
   rm -f "$log"
 }

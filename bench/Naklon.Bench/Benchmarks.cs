@@ -24,6 +24,8 @@ public static class Benchmarks
         new("render.walls200_frame_960x540", WindowBenchmarks.Walls200Frame960x540),
         new("app.start_to_first_frame", WindowBenchmarks.StartToFirstFrame),
         new("app.start_to_menu", MenuBenchmarks.StartToMenu),
+        new("app.peak_rss_headless_level16", MemoryBenchmarks.PeakRssHeadless),
+        new("app.peak_rss_level16_window", MemoryBenchmarks.PeakRssWindow),
         new("menu.catalogue_pass", MenuBenchmarks.CataloguePass),
         new("ui.layout_500_elements", UiBenchmarks.Layout500Elements),
         new("ui.cjk_atlas_build", UiBenchmarks.CjkAtlasBuild),
@@ -31,6 +33,7 @@ public static class Benchmarks
         new("level.frame_headless", LevelBenchmarks.FrameHeadless),
         new("level.load", LevelBenchmarks.Load),
         new("level.frame_window", LevelBenchmarks.FrameWindow),
+        new("level.frame_window_p99_over_median", LevelBenchmarks.FramePacing),
         new("vr.frame_headless", VrBenchmarks.FrameHeadless),
         new("vr.cursor_raycast", VrBenchmarks.CursorRaycast),
     ];

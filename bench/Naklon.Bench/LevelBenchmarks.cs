@@ -22,6 +22,7 @@ public static class LevelBenchmarks
     const string MovingParts = "Level17";
     const int WarmupFrames = 120;
     const int MeasuredFrames = 600;
+    const int PacingFrames = 2000;
 
     public static void FrameHeadless()
     {
@@ -78,5 +79,27 @@ public static class LevelBenchmarks
         times.Sort();
         Measure.Print(name, times[times.Count / 2], "ms");
         Measure.Print(name + ".p95", times[(int)(times.Count * 0.95)], "ms");
+    }
+
+    /// <summary>
+    /// How even the frames are: the slowest percent of 2,000 frames of the largest level under the autopilot in a
+    /// 1280×720 window, over the median frame. Collector pauses or loading in play would show here.
+    /// </summary>
+    public static void FramePacing()
+    {
+        const string name = "level.frame_window_p99_over_median";
+        if (!WindowBenchmarks.HasDisplay()) { WindowBenchmarks.RunOnVirtualScreen(name); return; }
+        using var engine = new Naklon.Engine.Engine(null, new Logger { WriteToConsole = false });
+        GameScenes.RegisterAll(engine.Scenes);
+        var times = new List<double>();
+        using (var host = new RaylibHost(engine, new WindowOptions { VSync = false, Frames = WarmupFrames + PacingFrames, FixedDeltaTime = 1f / 60f }))
+        {
+            host.FrameCompleted += (frame, ms) => { if (frame > WarmupFrames) times.Add(ms); };
+            engine.Scenes.LoadNow(Largest);
+            EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
+            host.Run();
+        }
+        times.Sort();
+        Measure.Print(name, times[(int)(times.Count * 0.99)] / times[times.Count / 2], "ratio");
     }
 }

@@ -17,8 +17,7 @@ public static class MenuBenchmarks
     {
         const string name = "app.start_to_menu";
         if (!WindowBenchmarks.HasDisplay()) { WindowBenchmarks.RunOnVirtualScreen(name); return; }
-        string app = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Naklon.App", "bin",
-            WindowBenchmarks.Configuration, "net10.0", "naklon"));
+        string app = PlayedBuild.App;
         string data = Directory.CreateTempSubdirectory("naklon-bench-menu-").FullName;
         try
         {

@@ -65,12 +65,12 @@ public static class WindowBenchmarks
     {
         const string name = "app.start_to_first_frame";
         if (!HasDisplay()) { RunOnVirtualScreen(name); return; }
-        string app = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Naklon.App", "bin", Configuration, "net10.0", "naklon");
+        string app = PlayedBuild.App;
         string data = Directory.CreateTempSubdirectory("naklon-bench-").FullName;
         try
         {
             var times = new List<double>();
-            for (int i = 0; i < Launches; i++) times.Add(LaunchToFirstFrame(Path.GetFullPath(app), data));
+            for (int i = 0; i < Launches; i++) times.Add(LaunchToFirstFrame(app, data));
             // The first launch pays for a cold disk cache; the rest are what a player sees on a second start.
             Measure.Print(name + ".first", times[0], "s");
             times.Sort();
@@ -78,8 +78,6 @@ public static class WindowBenchmarks
         }
         finally { Directory.Delete(data, recursive: true); }
     }
-
-    internal static string Configuration => AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
 
     static double LaunchToFirstFrame(string app, string data)
     {

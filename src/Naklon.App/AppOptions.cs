@@ -22,6 +22,7 @@ public sealed record AppOptions
           --data-dir DIR      keep the store, log and screenshots in DIR (player levels in DIR/levels/)
           --levels DIR        add the level maps (*.txt) of DIR after the shipped levels and DIR/levels/
           --headless          run without a window
+          --fps N             draw at most N frames a second (10 to 1000; for displays without vsync)
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
           --device NAME       play as this device: desktop (this machine, the default), phone, phone-nogyro,
@@ -40,6 +41,9 @@ public sealed record AppOptions
 
         """;
 
+    /// <summary>The frame-rate caps --fps takes: below ten the game stutters, above a thousand there is no display.</summary>
+    public const int MinFps = 10, MaxFps = 1000;
+
     /// <summary>The shortest frame time --fixed-dt takes: below it a run of game time would take billions of frames.</summary>
     public const float MinFixedDt = 1e-4f;
 
@@ -52,6 +56,7 @@ public sealed record AppOptions
     /// <summary>A folder of the player's own level maps, read after the shipped ones.</summary>
     public string? Levels { get; init; }
     public bool Headless { get; init; }
+    public int? Fps { get; init; }
     public string? Language { get; init; }
     public string VrMode { get; init; } = "OculusGo";
 
@@ -134,6 +139,11 @@ public sealed record AppOptions
                         return Fail(error, (device is null ? "--device needs a device name" : $"--device: unknown device '{device}'")
                             + "; use one of " + string.Join(", ", Naklon.Engine.Devices.DeviceProfiles.Names));
                     o = o with { Device = profile };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps < MinFps || fps > MaxFps)
+                        return Fail(error, $"--fps needs a whole number of frames a second from {MinFps} to {MaxFps}");
+                    o = o with { Fps = fps };
                     break;
                 case "--panel":
                     if (Value() is not { Length: > 0 } panel) return Fail(error, "--panel needs a panel name, e.g. \"Pauza Panel\"");

@@ -152,6 +152,7 @@ public static class Program
             ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
             Pointer = options.Pointer,
             Keys = options.Keys,
+            MaxFps = options.Fps,
         });
         screenshotWritten = windowOpened = true;
         started = LoadFirstScene(engine, options, scene);

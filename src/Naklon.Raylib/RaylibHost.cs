@@ -123,7 +123,8 @@ public sealed class RaylibHost : IDisposable
         engine.Rendering.Screen.CurrentResolution = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), refresh > 0 ? refresh : DefaultRefreshRate);
         // Where vsync cannot hold frames back (a virtual screen has no refresh to wait for) a played game is held to
         // the display's rate instead of spinning a processor core; scripted runs with a frame count go flat out.
-        Raylib_cs.Raylib.SetTargetFPS(vsync && options.Frames is null ? (refresh > 0 ? refresh : DefaultRefreshRate) : 0);
+        // A cap the player asked for holds in every case.
+        Raylib_cs.Raylib.SetTargetFPS(options.MaxFps ?? (vsync && options.Frames is null ? (refresh > 0 ? refresh : DefaultRefreshRate) : 0));
         UpdateScreen();
         Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
         engine.Device = engine.Device with { GraphicsApi = WindowSystem.OpenGlName(Rlgl.GetVersion()) };

@@ -22,6 +22,9 @@ public sealed record WindowOptions
     /// <summary>Off for benchmarks, which want frames as fast as they come.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Frames a second the window draws at most, with or without vsync; null leaves the pace to vsync.</summary>
+    public int? MaxFps { get; init; }
+
     /// <summary>Where the mouse pointer is put when the window opens (screenshots of pointing); null leaves it.</summary>
     public System.Numerics.Vector2? Pointer { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Naklon.Engine.Scene;
 
@@ -20,6 +21,8 @@ internal enum ContactCallback
 /// </summary>
 internal static class PhysicsCallbacks
 {
+    const string Rooted = "Component and record types are kept whole: an ahead-of-time build roots the engine and game assemblies (docs/architecture.md)";
+
     static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ContactCallback> OverrideCache = new();
 
     /// <summary>The callbacks that active, enabled components on the collider's side override.</summary>
@@ -99,6 +102,7 @@ internal static class PhysicsCallbacks
         return o;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Rooted)]
     static bool Declares(Type type, string method, Type argument)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [argument]);

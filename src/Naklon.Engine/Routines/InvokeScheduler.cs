@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
@@ -7,6 +8,8 @@ namespace Naklon.Engine.Routines;
 /// <summary>Delayed and repeating calls of a component's parameterless method by name, on scaled time.</summary>
 internal sealed class InvokeScheduler(Engine engine)
 {
+    const string Rooted = "Component and record types are kept whole: an ahead-of-time build roots the engine and game assemblies (docs/architecture.md)";
+
     sealed class Entry
     {
         public required Component Target;
@@ -75,6 +78,8 @@ internal sealed class InvokeScheduler(Engine engine)
         entries.RemoveAll(e => e.Cancelled);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Rooted)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Rooted)]
     static MethodInfo? Find(Type type, string name)
     {
         lock (MethodCache)

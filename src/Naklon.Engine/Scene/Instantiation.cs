@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
@@ -14,6 +15,8 @@ namespace Naklon.Engine.Scene;
 /// </summary>
 internal static class Instantiation
 {
+    const string Rooted = "Component and record types are kept whole: an ahead-of-time build roots the engine and game assemblies (docs/architecture.md)";
+
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays,
@@ -46,6 +49,7 @@ internal static class Instantiation
         return (T)map[template];
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Rooted)]
     static GameObject CopyStructure(GameObject source, Dictionary<object, object> map, List<(Component, Component)> copies)
     {
         var transform = new Transform();
@@ -88,6 +92,7 @@ internal static class Instantiation
             f.SetValue(target, CopyValue(f.GetValue(source), map));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Rooted)]
     static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -103,7 +108,8 @@ internal static class Instantiation
 
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            // A clone is an array of the very same type, which needs no code made at run time.
+            var copy = (Array)array.Clone();
             map[value] = copy;
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
             return copy;
@@ -140,6 +146,8 @@ internal static class Instantiation
         return result;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Rooted)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Rooted)]
     static FieldInfo[] FieldsOf(Type type)
     {
         lock (FieldCache)

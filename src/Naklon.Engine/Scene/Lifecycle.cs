@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Naklon.Engine.Logging;
 
@@ -10,6 +11,8 @@ namespace Naklon.Engine.Scene;
 /// </summary>
 internal sealed class Lifecycle
 {
+    const string Rooted = "Component and record types are kept whole: an ahead-of-time build roots the engine and game assemblies (docs/architecture.md)";
+
     readonly Engine engine;
     readonly CallbackList fixedUpdates = new(CallbackKind.FixedUpdate);
     readonly CallbackList updates = new(CallbackKind.Update);
@@ -227,6 +230,7 @@ internal sealed class Lifecycle
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Rooted)]
     static bool Declares(Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);

@@ -15,6 +15,9 @@ public class CommandLineTests
     [InlineData("--fixed-dt NaN", "--fixed-dt needs seconds")]
     [InlineData("--fixed-dt 1e-30", "--fixed-dt needs seconds from 0.0001 to 1")]
     [InlineData("--fixed-dt 0.00009", "--fixed-dt needs seconds from 0.0001 to 1")]
+    [InlineData("--fps abc", "--fps needs a whole number of frames a second from 10 to 1000")]
+    [InlineData("--fps 5", "--fps needs a whole number of frames a second from 10 to 1000")]
+    [InlineData("--fps 2000", "--fps needs a whole number of frames a second from 10 to 1000")]
     [InlineData("--lang xx", "unknown language 'xx'; use one of en, sk, cs, zh, es, pt, ja")]
     [InlineData("--vr Holodeck", "--vr needs one of")]
     [InlineData("--scene", "--scene needs a scene name")]
@@ -46,10 +49,10 @@ public class CommandLineTests
     public void Every_flag_is_read()
     {
         var o = AppOptions.Parse(
-            "--scene Menu --frames 12 --screenshot a.png --fixed-dt 0.02 --data-dir d --lang cs --vr oculusquest --autopilot".Split(' '),
+            "--scene Menu --frames 12 --screenshot a.png --fixed-dt 0.02 --data-dir d --lang cs --vr oculusquest --autopilot --fps 30".Split(' '),
             TextWriter.Null)!;
-        Assert.Equal(("Menu", 12, "a.png", 0.02f, "d", "cs", "OculusQuest", true, false),
-            (o.Scene, o.Frames, o.Screenshot, o.FixedDt, o.DataDir, o.Language, o.VrMode, o.Autopilot, o.Headless));
+        Assert.Equal(("Menu", 12, "a.png", 0.02f, "d", "cs", "OculusQuest", true, false, 30),
+            (o.Scene, o.Frames, o.Screenshot, o.FixedDt, o.DataDir, o.Language, o.VrMode, o.Autopilot, o.Headless, o.Fps));
         Assert.Equal("OculusGo", AppOptions.Parse([], TextWriter.Null)!.VrMode);
         Assert.Equal("/tmp", AppOptions.Parse(["--levels", "/tmp"], TextWriter.Null)!.Levels);
         Assert.Equal("desktop", AppOptions.Parse([], TextWriter.Null)!.Device);
@@ -69,6 +72,21 @@ public class CommandLineTests
         var run = AppProcess.Run(args, onVirtualScreen: false);
         Assert.Equal(code, run.ExitCode);
         Assert.Contains("Usage: naklon", code == 0 ? run.Output : run.Error);
+    }
+
+    [Fact]
+    public void A_frame_rate_cap_holds_frames_back_even_in_a_scripted_run()
+    {
+        string data = Directory.CreateTempSubdirectory("naklon-fps-").FullName;
+        try
+        {
+            // Uncapped, a scripted run goes flat out; at 20 frames a second its 30 frames cannot take under 1.5 s.
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var run = AppProcess.Run(["--scene", "Demo", "--frames", "30", "--fps", "20", "--data-dir", data], onVirtualScreen: true);
+            Assert.Equal(0, run.ExitCode);
+            Assert.True(watch.Elapsed.TotalSeconds >= 1.4, $"30 frames at 20 per second took {watch.Elapsed.TotalSeconds:0.00} s");
+        }
+        finally { Directory.Delete(data, recursive: true); }
     }
 
     [Fact]

@@ -12,17 +12,27 @@ public static class AppProcess
     {
         get
         {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Naklon.slnx"))) dir = dir.Parent;
-            if (dir is null) throw new InvalidOperationException("cannot find the repository root from " + AppContext.BaseDirectory);
             string configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-            return Path.Combine(dir.FullName, "src", "Naklon.App", "bin", configuration, "net10.0", "naklon");
+            return Path.Combine(RepositoryRoot, "src", "Naklon.App", "bin", configuration, "net10.0", "naklon");
         }
     }
 
-    public static Result Run(IEnumerable<string> args, bool onVirtualScreen, int timeoutSeconds = 120, Action<ProcessStartInfo>? configure = null)
+    /// <summary>The game as ./play runs it: compiled ahead of time into build/naklon (./test builds it first).</summary>
+    public static string PlayedAppPath => Path.Combine(RepositoryRoot, "build", "naklon", "naklon");
+
+    static string RepositoryRoot
     {
-        var info = new ProcessStartInfo(AppPath);
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Naklon.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("cannot find the repository root from " + AppContext.BaseDirectory);
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, bool onVirtualScreen, int timeoutSeconds = 120, Action<ProcessStartInfo>? configure = null, string? app = null)
+    {
+        var info = new ProcessStartInfo(app ?? AppPath);
         if (onVirtualScreen) info.Environment["DISPLAY"] = VirtualScreen.DisplayName;
         // Window tests run side by side; the software rasteriser would otherwise start a thread per core in
         // every game process, and a dozen of them thrash the machine instead of finishing sooner.
