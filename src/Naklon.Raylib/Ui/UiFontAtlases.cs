@@ -165,11 +165,12 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
             if (recs[i].X < 0 || recs[i].Y < 0 || recs[i].X + recs[i].Width > image.Width || recs[i].Y + recs[i].Height > image.Height)
                 recs[i] = new Rectangle(0, 0, 0, 0);
         font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        // The glyph images are kept by the font as pieces of the atlas, as raylib's own loader does.
+        // Drawing and measuring read only the atlas texture, the rectangles and the glyphs' metrics, and a grown
+        // atlas is loaded afresh from the file, so the glyphs' bitmaps are not kept in memory once uploaded.
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = Raylib_cs.Raylib.ImageFromImage(image, recs[i]);
+            font.Glyphs[i].Image = default;
         }
         Raylib_cs.Raylib.UnloadImage(image);
         return font;
