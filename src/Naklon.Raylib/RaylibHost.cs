@@ -29,6 +29,7 @@ public sealed class RaylibHost : IDisposable
     int windowAntiAliasing;
     bool antiAliasingNoted;
     bool vsync;
+    int displayRate, targetFrameRate = -1;
     bool minimised;
     bool open;
     string? drawnScene;
@@ -121,10 +122,8 @@ public sealed class RaylibHost : IDisposable
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(monitor);
         engine.Rendering.Screen.CurrentResolution = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), refresh > 0 ? refresh : DefaultRefreshRate);
-        // Where vsync cannot hold frames back (a virtual screen has no refresh to wait for) a played game is held to
-        // the display's rate instead of spinning a processor core; scripted runs with a frame count go flat out.
-        // A cap the player asked for holds in every case.
-        Raylib_cs.Raylib.SetTargetFPS(options.MaxFps ?? (vsync && options.Frames is null ? (refresh > 0 ? refresh : DefaultRefreshRate) : 0));
+        displayRate = refresh > 0 ? refresh : DefaultRefreshRate;
+        ApplyFrameRate();
         UpdateScreen();
         Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
         engine.Device = engine.Device with { GraphicsApi = WindowSystem.OpenGlName(Rlgl.GetVersion()) };
@@ -171,7 +170,21 @@ public sealed class RaylibHost : IDisposable
         engine.EndFrame();
     }
 
-    /// <summary>Vsync follows the quality setting at once; multisampling can only change with a new window, so a change waits for the next start.</summary>
+    /// <summary>
+    /// Where vsync cannot hold frames back (a virtual screen has no refresh to wait for) a played game is held to
+    /// the display's rate instead of spinning a processor core; scripted runs with a frame count go flat out. A cap
+    /// the player chose (--fps, else the setting) holds in every case.
+    /// </summary>
+    void ApplyFrameRate()
+    {
+        int cap = engine.Rendering.Quality.MaxFrameRate;
+        int target = options.MaxFps ?? (cap > 0 ? cap : vsync && options.Frames is null ? displayRate : 0);
+        if (target == targetFrameRate) return;
+        targetFrameRate = target;
+        Raylib_cs.Raylib.SetTargetFPS(target);
+    }
+
+    /// <summary>Vsync and the frame-rate cap follow the quality settings at once; multisampling can only change with a new window, so a change waits for the next start.</summary>
     void ApplyQuality()
     {
         var quality = engine.Rendering.Quality;
@@ -182,6 +195,7 @@ public sealed class RaylibHost : IDisposable
             if (vsync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        ApplyFrameRate();
         if ((quality.AntiAliasing > 0) != (windowAntiAliasing > 0) && !antiAliasingNoted)
         {
             antiAliasingNoted = true;

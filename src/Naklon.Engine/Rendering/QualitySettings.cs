@@ -16,4 +16,6 @@ public static class QualitySettings
     public static float ResolutionScale { get => Q.ResolutionScale; set => Q.ResolutionScale = value; }
 
     public static bool VSync { get => Q.VSync; set => Q.VSync = value; }
+
+    public static int MaxFrameRate { get => Q.MaxFrameRate; set => Q.MaxFrameRate = value; }
 }

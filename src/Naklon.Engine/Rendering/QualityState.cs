@@ -46,4 +46,13 @@ public sealed class QualityState
 
     /// <summary>Whether the window waits for the display's refresh (on unless a benchmark turns it off).</summary>
     public bool VSync { get; set; } = true;
+
+    /// <summary>Frames a second the window draws at most; 0 leaves the pace to the display.</summary>
+    public int MaxFrameRate
+    {
+        get => maxFrameRate;
+        set => maxFrameRate = System.Math.Max(0, value);
+    }
+
+    int maxFrameRate;
 }

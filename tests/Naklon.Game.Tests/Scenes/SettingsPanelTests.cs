@@ -1,6 +1,7 @@
 using Naklon.Engine;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Input;
+using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
@@ -8,6 +9,7 @@ using Naklon.Engine.Xr;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
 using Naklon.Game.Localization;
+using Naklon.Game.Platform;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Level;
 using Naklon.Game.Scenes.Menu;
@@ -138,6 +140,9 @@ public sealed class SettingsPanelTests : IDisposable
         Click(h, kontroler);
         Click(h, Item((int)VR_Kontroler.VRKontrolerOvladani.NaklonVertikalni));
         Assert.Equal(60f, XrSystem.Current.Headset.DisplayFrequency);
+        Click(h, Row("Snimky").GetComponentInChildren<Dropdown>()!);
+        Click(h, Item(Array.IndexOf(LimitSnimku.Volby, 30)));
+        Assert.Equal(30, QualitySettings.MaxFrameRate);
 
         Open(MenuScene.Name, VR_System.VR.OculusGo);
         Assert.Equal(SystemLanguage.Slovak, GUILokalizaceManager.soucasnyJazyk);
@@ -154,6 +159,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(Row("Frekvence").GetComponentInChildren<Toggle>()!.IsOn);
         Assert.Equal(1.5f, Row("Rozliseni").GetComponentInChildren<Slider>()!.Value, 5);
         Assert.Equal((int)VR_Kontroler.VRKontrolerOvladani.NaklonVertikalni, Row("Kontroler").GetComponentInChildren<Dropdown>()!.Value);
+        Assert.Equal("30 fps", Row("Snimky").GetComponentInChildren<Dropdown>()!.CaptionText!.Content);
 
         // In a level the choices steer play.
         Open("Level01", VR_System.VR.OculusGo);
@@ -161,5 +167,25 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(VR_Kontroler.instance!.MamNaklonVertikalni());
         Assert.True(EngineObject.FindObjectOfType<OvladaniAkcelerometr>()!.aktivni);
         Assert.Equal(0, store!.GetInt(NastaveniPanel.KlicGyro));
+        Assert.Equal(30, QualitySettings.MaxFrameRate);
+    }
+
+    [Theory]
+    [InlineData("7")]
+    [InlineData("-30")]
+    [InlineData("100000")]
+    [InlineData("fast")]
+    public void A_stored_frame_rate_that_is_no_choice_leaves_the_pace_to_the_display(string stored)
+    {
+        using (var s = StoreFactory.OpenIn(dataDir) as IDisposable)
+        {
+            var kv = (IKeyValueStore)s!;
+            if (int.TryParse(stored, out int n)) kv.SetInt(LimitSnimku.Klic, n);
+            else kv.SetString(LimitSnimku.Klic, stored);
+        }
+        var h = Open(MenuScene.Name, VR_System.VR.Vypnuto);
+        Assert.Equal(0, QualitySettings.MaxFrameRate);
+        Click(h, Visible("Nastaveni"));
+        Assert.Equal("As the display", Row("Snimky").GetComponentInChildren<Dropdown>()!.CaptionText!.Content);
     }
 }

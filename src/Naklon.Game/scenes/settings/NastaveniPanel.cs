@@ -4,6 +4,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Input;
 using Naklon.Game.Localization;
+using Naklon.Game.Platform;
 using Naklon.Game.Progress;
 using Naklon.Game.Ui;
 using Naklon.Game.Vr;
@@ -40,6 +41,9 @@ public sealed class NastaveniPanel
 
     /// <summary>The row the graphics quality control goes into.</summary>
     public GameObject KvalitaSlot { get; private set; } = null!;
+
+    /// <summary>The frame-rate cap's choice.</summary>
+    public Dropdown Snimky { get; private set; } = null!;
 
     /// <summary>The headset settings; null outside the headset modes.</summary>
     public GUISliderNastaveni? CitlivostVR { get; private set; }
@@ -86,9 +90,10 @@ public sealed class NastaveniPanel
             p.Akcelerometr = ToggleRadek(o, "Akcelerometr", levy, radek++, NastaveniTexty.Akcelerometr, OvladaniAkcelerometr.KlicNastaveni, false);
         if (device.SupportsGyroscope)
             p.Gyroskop = ToggleRadek(o, "Gyroskop", levy, radek++, NastaveniTexty.Gyroskop, KlicGyro, true);
-        p.KvalitaSlot = Radek(o, "Kvalita", levy, radek, NastaveniTexty.Kvalita);
+        p.KvalitaSlot = Radek(o, "Kvalita", levy, radek++, NastaveniTexty.Kvalita);
         UiFactory.Label("Hodnota", p.KvalitaSlot.Transform, PopisSirka + 10, 0, SloupecSirka - PopisSirka - 10, 48, "", 20, color: Popis)
             .Preloz(NastaveniTexty.KvalitaAutomaticka);
+        p.Snimky = SnimkyRadek(o, levy, radek, stale);
 
         if (headset) p.HeadsetSloupec(o, stale);
 
@@ -185,6 +190,14 @@ public sealed class NastaveniPanel
         RenderScale.OnValueChanged.AddListener(_ => render.ProvedSlider());
 
         Kontroler = KontrolerRadek(o, x, radek);
+    }
+
+    static Dropdown SnimkyRadek(Transform o, float x, int i, GameObject stale)
+    {
+        var radek = Radek(o, "Snimky", x, i, NastaveniTexty.Snimky);
+        var dropdown = UiFactory.Dropdown("Vyber", radek.Transform, PopisSirka + 10, 2, SloupecSirka - PopisSirka - 10, []);
+        stale.AddComponent<LimitSnimku>(l => l.dropdown = dropdown);
+        return dropdown;
     }
 
     /// <summary>The controller steering: each choice writes its value under "VRKontrolerOvladani" and the controller takes it at once.</summary>

@@ -30,6 +30,12 @@ public static class NastaveniTexty
     public static readonly Preklady Kvalita = new(
         "GRAPHICS QUALITY", "KVALITA GRAFIKY", "KVALITA GRAFIKY", "画面质量", "CALIDAD GRÁFICA", "QUALIDADE GRÁFICA", "画質");
 
+    public static readonly Preklady Snimky = new(
+        "FRAME RATE", "SNÍMKY ZA SEKUNDU", "SNÍMKY ZA SEKUNDU", "帧率", "FOTOGRAMAS POR SEGUNDO", "QUADROS POR SEGUNDO", "フレームレート");
+
+    public static readonly Preklady SnimkyDispleje = new(
+        "As the display", "Podľa displeja", "Podle displeje", "跟随显示器", "Como la pantalla", "Como a tela", "ディスプレイに合わせる");
+
     public static readonly Preklady KvalitaAutomaticka = new(
         "Chosen for this device", "Zvolená pre toto zariadenie", "Zvolená pro toto zařízení", "已为此设备选择", "Elegida para este dispositivo",
         "Escolhida para este dispositivo", "この端末に合わせて選択");
