@@ -8,7 +8,7 @@ using Naklon.Game.Ui;
 namespace Naklon.Game.Progress;
 
 /// <summary>
-/// The notice at the top of the screen while the store cannot keep the player's progress (a full disk, a read-only
+/// The notice at the foot of the screen while the store cannot keep the player's progress (a full disk, a read-only
 /// store, another window holding it): shown in every scene, in the current language, until the store can keep it
 /// again. Kept across scene loads; every scene load makes sure there is one.
 /// </summary>
@@ -30,7 +30,8 @@ public sealed class UlozisteUpozorneni : Behaviour
     {
         if (GameObject.Find(Jmeno).Exists()) return;
         var canvas = UiFactory.ScreenCanvas(Jmeno, sortingOrder: 900);
-        var box = UiFactory.Element("Panel", canvas.Transform, 290, 8, 700, 44);
+        // At the foot of the screen: the top is the level's bar with the play time, and the menu's buttons.
+        var box = UiFactory.Element("Panel", canvas.Transform, 290, 668, 700, 44);
         box.AddComponent<Image>(i => { i.Color = new Color(0.45f, 0.08f, 0.06f, 0.92f); i.RaycastTarget = false; });
         var label = UiFactory.Label("Text", box.Transform, 12, 0, 676, 44, "", 20, TextAnchor.MiddleCenter, new Color(1f, 0.93f, 0.88f));
         box.SetActive(false);

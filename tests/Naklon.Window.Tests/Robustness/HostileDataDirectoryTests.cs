@@ -63,24 +63,30 @@ public sealed class HostileDataDirectoryTests : IDisposable
         first.SetInt("level01", 1);
 
         var run = AppProcess.Run(
-            ["--scene", "Menu", "--vr", "Vypnuto", "--lang", "en", "--frames", "20", "--screenshot", shot, "--data-dir", data],
+            ["--scene", "Level01", "--vr", "Vypnuto", "--lang", "en", "--frames", "60", "--screenshot", shot, "--data-dir", data],
             onVirtualScreen: true);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Error}");
         Assert.Contains("in use by another running copy of the game", run.Error);
-        // The notice: a dark red bar across the top middle of the screen, with its light text.
         var image = PngImage.Load(shot);
-        int red = 0;
-        for (int x = 300; x < 980; x += 4)
-            for (int y = 12; y < 48; y += 4)
-            {
-                var p = image[x, y];
-                if (p.R > 90 && p.R < 140 && p.G < 40 && p.B < 40) red++;
-            }
-        Assert.True(red > 800, $"no store notice at the top of the screen ({red} red samples)");
+        // The notice: a dark red bar across the foot of the screen, with its light text.
+        Assert.True(Count(image, 300, 672, 680, 36, p => p.R > 90 && p.R < 140 && p.G < 40 && p.B < 40) > 800, "no store notice at the foot of the screen");
+        // The level's play time in the middle of the top bar stays in sight: light digits, no red over them.
+        Assert.True(Count(image, 590, 8, 100, 48, p => p.R > 200 && p.G > 200 && p.B > 200) > 10, "the play time is hidden");
+        Assert.Equal(0, Count(image, 290, 8, 700, 44, p => p.R > 90 && p.R < 140 && p.G < 40 && p.B < 40));
         // The first copy's store is as it was, and still its own.
         first.SetInt("level02", -1);
         Assert.Equal(1, first.GetInt("level01"));
         Assert.Equal(StoreProblem.None, first.Problem);
+    }
+
+    /// <summary>Pixels of a rectangle that pass the test, every fourth one each way.</summary>
+    static int Count(PngImage image, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int n = 0;
+        for (int x = x0; x < x0 + w; x += 4)
+            for (int y = y0; y < y0 + h; y += 4)
+                if (test(image[x, y])) n++;
+        return n;
     }
 }
