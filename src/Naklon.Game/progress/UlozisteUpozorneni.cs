@@ -30,10 +30,11 @@ public sealed class UlozisteUpozorneni : Behaviour
     {
         if (GameObject.Find(Jmeno).Exists()) return;
         var canvas = UiFactory.ScreenCanvas(Jmeno, sortingOrder: 900);
-        // At the foot of the screen: the top is the level's bar with the play time, and the menu's buttons.
-        var box = UiFactory.Element("Panel", canvas.Transform, 290, 668, 700, 44);
-        box.AddComponent<Image>(i => { i.Color = new Color(0.45f, 0.08f, 0.06f, 0.92f); i.RaycastTarget = false; });
-        var label = UiFactory.Label("Text", box.Transform, 12, 0, 676, 44, "", 20, TextAnchor.MiddleCenter, new Color(1f, 0.93f, 0.88f));
+        // Along the foot of the screen, over the menu's hint bar and short of its corner button: the top holds the
+        // level's bar with the play time, and the menu's buttons.
+        var box = UiFactory.Element("Panel", canvas.Transform, 20, 676, 1070, 40);
+        box.AddComponent<Image>(i => { i.Color = new Color(0.45f, 0.08f, 0.06f); i.RaycastTarget = false; });
+        var label = UiFactory.Label("Text", box.Transform, 12, 0, 1046, 40, "", 20, TextAnchor.MiddleCenter, new Color(1f, 0.93f, 0.88f));
         box.SetActive(false);
         canvas.GameObject.AddComponent<UlozisteUpozorneni>(u =>
         {

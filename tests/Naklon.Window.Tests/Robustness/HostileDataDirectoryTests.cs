@@ -70,23 +70,15 @@ public sealed class HostileDataDirectoryTests : IDisposable
         Assert.Contains("in use by another running copy of the game", run.Error);
         var image = PngImage.Load(shot);
         // The notice: a dark red bar across the foot of the screen, with its light text.
-        Assert.True(Count(image, 300, 672, 680, 36, p => p.R > 90 && p.R < 140 && p.G < 40 && p.B < 40) > 800, "no store notice at the foot of the screen");
+        Assert.True(image.Count(40, 680, 1000, 32, IsNoticeRed, step: 4) > 1200, "no store notice at the foot of the screen");
         // The level's play time in the middle of the top bar stays in sight: light digits, no red over them.
-        Assert.True(Count(image, 590, 8, 100, 48, p => p.R > 200 && p.G > 200 && p.B > 200) > 10, "the play time is hidden");
-        Assert.Equal(0, Count(image, 290, 8, 700, 44, p => p.R > 90 && p.R < 140 && p.G < 40 && p.B < 40));
+        Assert.True(image.Count(590, 8, 100, 48, p => p.R > 200 && p.G > 200 && p.B > 200) > 100, "the play time is hidden");
+        Assert.Equal(0, image.Count(290, 8, 700, 44, IsNoticeRed, step: 4));
         // The first copy's store is as it was, and still its own.
         first.SetInt("level02", -1);
         Assert.Equal(1, first.GetInt("level01"));
         Assert.Equal(StoreProblem.None, first.Problem);
     }
 
-    /// <summary>Pixels of a rectangle that pass the test, every fourth one each way.</summary>
-    static int Count(PngImage image, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
-    {
-        int n = 0;
-        for (int x = x0; x < x0 + w; x += 4)
-            for (int y = y0; y < y0 + h; y += 4)
-                if (test(image[x, y])) n++;
-        return n;
-    }
+    static bool IsNoticeRed((byte R, byte G, byte B) p) => p.R > 100 && p.R < 130 && p.G < 35 && p.B < 30;
 }
