@@ -32,7 +32,7 @@ public sealed class KillDurabilityTests : IDisposable
             if (run % 4 == 0) Thread.Sleep(random.Next(0, 250));
             else
             {
-                Assert.True(writer.WaitUntilReady(TimeSpan.FromSeconds(30)), $"the writer did not get ready (seed {seed})");
+                Assert.True(writer.WaitUntilWriting(TimeSpan.FromSeconds(30)), $"the writer did not start writing (seed {seed})");
                 Thread.Sleep(random.Next(1, 60));
             }
             Assert.False(writer.ExitedOnItsOwn, $"the writer ended by itself with code {(writer.ExitedOnItsOwn ? writer.ExitCode : 0)} (seed {seed})");

@@ -11,7 +11,7 @@ public sealed class StoreWriterProcess : IDisposable
 {
     readonly Process process;
     readonly StringBuilder received = new();
-    readonly ManualResetEventSlim ready = new();
+    readonly ManualResetEventSlim writing = new();
     readonly Task reading;
 
     public StoreWriterProcess(string directory, string run)
@@ -36,13 +36,18 @@ public sealed class StoreWriterProcess : IDisposable
             lock (received)
             {
                 received.Append(buffer, 0, count);
-                if (!ready.IsSet && received.ToString().StartsWith("ready\n", StringComparison.Ordinal)) ready.Set();
+                // "ready" and one acknowledged write after it: the writer is in its loop of writes.
+                if (!writing.IsSet && received.ToString().StartsWith("ready\n", StringComparison.Ordinal) && received.ToString().Count(c => c == '\n') >= 2)
+                    writing.Set();
             }
         }
     }
 
-    /// <summary>Waits until the writer has opened the store and says so; false if it has not within the time.</summary>
-    public bool WaitUntilReady(TimeSpan timeout) => ready.Wait(timeout);
+    /// <summary>
+    /// Waits until the writer has opened the store and acknowledged its first write, so a kill from then on lands
+    /// among its writes however slowly a loaded machine starts it; false if it has not within the time.
+    /// </summary>
+    public bool WaitUntilWriting(TimeSpan timeout) => writing.Wait(timeout);
 
     /// <summary>The writer's build output, beside this test assembly's (same configuration and framework).</summary>
     static string WriterPath
@@ -88,6 +93,6 @@ public sealed class StoreWriterProcess : IDisposable
     public void Dispose()
     {
         process.Dispose();
-        ready.Dispose();
+        writing.Dispose();
     }
 }
