@@ -90,9 +90,14 @@ public static class StoryScene
         });
     }
 
-    /// <summary>A clip that grows the element from nothing to its size in half a second, on real time.</summary>
+    /// <summary>A clip that grows the element from nothing to its size in half a second, on real time. The element's anchors must meet in one point.</summary>
     static GameObject Vyrust(GameObject prvek)
     {
+        // It grows from its middle: the pivot moves there, the element stays where it was.
+        var rt = prvek.GetComponent<RectTransform>()!;
+        var stred = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition += (stred - rt.Pivot) * rt.SizeDelta;
+        rt.Pivot = stred;
         var krivka = AnimationCurve.EaseInOut(0f, 0f, 0.5f, 1f);
         var klip = new AnimationClip("Vyrust").SetCurve(AnimatedProperty.ScaleX, krivka).SetCurve(AnimatedProperty.ScaleY, krivka);
         prvek.AddComponent<AnimationPlayer>(p =>
