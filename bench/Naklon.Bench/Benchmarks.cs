@@ -35,6 +35,7 @@ public static class Benchmarks
         new("level.frame_window", LevelBenchmarks.FrameWindow),
         new("level.frame_window_p99_over_median", LevelBenchmarks.FramePacing),
         new("vr.frame_headless", VrBenchmarks.FrameHeadless),
+        new("soak", SoakBenchmarks.Soak),
         new("vr.cursor_raycast", VrBenchmarks.CursorRaycast),
     ];
 }

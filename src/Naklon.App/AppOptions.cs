@@ -35,6 +35,9 @@ public sealed record AppOptions
                               printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1),
                               at once when no path leads to the goal, after 600 s of game time at most;
                               a run whose --frames end first prints "attempt: unfinished" (exit 3)
+          --monkey SEED       a random player with this seed plays the run's frames (use --frames and
+                              --fixed-dt to replay it); the run fails with exit 4 and its last inputs on an
+                              error, a frame over 2 s, a scene with no way back to the menu, or a memory leak
           --help              show this text
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot into DIR/screenshots.
@@ -56,6 +59,7 @@ public sealed record AppOptions
     /// <summary>A folder of the player's own level maps, read after the shipped ones.</summary>
     public string? Levels { get; init; }
     public bool Headless { get; init; }
+    public int? Monkey { get; init; }
     public int? Fps { get; init; }
     public string? Language { get; init; }
     public string VrMode { get; init; } = "OculusGo";
@@ -140,6 +144,11 @@ public sealed record AppOptions
                             + "; use one of " + string.Join(", ", Naklon.Engine.Devices.DeviceProfiles.Names));
                     o = o with { Device = profile };
                     break;
+                case "--monkey":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(error, "--monkey needs a seed, a whole number from 0");
+                    o = o with { Monkey = seed };
+                    break;
                 case "--fps":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps < MinFps || fps > MaxFps)
                         return Fail(error, $"--fps needs a whole number of frames a second from {MinFps} to {MaxFps}");
@@ -167,6 +176,7 @@ public sealed record AppOptions
         }
         if (o.ShowHelp) return o;
         if (o.Screenshot is not null && o.Frames is null) return Fail(error, "--screenshot needs --frames");
+        if (o.Monkey is not null && o.Autopilot) return Fail(error, "--monkey and --autopilot both steer; choose one");
         if (o.Screenshot is not null && o.Headless) return Fail(error, "--screenshot needs a window; leave out --headless");
         return o;
     }

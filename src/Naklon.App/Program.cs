@@ -58,7 +58,10 @@ public static class Program
         Log.Info($"App: data {dataDir}, scene {scene}, vr {options.VrMode}, lang {options.Language ?? "(system)"}, device {options.Device}");
 
         bool screenshotWritten = true, windowOpened = true, started;
-        var pilot = options.Headless ? RunHeadless(engine, options, scene, out started) : RunWindow(engine, options, scene, dataDir, out screenshotWritten, out windowOpened, out started);
+        var monkey = options.Monkey is { } seed ? new MonkeyRun(engine, seed, Naklon.Game.Scenes.Menu.MenuScene.Name) : null;
+        var pilot = options.Headless
+            ? RunHeadless(engine, options, scene, monkey, out started)
+            : RunWindow(engine, options, scene, dataDir, monkey, out screenshotWritten, out windowOpened, out started);
         if (!started) return 2;
         if (!windowOpened)
         {
@@ -78,6 +81,7 @@ public static class Program
             Console.Error.WriteLine("naklon: no screenshot was written to " + options.Screenshot);
             return 1;
         }
+        if (monkey is not null) return monkey.Report(Console.Out);
         if (!options.Autopilot) return 0;
         if (pilot is null) return 2;
         if (pilot.Uspech == true)
@@ -141,7 +145,7 @@ public static class Program
         return pilot;
     }
 
-    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir, out bool screenshotWritten, out bool windowOpened, out bool started)
+    static AutopilotDriver? RunWindow(Naklon.Engine.Engine engine, AppOptions options, string scene, string dataDir, MonkeyRun? monkey, out bool screenshotWritten, out bool windowOpened, out bool started)
     {
         Naklon.Engine.Devices.Application.UrlOpener = DesktopBrowser.Open;
         using var host = new RaylibHost(engine, new WindowOptions
@@ -155,6 +159,11 @@ public static class Program
             MaxFps = options.Fps,
         });
         screenshotWritten = windowOpened = true;
+        if (monkey is not null)
+        {
+            host.InputPolled += frame => monkey.BeforeFrame(frame);
+            host.FrameCompleted += (_, ms) => monkey.AfterFrame(ms, options.FixedDt ?? (float)(ms / 1000));
+        }
         started = LoadFirstScene(engine, options, scene);
         if (!started) return null;
         var pilot = StartAutopilot(options, scene);
@@ -163,7 +172,7 @@ public static class Program
         return pilot;
     }
 
-    static AutopilotDriver? RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene, out bool started)
+    static AutopilotDriver? RunHeadless(Naklon.Engine.Engine engine, AppOptions options, string scene, MonkeyRun? monkey, out bool started)
     {
         // Without a window the pointer stays where --pointer puts it (the top-left corner without it).
         if (options.Pointer is { } pointer) engine.Input.MousePosition = pointer;
@@ -171,13 +180,17 @@ public static class Program
         if (!started) return null;
         var pilot = StartAutopilot(options, scene);
         float dt = options.FixedDt ?? 1f / 60f;
+        var watch = new System.Diagnostics.Stopwatch();
         // An autopilot run ends with its attempt, or by the autopilot's limit of game time; a frame count would
         // overflow with a tiny frame time.
         long frames = options.Frames ?? (options.Autopilot ? long.MaxValue : DefaultHeadlessFrames);
         for (long i = 0; i < frames && !engine.QuitRequested; i++)
         {
             Naklon.Engine.Input.KeyTap.Apply(options.Keys, i, engine.Input);
+            monkey?.BeforeFrame(i);
+            watch.Restart();
             engine.Frame(dt);
+            monkey?.AfterFrame(watch.Elapsed.TotalMilliseconds, dt);
         }
         engine.Quit();
         return pilot;

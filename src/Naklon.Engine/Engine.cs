@@ -188,6 +188,16 @@ public sealed class Engine : IDisposable
         if (!taken) Quit();
     }
 
+    /// <summary>What the game's own quit does: a handler that returns true has taken it (a soak run plays on).</summary>
+    public Func<bool>? QuitHandler { get; set; }
+
+    /// <summary>The game asked to quit: the handler may take the request, else the application quits.</summary>
+    public void QuitFromGame()
+    {
+        current = this;
+        if (QuitHandler?.Invoke() != true) Quit();
+    }
+
     /// <summary>Asks the host to stop after this frame; components hear OnApplicationQuit once.</summary>
     public void Quit()
     {

@@ -54,6 +54,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Called after each frame with its number (from 1) and the milliseconds the whole frame took.</summary>
     public event Action<int, double>? FrameCompleted;
 
+    /// <summary>Raised each frame once the devices are read, before the engine's tick: scripted input goes over theirs here.</summary>
+    public event Action<int>? InputPolled;
+
     /// <summary>Meshes drawn in the last frame, summed over cameras.</summary>
     public int DrawnLastFrame => renderer?.DrawnLastFrame ?? 0;
 
@@ -145,6 +148,7 @@ public sealed class RaylibHost : IDisposable
         if (FrameCount < 5 && options.Pointer is { } pointer) Raylib_cs.Raylib.SetMousePosition((int)pointer.X, (int)pointer.Y);
         input.Poll(engine.Input);
         Naklon.Engine.Input.KeyTap.Apply(options.Keys, FrameCount, engine.Input);
+        InputPolled?.Invoke(FrameCount);
         bool screenshotKey = HandleWindowKeys();
         ApplyScreenRequest();
         UpdateScreen();

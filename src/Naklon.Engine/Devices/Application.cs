@@ -8,7 +8,7 @@ public static class Application
     /// <summary>What opens a web address; the backend sets one that starts the desktop's browser.</summary>
     public static Func<Uri, bool>? UrlOpener { get; set; }
 
-    public static void Quit() => Engine.Current.Quit();
+    public static void Quit() => Engine.Current.QuitFromGame();
 
     /// <summary>Opens an http or https address; anything else is refused with a log line. The surface for the self-promotion list's links to the maker's other games.</summary>
     public static bool OpenUrl(string address)

@@ -30,6 +30,9 @@ public sealed class Logger : IDisposable
     /// <summary>The most recent lines, oldest first (bounded, so a long run does not grow without end).</summary>
     public IReadOnlyList<LogLine> Lines => lines;
 
+    /// <summary>Raised for every line as it is written (a soak run watches for errors).</summary>
+    public event Action<LogLine>? Written;
+
     /// <summary>Appends every line to a file from now on; a file that cannot be opened is reported once and skipped.</summary>
     public void OpenFile(string path)
     {
@@ -53,7 +56,9 @@ public sealed class Logger : IDisposable
     public void Write(LogLevel level, string text)
     {
         if (lines.Count >= MaxKeptLines) lines.RemoveRange(0, MaxKeptLines / 2);
-        lines.Add(new LogLine(level, text));
+        var line = new LogLine(level, text);
+        lines.Add(line);
+        Written?.Invoke(line);
         // Text from outside (a map's contents, a name) may carry control characters; written out as they are they
         // would drive the terminal, so they are written as escapes. The colour tags become the only ANSI codes.
         string printable = Printable(text);
