@@ -1,4 +1,6 @@
 using Naklon.Engine.Scene;
+using Naklon.Game.Gameplay;
+using Naklon.Game.Input;
 using Naklon.Game.Outreach;
 using Naklon.Game.Platform;
 using Naklon.Game.Progress;
@@ -20,7 +22,18 @@ public static class StartScene
         system.AddComponent<VR_System>();
         system.AddComponent<PlatformyManager>();
         system.AddComponent<KvalitaSystem>();
+        // The control scheme keeper lives on the persistent object, so its controller check runs at start-up.
+        system.AddComponent<KonfigurujJoystickyNastaveni>();
         system.AddComponent<NactiScenuInit>(n => n.scena.nactenaJednou = PrvniSpusteni);
+        // The interface's run-long helpers: the pointer handling of the panels and the shared pictures.
+        var rozhrani = new GameObject("Rozhrani");
+        rozhrani.AddComponent<DontDestroy>();
+        new GameObject("KurzorManager", rozhrani.Transform).AddComponent<KurzorManager>();
+        new GameObject("PortZasobnik", rozhrani.Transform).AddComponent<PortZasobnik>(z =>
+        {
+            z.popis = "Obrazky sdilene scenami";
+            z.texture = [Assets.Texture("wood.png")];
+        });
         new GameObject("Analytics").AddComponent<VesmoAnalyticsManager>();
         GameSounds.Hudba();
         var sluzby = new GameObject("HerniSluzby");

@@ -68,6 +68,9 @@ public sealed class LevelPanels
     public Button FailureRestart { get; private set; } = null!;
     public Button FailureMenu { get; private set; } = null!;
 
+    /// <summary>The failure panel's standing advice under its title.</summary>
+    public GameObject FailureAdvice { get; private set; } = null!;
+
     /// <summary>The small on-screen button of the in-level panel that pauses play.</summary>
     public Button PauseButton { get; private set; } = null!;
     public Button Resume { get; private set; } = null!;
@@ -143,7 +146,8 @@ public sealed class LevelPanels
                     GUIVyber = { vyber = p.FailureRestart.GameObject }, zobrazSchovej = { zobraz = [p.Dim] },
                 },
                 p.Settings.Zaznam(p.Dim),
-                new PanelManager.Panely { popis = Nacitani, panel = p.LoadingPanel },
+                // Nothing can be pointed at while the next scene loads: the pointer is locked and hidden.
+                new PanelManager.Panely { popis = Nacitani, panel = p.LoadingPanel, schovejKurzor = true },
             ];
         });
         p.Okraje();
@@ -348,8 +352,8 @@ public sealed class LevelPanels
         FailurePanel = Panel(canvas, Neuspech, stretch: false, color: PanelColor);
         Label(FailurePanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.4f))
             .Preloz(LevelTexty.Ztracena);
-        Label(FailurePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
-            .Preloz(LevelTexty.Rada);
+        FailureAdvice = Label(FailurePanel, "Popis", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 60), 26, TextAnchor.MiddleCenter, Caption)
+            .Preloz(LevelTexty.Rada).GameObject;
         FailureRestart = Button(FailurePanel, "Restart", LevelTexty.ZkusZnovu, new Vector2(-120, -32));
         FailureMenu = Button(FailurePanel, "Menu", LevelTexty.Menu, new Vector2(120, -32));
         Prolinani(FailurePanel);

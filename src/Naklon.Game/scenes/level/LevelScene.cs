@@ -41,7 +41,9 @@ public static class LevelScene
 
     public static void Build(LevelMap map, LevelLibrary library)
     {
-        Catalogue(map, library);
+        var katalog = Catalogue(map, library);
+        // A level entered or restarted from a paused panel runs from its first frame, before its panels start.
+        new GameObject("Cas").AddComponent<TimescaleManager>(t => t.autoProvadeni = TimescaleManager.AutoProvadeni.PriVytvoreni);
         // Made first, so the language is settled before the level's labels translate themselves.
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
         // The control scheme lives across scenes; a level started on its own brings it along.
@@ -57,6 +59,15 @@ public static class LevelScene
 
         var engine = new GameObject("Engine") { Tag = EngineTag };
         var panels = LevelPanels.Build(NazvyLevelu.Nazev(map.SceneName, map.Name));
+        LevelTipy.Build(panels);
+        // The first level of the catalogue explains the controls, once per kind of input.
+        if (katalog.level.Length > 0 && katalog.level[0].jmeno == map.SceneName) LevelTutorial.Build(map, board, panels);
+        // The on-screen stick belongs to touch; under touch the buttons lose their focus highlight.
+        new GameObject("KonfigurujJoysticky").AddComponent<KonfigurujJoysticky>(k =>
+        {
+            k.dotykoveGUI = [panels.StickBase, panels.StickKnob];
+            k.schovaneSelectable = [.. panels.Canvas.GetComponentsInChildren<Engine.UI.Selectable>(true)];
+        });
         new GameObject("Zaber").AddComponent<BoardFraming>(f =>
         {
             f.kamera = camera.GetComponent<Camera>();
@@ -153,9 +164,9 @@ public static class LevelScene
 
     /// <summary>
     /// A level started on its own (--scene, tests) has no catalogue from the menu: it gets one of every shipped
-    /// level, kept across loads, and the catalogue points at this level.
+    /// level, kept across loads, and the catalogue points at this level. Returns the catalogue.
     /// </summary>
-    static void Catalogue(LevelMap map, LevelLibrary library)
+    static LevelSystem Catalogue(LevelMap map, LevelLibrary library)
     {
         var system = LevelSystem.instance;
         if (!system.Exists())
@@ -163,6 +174,7 @@ public static class LevelScene
         int index = system.IndexLevelu(map.SceneName);
         if (index >= 0) system.SoucasnyLevelIndex = index;
         else Log.Warning("<color=red>Level: " + map.SceneName + " neni v katalogu levelu</color>");
+        return system;
     }
 
     /// <summary>Sky, light, the ground below the board standing at <paramref name="place"/> and the level's camera, which it returns.</summary>

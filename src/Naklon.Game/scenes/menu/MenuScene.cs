@@ -146,7 +146,8 @@ public static class MenuScene
             [
                 new PanelManager.Panely { popis = MenuPanel, panel = hlavni, pauza = PanelManager.Pauza.Deaktivace, GUIVyber = { vyber = prvni?.GameObject } },
                 nastaveni.Zaznam(),
-                new PanelManager.Panely { popis = LoadingPanel, panel = nacitani },
+                // Nothing can be pointed at while a level loads: the pointer is locked and hidden.
+                new PanelManager.Panely { popis = LoadingPanel, panel = nacitani, schovejKurzor = true },
             ];
         });
         GameSounds.Rozhrani(panelManager);
