@@ -105,7 +105,9 @@ public sealed class TutorialManager : Behaviour
     }
 
     /// <summary>The key that remembers a variant was seen: this object's name, the variant's name and "_tutorial".</summary>
-    public string Klic(GameObject varianta) => GameObject.Name + "_" + varianta.Name + "_tutorial";
+    public string Klic(GameObject varianta) => Klic(GameObject.Name, varianta.Name);
+
+    public static string Klic(string manager, string varianta) => manager + "_" + varianta + "_tutorial";
 
     /// <summary>The variant for the running device and input, or the reason there is none.</summary>
     public (GameObject? Varianta, string? Chyba) VyberVariantu()

@@ -74,7 +74,11 @@ public sealed class HeadsetPlayTests
             string level = LevelSystem.instance!.level[i].jmeno;
             Assert.True(host.StepUntil(() => Active(level) && SystemLabyrinth.instance?.HraciPlocha is not null, 240), "level " + level + " did not start, in " + SceneManager.ActiveSceneName);
             host.Step(3);
-            if (i == 0) BoardFollowsTheController(host);
+            if (i == 0)
+            {
+                TutorialWithTheTrigger(host);
+                BoardFollowsTheController(host);
+            }
             EngineObject.FindObjectOfType<AutopilotDriver>(true)!.aktivni = true;
             Assert.True(host.StepUntil(() => PanelManager.instance?.VratSoucasnyPanel()?.popis == LevelPanels.Uspech, 60 * 60),
                 "the autopilot did not finish " + level);
@@ -85,6 +89,21 @@ public sealed class HeadsetPlayTests
         Assert.True(host.StepUntil(() => Active(MenuScene.Name), 240), "the end panel's menu button did not open the menu");
         Assert.Equal([GameScenes.Start, StartScene.PrvniSpusteni, MenuScene.Name, StoryScene.Name, "Level01", "Level02", "Level03", MenuScene.Name], visited);
         Assert.Empty(host.Errors);
+    }
+
+    /// <summary>A new player resting on the first level's start sees the controller's tutorial, and the trigger ends it once it has been read.</summary>
+    static void TutorialWithTheTrigger(HeadlessHost host)
+    {
+        Assert.True(host.StepUntil(() => PanelManager.instance?.VratSoucasnyPanel()?.popis == LevelTutorial.Panel, 120), "no tutorial");
+        Assert.True(GameObject.Find(LevelTutorial.Kontroler)!.ActiveInHierarchy);
+        Assert.Equal(0f, Naklon.Engine.Time.TimeScale);
+        host.StepSeconds(2.2f);
+        host.Input.SetMouseButton(0, true);
+        host.Step();
+        host.Input.SetMouseButton(0, false);
+        host.Step(3);
+        Assert.Equal(LevelPanels.Ingame, PanelManager.instance!.VratSoucasnyPanel()!.popis);
+        Assert.Equal(1f, Naklon.Engine.Time.TimeScale);
     }
 
     /// <summary>

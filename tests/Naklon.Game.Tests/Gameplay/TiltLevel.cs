@@ -62,6 +62,7 @@ public sealed class TiltLevel : IDisposable
         string header = tilt < LevelMap.DefaultTilt ? $"tilt: {tilt}\n" : "";
         File.WriteAllText(Path.Combine(directory, "01.txt"), MapText.With(Grid).Replace("---", header + "---"));
         Host = new HeadlessHost(null, FrameTime);
+        Levels.TutorialSeen.Mark(Host.Store);
         VR_System.NastavVRRezim(mode switch
         {
             TiltMode.Headset or TiltMode.HeadsetGamepad => VR_System.VR.OculusGo,

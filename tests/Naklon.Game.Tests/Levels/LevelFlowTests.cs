@@ -47,10 +47,13 @@ public class LevelFlowTests
         Assert.True(next.GameObject.Transform.Find("Text posledni")!.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void A_drag_of_the_pointer_shows_the_stick_where_it_went_down_and_tilts_the_board()
+    /// <summary>On a touch device the first touch brings the touch scheme and its stick; with a mouse (buttons scheme) the drag steers the board and the stick stays hidden.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_moves_the_stick_and_on_a_touch_device_shows_it_where_it_went_down(bool mouse)
     {
-        using var run = new LevelRun("Level01");
+        using var run = new LevelRun("Level01", mouse: mouse);
         run.Host.Step(60);
         var down = new Vector2(300, 500);
         run.Host.Input.SetTouches([new Touch(0, down, TouchPhase.Began)]);
@@ -62,10 +65,16 @@ public class LevelFlowTests
         }
         var joystick = EngineObject.FindObjectOfType<OvladaniJoystick>()!;
         Assert.True(joystick.vysledekJoysticku.X > 0.5f, $"{joystick.vysledekJoysticku}");
-        var stickBase = GameObject.Find("Joystick zacatek")!.GetComponent<RectTransform>()!;
-        float scale = GameObject.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor;
-        Assert.True(Vector2.Distance(stickBase.AnchoredPosition * scale, down) < 1f, $"{stickBase.AnchoredPosition * scale}");
+        var stick = GameObject.Find("Canvas")!.Transform.Find("Joystick zacatek")!.GameObject;
+        Assert.Equal(!mouse, stick.ActiveSelf);
+        if (!mouse)
+        {
+            var stickBase = stick.GetComponent<RectTransform>()!;
+            float scale = GameObject.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor;
+            Assert.True(Vector2.Distance(stickBase.AnchoredPosition * scale, down) < 1f, $"{stickBase.AnchoredPosition * scale}");
+        }
+        // Under the touch scheme the accelerometer tilts the board; the stick tilts it under the buttons scheme.
         var board = GameObject.FindWithTag("HraciPlocha")!;
-        Assert.True(Naklon.Engine.Math.Rotation.Angle(board.Transform.Rotation, Quaternion.Identity) > 5f);
+        Assert.Equal(mouse, Naklon.Engine.Math.Rotation.Angle(board.Transform.Rotation, Quaternion.Identity) > 5f);
     }
 }

@@ -12,16 +12,18 @@ namespace Naklon.Game.Tests.Levels;
 
 /// <summary>
 /// Opens a level scene headless at a fixed frame time, as the desktop game runs it (in 2D unless told), and lets
-/// the autopilot play it.
+/// the autopilot play it. The first level's tutorial counts as seen unless <c>tutorial</c> asks for it.
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
     public LevelRun(string scene, IKeyValueStore? store = null, SystemLanguage? language = null, VR_System.VR mode = VR_System.VR.Vypnuto,
-        IReadOnlyList<string>? playerLevels = null)
+        IReadOnlyList<string>? playerLevels = null, bool tutorial = false, bool mouse = true)
     {
         Host = new HeadlessHost(store, FrameTime);
+        Host.Input.MousePresent = mouse;
+        if (!tutorial) TutorialSeen.Mark(Host.Store);
         GameScenes.RegisterAll(Host.Engine.Scenes, playerLevels);
         GameRun.Start(Host.Engine, scene, mode, language);
     }

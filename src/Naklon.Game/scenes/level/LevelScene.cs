@@ -60,8 +60,6 @@ public static class LevelScene
         var engine = new GameObject("Engine") { Tag = EngineTag };
         var panels = LevelPanels.Build(NazvyLevelu.Nazev(map.SceneName, map.Name));
         LevelTipy.Build(panels);
-        // The first level of the catalogue explains the controls, once per kind of input.
-        if (katalog.level.Length > 0 && katalog.level[0].jmeno == map.SceneName) LevelTutorial.Build(map, board, panels);
         // The on-screen stick belongs to touch; under touch the buttons lose their focus highlight.
         new GameObject("KonfigurujJoysticky").AddComponent<KonfigurujJoysticky>(k =>
         {
@@ -83,6 +81,8 @@ public static class LevelScene
             a.mapa = map;
             a.deska = board.Board;
         });
+        // The first level of the catalogue explains the controls, once per kind of input.
+        if (katalog.level.Length > 0 && katalog.level[0].jmeno == map.SceneName) LevelTutorial.Build(map, board, panels, autopilot);
         var joystick = Joystick(engine, panels, autopilot);
         // A phone player's stored choice switches the accelerometer on; it steers both ways.
         var akcelerometr = engine.AddComponent<OvladaniAkcelerometr>(a =>

@@ -18,6 +18,15 @@ public static class LevelTutorial
 {
     public const string Panel = "Tutorial Panel";
 
+    /// <summary>The tutorial manager's object; with a variant's name it makes the key that remembers the variant was seen.</summary>
+    public const string Jmeno = "Tutorial";
+
+    /// <summary>The variants' names, one per kind of device and input.</summary>
+    public const string Klavesnice = "Klavesnice", Gamepad = "Gamepad", Dotyk = "Dotyk", Kontroler = "Kontroler",
+        GamepadVR = "GamepadVR", Hlava = "Hlava", Kostka = "Kostka", Obecne = "Obecne";
+
+    public static readonly string[] Varianty = [Klavesnice, Gamepad, Dotyk, Kontroler, GamepadVR, Hlava, Kostka, Obecne];
+
     /// <summary>Seconds of play the ball rests on its start cell before the tutorial shows: long enough to see the board.</summary>
     public const float Cekani = 0.75f;
 
@@ -30,8 +39,8 @@ public static class LevelTutorial
     static readonly Color Popis = new(0.75f, 0.78f, 0.85f);
     static readonly Color KlavesaBarva = new(0.22f, 0.27f, 0.36f);
 
-    /// <summary>Builds the panel on the level's canvas, adds it to the level's panel manager and puts the start volume on the map's first start cell.</summary>
-    public static TutorialManager Build(LevelMap map, LevelBoard board, LevelPanels panels)
+    /// <summary>Builds the panel on the level's canvas, adds it to the level's panel manager and puts the start volume on the map's first start cell; the autopilot, while it steers, keeps the tutorial away.</summary>
+    public static TutorialManager Build(LevelMap map, LevelBoard board, LevelPanels panels, Gameplay.Autopilot.AutopilotDriver autopilot)
     {
         var panel = UiFactory.Element(Panel, panels.Canvas.Transform, (1280 - Sirka) / 2, 110, Sirka, Vyska);
         panel.AddComponent<Image>(i => { i.Color = PanelBarva; UiFactory.Rounded(i); });
@@ -47,7 +56,7 @@ public static class LevelTutorial
             m.rawImage = [deska];
         });
 
-        var manager = new GameObject("Tutorial").AddComponent<TutorialManager>();
+        var manager = new GameObject(Jmeno).AddComponent<TutorialManager>();
         GameObject Varianta(string jmeno, Preklady text, Preklady pokracuj, Action<Transform>? obrazek = null)
         {
             var v = UiFactory.Element(jmeno, p, 0, 0, Sirka, Vyska);
@@ -76,14 +85,14 @@ public static class LevelTutorial
         }
 
         manager.popis = "Ovladani v prvnim levelu";
-        manager.desktop = Varianta("Klavesnice", TutorialTexty.Klavesnice, TutorialTexty.Pokracuj, Klavesy);
-        manager.ovladac = Varianta("Gamepad", TutorialTexty.Gamepad, TutorialTexty.PokracujTlacitko, Packa);
-        manager.mobil = Varianta("Dotyk", TutorialTexty.Dotyk, TutorialTexty.PokracujDotyk, Packa);
-        manager.VROculusGO = Varianta("Kontroler", TutorialTexty.Kontroler, TutorialTexty.PokracujTlacitko);
-        manager.VRGamepad = Varianta("GamepadVR", TutorialTexty.GamepadVR, TutorialTexty.PokracujTlacitko, Packa);
-        manager.VR = Varianta("Hlava", TutorialTexty.Hlava, TutorialTexty.PokracujTlacitko);
-        manager.mergeCube = Varianta("Kostka", TutorialTexty.Kostka, TutorialTexty.PokracujDotyk);
-        manager.ostatni = Varianta("Obecne", TutorialTexty.Obecne, TutorialTexty.Pokracuj);
+        manager.desktop = Varianta(Klavesnice, TutorialTexty.Klavesnice, TutorialTexty.Pokracuj, Klavesy);
+        manager.ovladac = Varianta(Gamepad, TutorialTexty.Gamepad, TutorialTexty.PokracujTlacitko, Packa);
+        manager.mobil = Varianta(Dotyk, TutorialTexty.Dotyk, TutorialTexty.PokracujDotyk, Packa);
+        manager.VROculusGO = Varianta(Kontroler, TutorialTexty.Kontroler, TutorialTexty.PokracujTlacitko);
+        manager.VRGamepad = Varianta(GamepadVR, TutorialTexty.GamepadVR, TutorialTexty.PokracujTlacitko, Packa);
+        manager.VR = Varianta(Hlava, TutorialTexty.Hlava, TutorialTexty.PokracujTlacitko);
+        manager.mergeCube = Varianta(Kostka, TutorialTexty.Kostka, TutorialTexty.PokracujDotyk);
+        manager.ostatni = Varianta(Obecne, TutorialTexty.Obecne, TutorialTexty.Pokracuj);
         manager.panelTutorial = panel;
         manager.panelPoTutorialu = panels.IngamePanel;
         manager.panelManager = panels.PanelManager;
@@ -115,6 +124,12 @@ public static class LevelTutorial
             o.cekani = Cekani;
             o.vynutZobrazeni = false;
             o.tutorialManager = manager;
+        });
+        manager.GameObject.AddComponent<AutopilotSkipsTutorial>(a =>
+        {
+            a.autopilot = autopilot;
+            a.tutorialManager = manager;
+            a.oblast = oblast;
         });
         return manager;
     }
