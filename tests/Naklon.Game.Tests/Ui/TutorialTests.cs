@@ -1,0 +1,183 @@
+using System.Numerics;
+using Naklon.Engine;
+using Naklon.Engine.Input;
+using Naklon.Engine.Scene;
+using Naklon.Engine.Storage;
+using Naklon.Game.Gameplay;
+using Naklon.Game.Scenes.Level;
+using Naklon.Game.Tests.Levels;
+using Naklon.Game.Ui;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Tests.Ui;
+
+/// <summary>The first level's tutorial as a new player meets it: once per kind of input, on the running device's variant.</summary>
+public class TutorialTests
+{
+    static string? Panel => LevelRun.Panel;
+
+    static GameObject Variant(string name) => GameObject.Find(LevelTutorial.Panel)!.Transform.Find(name)!.GameObject;
+
+    static string Key(string variant) => TutorialManager.Klic(LevelTutorial.Jmeno, variant);
+
+    [Fact]
+    public void On_a_fresh_store_the_resting_ball_brings_the_tutorial_once_and_a_restart_remembers_it()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var run = new LevelRun("Level01", store, tutorial: true))
+        {
+            run.Host.StepSeconds(LevelTutorial.Cekani * 0.5f);
+            Assert.Equal(LevelPanels.Ingame, Panel);
+            Assert.True(run.Host.StepUntil(() => Panel == LevelTutorial.Panel, 120));
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.True(Variant(LevelTutorial.Klavesnice).ActiveSelf);
+            Assert.All(LevelTutorial.Varianty.Where(v => v != LevelTutorial.Klavesnice), v => Assert.False(Variant(v).ActiveSelf));
+            Assert.Equal(1, store.GetInt(Key(LevelTutorial.Klavesnice)));
+            var hint = Variant(LevelTutorial.Klavesnice).Transform.Find("Pokracuj")!.GameObject;
+            Assert.False(hint.ActiveSelf);
+
+            // A key in the first two seconds is not taken as "read": the tutorial stays, the hint to go on comes after.
+            run.Host.StepSeconds(1f);
+            run.Host.Tap(Naklon.Engine.Input.Key.Right);
+            run.Host.Step(3);
+            Assert.Equal(LevelTutorial.Panel, Panel);
+            run.Host.StepSeconds(1.1f);
+            Assert.True(hint.ActiveSelf);
+
+            run.Host.Tap(Naklon.Engine.Input.Key.Right);
+            run.Host.Step(2);
+            Assert.Equal(LevelPanels.Ingame, Panel);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.True(run.Host.LogContains("TM: Opoustim tutorial"));
+            Assert.False(hint.ActiveSelf);
+        }
+        using (var again = new LevelRun("Level01", store, tutorial: true))
+        {
+            again.Host.StepSeconds(3f);
+            Assert.Equal(LevelPanels.Ingame, Panel);
+            Assert.False(GameObject.Find(LevelTutorial.Panel)?.ActiveInHierarchy ?? false);
+        }
+    }
+
+    /// <summary>How the player plays: the device and the input in use.</summary>
+    public enum Input { Keyboard, Gamepad, Touch, HeadsetController, HeadsetGamepad, PhoneViewer }
+
+    [Theory]
+    [InlineData(Input.Keyboard, LevelTutorial.Klavesnice)]
+    [InlineData(Input.Gamepad, LevelTutorial.Gamepad)]
+    [InlineData(Input.Touch, LevelTutorial.Dotyk)]
+    [InlineData(Input.HeadsetController, LevelTutorial.Kontroler)]
+    [InlineData(Input.HeadsetGamepad, LevelTutorial.GamepadVR)]
+    [InlineData(Input.PhoneViewer, LevelTutorial.Hlava)]
+    public void Each_device_and_input_gets_its_own_variant_remembered_on_its_own(Input input, string variant)
+    {
+        var mode = input switch
+        {
+            Input.HeadsetController or Input.HeadsetGamepad => VR_System.VR.OculusGo,
+            Input.PhoneViewer => VR_System.VR.GoogleVRTlacitkove,
+            _ => VR_System.VR.Vypnuto,
+        };
+        var store = new MemoryKeyValueStore();
+        using var run = new LevelRun("Level01", store, mode: mode, tutorial: true, mouse: input != Input.Touch);
+        var host = run.Host;
+        host.Input.MousePosition = host.Input.ScreenSize / 2f;
+        if (input is Input.Gamepad or Input.HeadsetGamepad) host.Input.Gamepads.Add(new GamepadState("Pad"));
+        host.Step(2);
+        if (input == Input.HeadsetGamepad)
+        {
+            var pad = host.Input.Gamepads[0];
+            pad.SetButton(GamepadButton.A, true);
+            host.Step();
+            pad.SetButton(GamepadButton.A, false);
+        }
+        if (input == Input.Touch)
+        {
+            // A tap on the top bar's empty middle: the scheme turns to touch, the board stays level.
+            host.Input.SetTouches([new Touch(0, new Vector2(900, 20), TouchPhase.Began)]);
+            host.Step();
+            host.Input.SetTouches([]);
+        }
+        Assert.True(host.StepUntil(() => Panel == LevelTutorial.Panel, 240), "no tutorial for " + input);
+        Assert.True(Variant(variant).ActiveSelf);
+        Assert.Equal([Key(variant)], LevelTutorial.Varianty.Select(Key).Where(k => store.GetInt(k) == 1));
+    }
+
+    /// <summary>A trigger volume with a tutorial volume on it, a tutorial with one variant, and a kinematic ball moved by hand.</summary>
+    sealed class Volume : IDisposable
+    {
+        public Volume()
+        {
+            Host = new Naklon.Engine.Hosting.HeadlessHost(frameTime: 0.02f);
+            Host.Build(() =>
+            {
+                Manager = new GameObject("Tutorial").AddComponent<TutorialManager>(m =>
+                {
+                    m.ostatni = new GameObject("Varianta");
+                    m.ostatni.SetActive(false);
+                });
+                var box = new GameObject("Oblast");
+                box.AddComponent<Naklon.Engine.Physics.BoxCollider>(c => { c.Size = Vector3.One; c.IsTrigger = true; });
+                Oblast = box.AddComponent<TutorialOblast>(o => { o.cekani = 1f; o.tutorialManager = Manager; });
+                Ball = new GameObject("Ball") { Tag = Kulicka.TagKulicka };
+                Ball.Transform.Position = new Vector3(5f, 0f, 0f);
+                Ball.AddComponent<Naklon.Engine.Physics.SphereCollider>(c => c.Radius = 0.2f);
+                Ball.AddComponent<Naklon.Engine.Physics.Rigidbody>(rb => rb.IsKinematic = true);
+            });
+        }
+
+        public Naklon.Engine.Hosting.HeadlessHost Host { get; }
+        public TutorialManager Manager { get; private set; } = null!;
+        public TutorialOblast Oblast { get; private set; } = null!;
+        public GameObject Ball { get; private set; } = null!;
+        public bool Shown => Manager.ostatni!.ActiveSelf;
+
+        public void MoveBall(float x)
+        {
+            Ball.Transform.Position = new Vector3(x, 0f, 0f);
+            Host.Step(3);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void A_ball_that_stays_its_wait_in_the_volume_starts_the_tutorial_and_one_that_leaves_before_cancels_it_for_good()
+    {
+        using (var stays = new Volume())
+        {
+            stays.MoveBall(0f);
+            stays.Host.StepSeconds(0.9f);
+            Assert.False(stays.Shown);
+            stays.Host.StepSeconds(0.2f);
+            Assert.True(stays.Shown);
+        }
+        using var leaves = new Volume();
+        leaves.MoveBall(0f);
+        leaves.Host.StepSeconds(0.5f);
+        leaves.MoveBall(5f);
+        leaves.MoveBall(0f);
+        leaves.Host.StepSeconds(3f);
+        Assert.False(leaves.Shown);
+    }
+
+    [Fact]
+    public void The_wait_is_play_time_so_a_pause_holds_it()
+    {
+        using var v = new Volume();
+        v.MoveBall(0f);
+        Time.TimeScale = 0f;
+        v.Host.StepSeconds(3f);
+        Assert.False(v.Shown);
+        Time.TimeScale = 1f;
+        v.Host.StepSeconds(1.1f);
+        Assert.True(v.Shown);
+    }
+
+    [Fact]
+    public void The_autopilot_is_never_held_on_the_tutorial()
+    {
+        using var run = new LevelRun("Level01", tutorial: true);
+        Assert.Equal(LevelPanels.Uspech, run.Play(60f));
+        Assert.Equal(0, run.Host.Store.GetInt(Key(LevelTutorial.Klavesnice)));
+    }
+}
