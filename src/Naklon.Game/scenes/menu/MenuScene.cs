@@ -38,11 +38,17 @@ public static class MenuScene
     /// <summary>The level grid's top-left corner in the 1280×720 layout.</summary>
     public const float MrizkaX = 32, MrizkaY = 116;
 
+    /// <summary>The smallest the level grid shrinks to; a longer catalogue scrolls instead, so its buttons stay readable.</summary>
+    public const float NejmensiMeritko = 0.7f;
+
     /// <summary>
     /// The level grid's scale for a catalogue of <paramref name="levelu"/> levels: more rows than fit above the hint
-    /// bar shrink the whole grid, so every button stays on the screen.
+    /// bar shrink the whole grid, so every button stays on the screen, down to <see cref="NejmensiMeritko"/>.
     /// </summary>
-    public static float MeritkoMrizky(int levelu) => MathF.Min(1f, MaxVyskaMrizky / VyskaMrizky(levelu));
+    public static float MeritkoMrizky(int levelu) => MathF.Max(NejmensiMeritko, MathF.Min(1f, MaxVyskaMrizky / VyskaMrizky(levelu)));
+
+    /// <summary>Whether the grid of <paramref name="levelu"/> levels is taller than its room even at the smallest scale, and scrolls.</summary>
+    public static bool MrizkaRoluje(int levelu) => VyskaMrizky(levelu) * NejmensiMeritko > MaxVyskaMrizky;
 
     /// <summary>Where level button <paramref name="i"/> lies in the 1280×720 layout, for a catalogue of <paramref name="levelu"/> levels.</summary>
     public static UiRect TlacitkoVRozvrzeni(int i, int levelu)
@@ -100,14 +106,9 @@ public static class MenuScene
         ukoncitText.FontSize = 20;
         var mety = Pocitadlo(t, katalog);
 
-        var mrizka = UiFactory.Element("Levely", t, MrizkaX, MrizkaY, Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, 0);
-        mrizka.AddComponent<Image>(i => { i.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f); i.RaycastTarget = false; });
-        UiFactory.Label("Vyber", mrizka.Transform, 16, 6, 500, 32, "", 20, color: Popis).Preloz(MenuTexty.VyberLevel);
         // After the levels, a greyed tile per refused map says why it cannot be played.
         int dlazdic = katalog.level.Length + library.Errors.Count;
-        mrizka.GetComponent<RectTransform>()!.SizeDelta = new Vector2(mrizka.GetComponent<RectTransform>()!.SizeDelta.X, VyskaMrizky(dlazdic));
-        float meritko = MeritkoMrizky(dlazdic);
-        mrizka.Transform.LocalScale = new Vector3(meritko, meritko, 1f);
+        var mrizka = Mrizka(t, dlazdic);
         var tlacitka = new List<LevelSpousteni>();
         Button? prvni = null;
         for (int i = 0; i < katalog.level.Length; i++)
@@ -259,6 +260,33 @@ public static class MenuScene
                 krivka = Naklon.Engine.Animation.AnimationCurve.EaseInOut(0f, 0f, 0.3f, 1f),
             }).ToArray();
         });
+
+    /// <summary>
+    /// The level grid, scaled to its room; a catalogue too long for it at the smallest scale gets a scroll view
+    /// whose content is the grid, and keys and a gamepad keep the focused level in view. Returns the buttons' parent.
+    /// </summary>
+    static GameObject Mrizka(Transform t, int levelu)
+    {
+        float sirka = Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, vyska = VyskaMrizky(levelu), meritko = MeritkoMrizky(levelu);
+        var barva = new Color(0.01f, 0.02f, 0.05f, 0.6f);
+        GameObject mrizka, skalovana;
+        if (MrizkaRoluje(levelu))
+        {
+            var (view, content) = UiFactory.ScrollView("Levely", t, MrizkaX, MrizkaY, sirka + 18, MaxVyskaMrizky / meritko, vyska);
+            view.GetComponent<Image>()!.Color = barva;
+            view.GameObject.AddComponent<GUIKlavesoveOvladaniScrollRect>(k => k.pocetSloupcuTlacitek = Sloupcu);
+            skalovana = view.GameObject;
+            mrizka = content.GameObject;
+        }
+        else
+        {
+            mrizka = skalovana = UiFactory.Element("Levely", t, MrizkaX, MrizkaY, sirka, vyska);
+            mrizka.AddComponent<Image>(i => { i.Color = barva; i.RaycastTarget = false; });
+        }
+        UiFactory.Label("Vyber", mrizka.Transform, 16, 6, 500, 32, "", 20, color: Popis).Preloz(MenuTexty.VyberLevel);
+        skalovana.Transform.LocalScale = new Vector3(meritko, meritko, 1f);
+        return mrizka;
+    }
 
     /// <summary>
     /// The quit confirmation over the whole menu, and its manager on the menu panel: Escape there (the headset's
