@@ -48,15 +48,15 @@ public static class LevelTutorial
         UiFactory.Label("Nadpis", p, 0, 16, Sirka, 60, "", 44, TextAnchor.MiddleCenter, Zlata).Preloz(TutorialTexty.Nadpis);
         var deska = UiFactory.Element("Deska", p, Sirka / 2 - 70, 100, 140, 100).AddComponent<RawImage>(r => r.RaycastTarget = false);
         deska.GameObject.SetActive(false);
-        panel.AddComponent<PortManager>(m =>
+        var manager = new GameObject(Jmeno).AddComponent<TutorialManager>();
+        // On the manager's object, which is active from the start, so the picture is in place before the panel shows.
+        manager.GameObject.AddComponent<PortManager>(m =>
         {
             m.popis = "Obrazek desky z PortZasobnik";
             m.autoProved = true;
             m.textureIndex = ObrazekDesky;
             m.rawImage = [deska];
         });
-
-        var manager = new GameObject(Jmeno).AddComponent<TutorialManager>();
         GameObject Varianta(string jmeno, Preklady text, Preklady pokracuj, Action<Transform>? obrazek = null)
         {
             var v = UiFactory.Element(jmeno, p, 0, 0, Sirka, Vyska);
