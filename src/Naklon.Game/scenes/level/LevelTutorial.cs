@@ -46,7 +46,14 @@ public static class LevelTutorial
         panel.AddComponent<Image>(i => { i.Color = PanelBarva; UiFactory.Rounded(i); });
         var p = panel.Transform;
         UiFactory.Label("Nadpis", p, 0, 16, Sirka, 60, "", 44, TextAnchor.MiddleCenter, Zlata).Preloz(TutorialTexty.Nadpis);
-        var deska = UiFactory.Element("Deska", p, Sirka / 2 - 70, 100, 140, 100).AddComponent<RawImage>(r => r.RaycastTarget = false);
+        // The board as the first level has it: the ball at the top left, the green goal at the bottom right.
+        var deska = UiFactory.Element("Deska", p, Sirka / 2 - 70, 100, 140, 100).AddComponent<RawImage>(r =>
+        {
+            r.Color = LevelLook.FloorColor;
+            r.RaycastTarget = false;
+        });
+        UiFactory.Element("Cil", deska.Transform, 104, 66, 28, 26).AddComponent<Image>(i => { i.Color = LevelLook.GoalColor; i.RaycastTarget = false; });
+        UiFactory.Element("Kulicka", deska.Transform, 10, 10, 22, 22).AddComponent<Image>(i => { i.Color = Color.White; UiFactory.Rounded(i); i.RaycastTarget = false; });
         deska.GameObject.SetActive(false);
         var manager = new GameObject(Jmeno).AddComponent<TutorialManager>();
         // On the manager's object, which is active from the start, so the picture is in place before the panel shows.
@@ -54,6 +61,8 @@ public static class LevelTutorial
         {
             m.popis = "Obrazek desky z PortZasobnik";
             m.autoProved = true;
+            // A canvas in the headset's world draws pictures as flat colour: there the tutorial goes without it.
+            m.aktivni = !Vr.VR_System.MamVR();
             m.textureIndex = ObrazekDesky;
             m.rawImage = [deska];
         });
