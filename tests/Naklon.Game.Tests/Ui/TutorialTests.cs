@@ -59,6 +59,27 @@ public class TutorialTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_gamepads_start_skips_the_tutorial_at_once(bool gamepad)
+    {
+        using var run = new LevelRun("Level01", tutorial: true);
+        if (gamepad) run.Host.Input.Gamepads.Add(new GamepadState("Pad"));
+        Assert.True(run.Host.StepUntil(() => Panel == LevelTutorial.Panel, 120));
+        run.Host.Step(5);
+        if (gamepad)
+        {
+            run.Host.Input.Gamepads[0].SetButton(GamepadButton.Start, true);
+            run.Host.Step();
+            run.Host.Input.Gamepads[0].SetButton(GamepadButton.Start, false);
+        }
+        else run.Host.Tap(Naklon.Engine.Input.Key.Escape);
+        run.Host.Step(2);
+        Assert.Equal(LevelPanels.Ingame, Panel);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     /// <summary>How the player plays: the device and the input in use.</summary>
     public enum Input { Keyboard, Gamepad, Touch, HeadsetController, HeadsetGamepad, PhoneViewer }
 

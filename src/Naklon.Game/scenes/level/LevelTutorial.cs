@@ -113,6 +113,9 @@ public static class LevelTutorial
             m.zobraz = Platform.MeshRendererManager.Moznosti.PriVypnuti;
             m.tag = Kulicka.TagKulicka;
         });
+        // Escape, B, Start or the headset's back button skip the tutorial at once, without its two seconds.
+        var preskoceni = panel.AddComponent<Platform.MetodyManager>(m => m.popis = "Preskoceni tutorialu");
+        preskoceni.metoda.AddListener(manager.OpustTutorial);
         panel.SetActive(false);
 
         panels.PanelManager.panely =
@@ -121,6 +124,7 @@ public static class LevelTutorial
             new PanelManager.Panely
             {
                 popis = Panel, panel = panel, pauza = PanelManager.Pauza.Aktivace, zobrazSchovej = { zobraz = [panels.Dim] },
+                escapeMetody = preskoceni,
             },
         ];
 
