@@ -7,13 +7,14 @@ using Naklon.Game.Input;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Ui;
+using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.StartUp;
 
 /// <summary>What the start scene keeps for the whole run: the control scheme, the panels' pointer handling and the shared pictures.</summary>
 public class PersistentHelpersTests
 {
-    static HeadlessHost Start(bool pad)
+    static HeadlessHost Start(bool pad, VR_System.VR mode = VR_System.VR.OculusGo)
     {
         var store = new MemoryKeyValueStore();
         // Not the first start: the start scene goes on to the menu.
@@ -21,7 +22,7 @@ public class PersistentHelpersTests
         var host = new HeadlessHost(store);
         if (pad) host.Input.Gamepads.Add(new GamepadState("Xbox Wireless Controller"));
         GameScenes.RegisterAll(host.Engine.Scenes);
-        host.LoadScene(GameScenes.Start);
+        GameRun.Start(host.Engine, GameScenes.Start, mode);
         return host;
     }
 
@@ -76,9 +77,9 @@ public class PersistentHelpersTests
     }
 
     [Fact]
-    public void The_first_levels_tutorial_shows_the_board_picture_from_the_shared_store_and_goes_without_it_when_started_alone()
+    public void The_first_levels_tutorial_shows_the_board_picture_from_the_shared_store_in_2D_and_goes_without_it_when_started_alone_or_in_the_headset()
     {
-        using (var host = Start(pad: false))
+        using (var host = Start(pad: false, VR_System.VR.Vypnuto))
         {
             Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name, 120));
             Levels.TutorialSeen.Mark(host.Store);
@@ -88,8 +89,16 @@ public class PersistentHelpersTests
             Assert.True(picture.GameObject.ActiveSelf);
             Assert.Equal(Assets.Texture("wood.png"), picture.TexturePath);
         }
-        using var alone = new Levels.LevelRun("Level01");
-        alone.Host.Step(3);
+        using (var alone = new Levels.LevelRun("Level01"))
+        {
+            alone.Host.Step(3);
+            Assert.False(TutorialPicture().GameObject.ActiveSelf);
+        }
+        // A canvas in the headset's world would draw the picture as a flat white block.
+        using var headset = Start(pad: false);
+        Assert.True(headset.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name, 120));
+        headset.LoadScene("Level01");
+        headset.Step(3);
         Assert.False(TutorialPicture().GameObject.ActiveSelf);
     }
 

@@ -134,6 +134,10 @@ public class CommandLineTests
         string data = Directory.CreateTempSubdirectory("naklon-point-").FullName;
         try
         {
+            // A player who has read the first level's tutorial: the ball rolls from the first frame.
+            using (var store = Naklon.Engine.Storage.SqliteKeyValueStore.Open(Path.Combine(data, Naklon.Engine.Storage.StoreFactory.FileName)))
+                foreach (var v in Naklon.Game.Scenes.Level.LevelTutorial.Varianty)
+                    store.SetInt(Naklon.Game.Ui.TutorialManager.Klic(Naklon.Game.Scenes.Level.LevelTutorial.Jmeno, v), 1);
             // From the top left corner (x -4, z 2) the ball can go right and down the map.
             var run = AppProcess.Run(["--headless", "--scene", "Level01", "--pointer", pointer, "--frames", "150", "--fixed-dt", "0.02", "--data-dir", data], onVirtualScreen: false);
             var ball = run.Output.Split('\n').Single(l => l.StartsWith("ball: ", StringComparison.Ordinal)).Split(' ');
