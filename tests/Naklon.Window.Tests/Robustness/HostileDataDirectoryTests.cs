@@ -62,8 +62,9 @@ public sealed class HostileDataDirectoryTests : IDisposable
         using var first = SqliteKeyValueStore.Open(Path.Combine(data, StoreFactory.FileName));
         first.SetInt("level01", 1);
 
+        // The second level: the first would greet this copy's empty store with its tutorial over the top bar.
         var run = AppProcess.Run(
-            ["--scene", "Level01", "--vr", "Vypnuto", "--lang", "en", "--frames", "60", "--screenshot", shot, "--data-dir", data],
+            ["--scene", "Level02", "--vr", "Vypnuto", "--lang", "en", "--frames", "60", "--screenshot", shot, "--data-dir", data],
             onVirtualScreen: true);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Error}");
