@@ -61,6 +61,6 @@ public static partial class SoakBenchmarks
         return (process.ExitCode, $"[seed {seed}, {mode}]\n{output}");
     }
 
-    [GeneratedRegex(@"^monkey: memory .*\(([+-]?\d+)%\)")]
+    [GeneratedRegex(@"^monkey: resident memory .*\(([+-]?\d+)%\)")]
     private static partial Regex Growth();
 }

@@ -20,8 +20,11 @@ public sealed class MonkeyRun
     const float MinuteSeconds = 60f;
     const double GrowthLimit = 0.20;
 
-    /// <summary>Growth below this is the allocators' breathing, not a leak.</summary>
-    const long GrowthFloorBytes = 4 << 20;
+    /// <summary>
+    /// Growth below these is the allocators' breathing, not a leak: the collector's heap is exact; the process's
+    /// resident memory keeps pages it once used, so only a larger growth of it counts.
+    /// </summary>
+    const long HeapFloorBytes = 4 << 20, ResidentFloorBytes = 16 << 20;
 
     readonly Naklon.Engine.Engine engine;
     readonly string home;
@@ -29,7 +32,8 @@ public sealed class MonkeyRun
     readonly int seed;
     readonly SortedSet<string> reached = new(StringComparer.Ordinal);
     float gameTime, awayFor;
-    long frame, memoryAfterFirstMinute = -1;
+    long frame;
+    (long Heap, long Resident)? afterFirstMinute;
     string? fault;
 
     public MonkeyRun(Naklon.Engine.Engine engine, int seed, string home)
@@ -78,15 +82,15 @@ public sealed class MonkeyRun
             player.Homing = awayFor >= AwaySeconds;
             if (awayFor >= 2 * AwaySeconds) Fail($"no input led back to {home} from {scene} within {AwaySeconds:0} s");
         }
-        if (memoryAfterFirstMinute < 0 && gameTime >= MinuteSeconds) memoryAfterFirstMinute = ResidentBytes();
+        if (afterFirstMinute is null && gameTime >= MinuteSeconds) afterFirstMinute = Memory();
     }
 
-    /// <summary>The process's resident memory once the collector has tidied up, so garbage not yet collected is not counted as growth.</summary>
-    static long ResidentBytes()
+    /// <summary>The collector's heap and the process's resident memory, once the collector has tidied up.</summary>
+    static (long Heap, long Resident) Memory()
     {
-        GC.Collect();
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
         GC.WaitForPendingFinalizers();
-        return Environment.WorkingSet;
+        return (heap, Environment.WorkingSet);
     }
 
     void Fail(string why)
@@ -94,15 +98,21 @@ public sealed class MonkeyRun
         fault ??= $"{why} (frame {frame}, scene {engine.Scenes.ActiveSceneName})";
     }
 
+    void Grew(TextWriter output, string what, long first, long end, long floor)
+    {
+        double growth = (end - first) / (double)first;
+        output.WriteLine(FormattableString.Invariant($"monkey: {what} {first / 1048576.0:0.0} MiB after the first minute, {end / 1048576.0:0.0} MiB at the end ({growth * 100:+0;-0}%)"));
+        if (growth > GrowthLimit && end - first > floor) Fail($"{what} grew by {growth * 100:0}%");
+    }
+
     /// <summary>Prints the run's outcome and returns its exit code: 0, or <see cref="FaultExit"/> with the seed and the last inputs.</summary>
     public int Report(TextWriter output)
     {
-        if (memoryAfterFirstMinute >= 0 && gameTime >= 2 * MinuteSeconds)
+        if (afterFirstMinute is { } first && gameTime >= 2 * MinuteSeconds)
         {
-            long end = ResidentBytes();
-            double growth = (end - memoryAfterFirstMinute) / (double)memoryAfterFirstMinute;
-            output.WriteLine(FormattableString.Invariant($"monkey: memory {memoryAfterFirstMinute / 1048576.0:0.0} MiB after the first minute, {end / 1048576.0:0.0} MiB at the end ({growth * 100:+0;-0}%)"));
-            if (growth > GrowthLimit && end - memoryAfterFirstMinute > GrowthFloorBytes) Fail($"memory grew by {growth * 100:0}%");
+            var end = Memory();
+            Grew(output, "heap", first.Heap, end.Heap, HeapFloorBytes);
+            Grew(output, "resident memory", first.Resident, end.Resident, ResidentFloorBytes);
         }
         output.WriteLine($"monkey: seed {seed}, {frame + 1} frames, {gameTime:0} s of game time, scenes reached: {string.Join(", ", reached)}");
         if (fault is null)
