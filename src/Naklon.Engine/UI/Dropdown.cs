@@ -76,15 +76,27 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         close.OnClick.AddListener(Hide);
 
         var r = rt.Rect;
+        var (top, height) = ListPlace(r, canvas.GetComponent<RectTransform>()?.Rect.Height ?? 0f, ItemHeight * Options.Count, ItemHeight);
         list = new GameObject("Dropdown List", canvas.Transform);
-        list.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(r.X, r.YMax), new Vector2(r.Width, ItemHeight * Options.Count));
+        var listRect = list.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(r.X, top), new Vector2(r.Width, height));
         list.AddComponent<Image>(i => i.Color = ListColor);
-        list.AddComponent<DropdownList>(l => l.Owner = this);
+        // A list taller than the room it has scrolls inside that room, clipped, and keeps the focused option in view.
+        var parent = list.Transform;
+        ScrollRect? scroll = null;
+        if (height < ItemHeight * Options.Count)
+        {
+            list.AddComponent<RectMask>();
+            var content = new GameObject("Content", list.Transform).AddComponent<RectTransform>()
+                .Place(Vector2.Zero, Vector2.Zero, new Vector2(r.Width, ItemHeight * Options.Count));
+            scroll = list.AddComponent<ScrollRect>(sr => { sr.Content = content; sr.Viewport = listRect; });
+            parent = content.Transform;
+        }
+        list.AddComponent<DropdownList>(l => { l.Owner = this; l.Scroll = scroll; });
         items.Clear();
         for (int i = 0; i < Options.Count; i++)
         {
             int index = i;
-            var item = new GameObject("Item " + i + ": " + Options[i].Text, list.Transform);
+            var item = new GameObject("Item " + i + ": " + Options[i].Text, parent);
             item.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(0, ItemHeight * i), new Vector2(r.Width, ItemHeight));
             var bg = item.AddComponent<Image>(im => im.Color = i == value ? Color.Lerp(ItemColor, Color.White, 0.25f) : ItemColor);
             var button = item.AddComponent<Button>(b =>
@@ -107,6 +119,19 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
             items.Add(button);
         }
         if (value >= 0 && value < items.Count) items[value].Select();
+    }
+
+    /// <summary>
+    /// Where the open list goes: below the control when it fits there, else above it when it fits there, else on
+    /// the roomier side, as tall as that side allows (at least one option), and then it scrolls.
+    /// </summary>
+    internal static (float Top, float Height) ListPlace(UiRect control, float canvasHeight, float full, float item)
+    {
+        float below = canvasHeight - control.YMax, above = control.Y;
+        if (canvasHeight <= 0f || full <= below) return (control.YMax, full);
+        if (full <= above) return (control.Y - full, full);
+        float room = MathF.Max(MathF.Max(below, above), MathF.Min(full, item));
+        return below >= above ? (control.YMax, room) : (control.Y - room, room);
     }
 
     public void Hide()

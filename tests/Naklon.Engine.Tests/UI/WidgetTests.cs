@@ -219,6 +219,53 @@ public class WidgetTests
         Assert.Equal([2], changes);
     }
 
+    /// <summary>Where a list of 10 options of 30 (300 high) opens on the 500-high canvas, for a dropdown 40 high at <c>y</c>.</summary>
+    [Theory]
+    [InlineData(100f, 140f, 300f)]
+    [InlineData(400f, 100f, 300f)]
+    [InlineData(230f, 270f, 230f)]
+    [InlineData(300f, 0f, 300f)]
+    public void A_dropdowns_list_opens_where_it_fits_and_otherwise_takes_the_roomier_side(float y, float top, float height)
+    {
+        var (t, h) = Dropdown.ListPlace(new UiRect(100f, y, 200f, 40f), 500f, 300f, 30f);
+        Assert.Equal(top, t);
+        Assert.Equal(height, h);
+    }
+
+    [Fact]
+    public void A_dropdown_near_the_foot_keeps_its_list_on_the_canvas_and_the_keys_scroll_the_focused_option_into_view()
+    {
+        using var f = new UiFixture();
+        Dropdown d = null!;
+        f.Host.Build(() =>
+        {
+            var go = f.Element("Dropdown", 100, 440, 200, 40);
+            go.AddComponent<Image>();
+            d = go.AddComponent<Dropdown>(x =>
+            {
+                x.Options = Enumerable.Range(0, 20).Select(i => new DropdownOption("Option " + i)).ToList();
+                x.ItemHeight = 30;
+            });
+        });
+        f.Host.Step();
+        d.Select();
+        f.Host.Tap(Key.Enter);
+        f.Host.Step();
+        var list = GameObject.Find("Dropdown List")!.GetComponent<RectTransform>()!;
+        Assert.InRange(list.Rect.Y, -0.01f, 1f);
+        Assert.Equal(440f, list.Rect.YMax, 2);
+        var scroll = list.GetComponent<ScrollRect>()!;
+        for (int i = 0; i < 19; i++) f.Host.Tap(Key.Down);
+        f.Host.Step(2);
+        var focused = f.Events.CurrentSelectedGameObject!;
+        Assert.Equal("Item 19: Option 19", focused.Name);
+        var r = focused.GetComponent<RectTransform>()!.Rect;
+        Assert.True(r.Y >= list.Rect.Y - 0.01f && r.YMax <= list.Rect.YMax + 0.01f, $"item {r.Y}..{r.YMax} outside {list.Rect.Y}..{list.Rect.YMax}");
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+        f.Host.Tap(Key.Enter);
+        Assert.Equal(19, d.Value);
+    }
+
     [Fact]
     public void Scroll_view_scrolls_by_wheel_clips_its_content_and_moves_its_scroll_bar()
     {
