@@ -20,7 +20,7 @@ public static class Program
             if (tape.Seconds < 60) throw new InvalidOperationException(song.Name + " is shorter than a minute");
             Write(Path.Combine(music, song.Name + ".wav"), tape);
         }
-        foreach (var (name, tape) in Effects.All()) Write(Path.Combine(sfx, name + ".wav"), tape);
+        foreach (var (name, tape) in Effects.All().Concat(Scares.All())) Write(Path.Combine(sfx, name + ".wav"), tape);
         return 0;
     }
 

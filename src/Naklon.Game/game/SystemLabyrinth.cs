@@ -71,6 +71,7 @@ public sealed class SystemLabyrinth : Behaviour
     float casHrani;
     [NotCopied] int zobrazeneDesetiny = -1;
     bool konecHry;
+    bool uspesnyKonec;
 
     /// <summary>The quarter turn that lays the headset board's map as the 2D view shows it.</summary>
     public static readonly Quaternion Y90 = Rotation.Euler(0, -90, 0);
@@ -91,6 +92,9 @@ public sealed class SystemLabyrinth : Behaviour
         get => konecHry;
         set => UkonciHru(value);
     }
+
+    /// <summary>How the attempt ended: true for success, false for failure; null while it goes on.</summary>
+    public bool? Vysledek => konecHry ? uspesnyKonec : null;
 
     protected override void Awake() => instance = this;
 
@@ -192,6 +196,7 @@ public sealed class SystemLabyrinth : Behaviour
     {
         if (konecHry) return;
         konecHry = true;
+        uspesnyKonec = uspech;
         if (ovladaniAkcelerometr.Exists()) ovladaniAkcelerometr.aktivni = false;
         bool kostka = VR_System.MamVR(VR_System.VR.MergeCube);
         if (uspech)

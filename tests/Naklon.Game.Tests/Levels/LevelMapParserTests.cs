@@ -75,7 +75,8 @@ public class LevelMapParserTests
     [Fact]
     public void Every_letter_of_the_legend_is_accepted_including_the_reserved_hazards()
     {
-        string row = "#" + LevelCells.Letters.Replace("S", "").Replace("G", "").Replace("#", "") + "#";
+        // A prank variant's cells are tried in the prank map tests: an ordinary map refuses them.
+        string row = "#" + LevelCells.Letters.Replace("S", "").Replace("G", "").Replace("#", "").Replace("P", "").Replace("H", "") + "#";
         string wall = new('#', row.Length);
         string ends = "#S" + new string('.', row.Length - 4) + "G#";
         var map = LevelMapParser.Parse(MapText.With(wall, row, ends, wall), "t.txt", out var error);

@@ -78,7 +78,15 @@ public sealed class SettingsPanelTests : IDisposable
     {
         var h = Open(MenuScene.Name, VR_System.VR.Vypnuto);
         var events = EventSystem.Current!;
-        for (int i = 0; i < 6 && events.CurrentSelectedGameObject?.Name != "Nastaveni"; i++) h.Tap(Key.Up);
+        for (int i = 0; i < 6 && events.CurrentSelectedGameObject?.Name != "Prank"; i++) h.Tap(Key.Up);
+        Assert.Equal("Prank", events.CurrentSelectedGameObject?.Name);
+        h.Tap(Key.Enter);
+        Assert.Equal(PrankPanel.Jmeno, Panel);
+        Assert.Equal("Varianta " + PrankPanel.ObycejnyLevel, events.CurrentSelectedGameObject?.Name);
+        h.Tap(Key.Escape);
+        Assert.Equal(MenuScene.MenuPanel, Panel);
+        events.SetSelectedGameObject(GameObject.Find("Prank"));
+        h.Tap(Key.Right);
         Assert.Equal("Nastaveni", events.CurrentSelectedGameObject?.Name);
         h.Tap(Key.Enter);
         Assert.Equal(NastaveniPanel.Jmeno, Panel);

@@ -6,6 +6,7 @@ using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using Naklon.Game.Input;
 using Naklon.Game.Gameplay.Levels;
+using Naklon.Game.Progress;
 using Naklon.Game.Ui;
 
 namespace Naklon.Game.Gameplay.Autopilot;
@@ -97,6 +98,18 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
         vysledekJoysticku = pilot.Steer(balls, Time.DeltaTime);
     }
 
+    // A level that goes on by itself from its end panel (a prank level) shows the panel and the loading panel over
+    // it in one frame and leaves at its end: what the attempt came to is then read from the board controller.
+    protected override void LateUpdate()
+    {
+        if (uspech is not null || SystemLabyrinth.instance is not { Vysledek: { } vysledek } system) return;
+        var nacitani = LevelSpousteniIngame.instance?.panely.loadingPanel;
+        if (!nacitani.Exists() || PanelManager.instance?.VratSoucasnyPanel()?.panel != nacitani) return;
+        casPokusu ??= system.CasHrani;
+        uspech = vysledek;
+        Ohlas();
+    }
+
     /// <summary>
     /// Runs before the board controller's update, so the play time read in the frame after the ending is the one
     /// the ending recorded.
@@ -120,7 +133,12 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
         if (panel == SystemLabyrinth.PanelUspech) uspech = true;
         else if (panel == SystemLabyrinth.PanelNeuspech) uspech = false;
         else return;
-        // The attempt's end is kept either way; only one the autopilot played is its own to report.
+        Ohlas();
+    }
+
+    // The attempt's end is kept either way; only one the autopilot played is its own to report.
+    void Ohlas()
+    {
         if (!aktivni) return;
         Log.Info($"Autopilot: pokus skoncil {(uspech == true ? "uspechem" : "neuspechem")} za {casPokusu:0.00} s");
         if (ukonciPoPokusu) Application.Quit();

@@ -14,12 +14,16 @@ public sealed class BoardLayout
         Floor = Merge(map, k => k is not (CellKind.Hole or CellKind.Goal or CellKind.Trapdoor));
         Holes = Merge(map, k => k is CellKind.Hole or CellKind.Trapdoor);
         LiftingWalls = Merge(map, k => k == CellKind.LiftingWall);
+        HiddenWalls = Merge(map, k => k == CellKind.HiddenWall);
     }
 
     public IReadOnlyList<GridRect> Walls { get; }
     public IReadOnlyList<GridRect> Floor { get; }
     public IReadOnlyList<GridRect> Holes { get; }
     public IReadOnlyList<GridRect> LiftingWalls { get; }
+
+    /// <summary>A prank variant's walls that vanish when the scare starts.</summary>
+    public IReadOnlyList<GridRect> HiddenWalls { get; }
 
     /// <summary>Rectangles covering exactly the cells whose kind matches, none overlapping.</summary>
     public static List<GridRect> Merge(LevelMap map, Func<CellKind, bool> matches)

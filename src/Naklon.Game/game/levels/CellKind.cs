@@ -20,4 +20,8 @@ public enum CellKind
     WindSouth,
     WindWest,
     SpikeShooter,
+    /// <summary>Floor inside a prank variant's hidden trigger volume.</summary>
+    PrankTrigger,
+    /// <summary>A wall of a prank variant that vanishes when the scare starts.</summary>
+    HiddenWall,
 }

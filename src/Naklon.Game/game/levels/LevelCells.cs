@@ -22,10 +22,14 @@ public static class LevelCells
         ('v', CellKind.WindSouth),
         ('<', CellKind.WindWest),
         ('A', CellKind.SpikeShooter),
+        ('P', CellKind.PrankTrigger),
+        ('H', CellKind.HiddenWall),
     ];
 
     /// <summary>Every letter a map may use, in the order of the legend in docs/levels.md.</summary>
     public static string Letters { get; } = string.Concat(Legend.Select(e => e.Letter));
+
+    public static char Letter(CellKind kind) => Array.Find(Legend, e => e.Kind == kind).Letter;
 
     public static bool TryParse(char letter, out CellKind kind)
     {
@@ -35,8 +39,11 @@ public static class LevelCells
         return false;
     }
 
-    /// <summary>The ball can never enter the cell: a wall, or the block of a spike shooter.</summary>
-    public static bool IsSolid(CellKind kind) => kind is CellKind.Wall or CellKind.SpikeShooter;
+    /// <summary>The ball can never enter the cell: a wall (a prank variant's vanishing wall too), or the block of a spike shooter.</summary>
+    public static bool IsSolid(CellKind kind) => kind is CellKind.Wall or CellKind.HiddenWall or CellKind.SpikeShooter;
+
+    /// <summary>Cells only a prank variant may lay: its trigger volume and its vanishing walls.</summary>
+    public static bool IsPrankOnly(CellKind kind) => kind is CellKind.PrankTrigger or CellKind.HiddenWall;
 
     /// <summary>Touching the cell ends the attempt: no floor under the ball, or a breaker.</summary>
     public static bool IsDeadly(CellKind kind) => kind is CellKind.Hole or CellKind.Breaker or CellKind.TwinBreaker;

@@ -19,7 +19,8 @@ public sealed class LevelLibrary
 
     LevelLibrary(IReadOnlyList<LevelMap> maps, IReadOnlyList<LevelMapError> errors, IReadOnlyDictionary<string, LevelMapError> refusedScenes)
     {
-        Maps = maps;
+        Maps = maps.Where(m => !m.IsPrank).ToList();
+        PrankMaps = maps.Where(m => m.IsPrank).ToList();
         Errors = errors;
         RefusedScenes = refusedScenes;
     }
@@ -27,8 +28,11 @@ public sealed class LevelLibrary
     /// <summary>The directory the shipped levels are copied to with the program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "levels");
 
-    /// <summary>The readable maps in play order.</summary>
+    /// <summary>The readable ordinary maps in play order: the level catalogue.</summary>
     public IReadOnlyList<LevelMap> Maps { get; }
+
+    /// <summary>The readable prank variants in file-name order; the prank menu puts one of them in the catalogue's third entry.</summary>
+    public IReadOnlyList<LevelMap> PrankMaps { get; }
 
     /// <summary>The refused maps, each with its file, line and column, in the order they were read.</summary>
     public IReadOnlyList<LevelMapError> Errors { get; }
@@ -39,7 +43,7 @@ public sealed class LevelLibrary
     /// </summary>
     public IReadOnlyDictionary<string, LevelMapError> RefusedScenes { get; }
 
-    public LevelMap? Find(string sceneName) => Maps.FirstOrDefault(m => m.SceneName == sceneName);
+    public LevelMap? Find(string sceneName) => Maps.Concat(PrankMaps).FirstOrDefault(m => m.SceneName == sceneName);
 
     /// <summary>
     /// Reads the shipped maps of <paramref name="directory"/>, then the players' own of <paramref name="playerDirectories"/>
@@ -123,13 +127,16 @@ public sealed class LevelLibrary
         /// </summary>
         LevelMapError? Clash(LevelMap map)
         {
+            if (map.IsPrank && map.PlayerMade)
+                return At(map, map.SceneAt, "prank variants ship with the game only; a player's own level needs no 'prank:' or 'figure:'");
             if (IsReserved(map.SceneName))
                 return At(map, map.SceneAt, $"scene '{map.SceneName}' is a scene of the game itself; give the level another name");
             foreach (var other in Maps)
             {
                 if (SameScene(other.SceneName, map.SceneName))
                     return At(map, map.SceneAt, $"scene '{map.SceneName}' is already the scene of {other.File}");
-                if (KeysOverlap(other.StateKey, map.StateKey))
+                // A prank variant has no key of its own: it plays under the third level's.
+                if (!map.IsPrank && !other.IsPrank && KeysOverlap(other.StateKey, map.StateKey))
                     return At(map, map.KeyAt, $"key '{map.StateKey}' is already the key of {other.File}, or one begins with the other and '_'");
             }
             return null;

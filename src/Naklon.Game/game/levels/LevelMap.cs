@@ -19,10 +19,14 @@ public sealed class LevelMap
     /// <summary>What a player's own level's store key begins with, so it can never be a key of the game's own.</summary>
     public const string PlayerKeyPrefix = "vlastni_";
 
+    /// <summary>The catalogue entry, counted from 1, that prank variants stand in for.</summary>
+    public const int PrankEntry = 3;
+
     readonly CellKind[,] cells;
     readonly LevelMapHeader header;
 
-    internal LevelMap(string file, LevelMapHeader header, CellKind[,] cells, IReadOnlyList<GridCell> starts, GridRect goal, bool playerMade = false)
+    internal LevelMap(string file, LevelMapHeader header, CellKind[,] cells, IReadOnlyList<GridCell> starts, GridRect goal,
+        GridRect? prankTrigger, bool playerMade = false)
     {
         File = file;
         Name = header.Name;
@@ -37,6 +41,8 @@ public sealed class LevelMap
         Tilt = header.Tilt;
         CameraHeight = header.CameraHeight;
         BallSize = header.BallSize;
+        Figure = header.Figure;
+        PrankTrigger = prankTrigger;
         this.cells = cells;
         Starts = starts;
         Goal = goal;
@@ -53,7 +59,7 @@ public sealed class LevelMap
 
     /// <summary>
     /// The level's key in the guarded store (its state; its best time under key + "_skore"): the map's "key:",
-    /// behind <see cref="PlayerKeyPrefix"/> for a player's own level.
+    /// behind <see cref="PlayerKeyPrefix"/> for a player's own level; empty for a prank variant.
     /// </summary>
     public string StateKey { get; }
 
@@ -76,6 +82,15 @@ public sealed class LevelMap
 
     /// <summary>Diameter of the balls in world units.</summary>
     public float BallSize { get; }
+
+    /// <summary>A prank variant's figure; null for an ordinary level.</summary>
+    public PrankFigure? Figure { get; }
+
+    /// <summary>A prank variant's hidden trigger volume ("P" cells); null for an ordinary level.</summary>
+    public GridRect? PrankTrigger { get; }
+
+    /// <summary>The map is a prank variant of catalogue entry <see cref="PrankEntry"/>: it is not in the catalogue itself.</summary>
+    public bool IsPrank => Figure is not null;
 
     public int Rows => cells.GetLength(0);
     public int Columns => cells.GetLength(1);
@@ -113,7 +128,7 @@ public sealed class LevelMap
     public float Radius => 0.5f * CellSize * MathF.Sqrt(Rows * Rows + Columns * Columns);
 
     /// <summary>The same map as a player's own level, with its store key of its own.</summary>
-    internal LevelMap AsPlayerLevel() => new(File, header, cells, Starts, Goal, playerMade: true);
+    internal LevelMap AsPlayerLevel() => new(File, header, cells, Starts, Goal, PrankTrigger, playerMade: true);
 
     public override string ToString() => $"{SceneName} ({Name}, {Rows}x{Columns})";
 }

@@ -11,4 +11,6 @@ internal sealed record LevelMapHeader(
     float? CameraHeight,
     float BallSize,
     TextPosition SceneAt,
-    TextPosition KeyAt);
+    TextPosition KeyAt,
+    int? PrankEntry,
+    PrankFigure? Figure);

@@ -14,7 +14,10 @@ public static class LevelMapParser
     public const int MaxBalls = 4;
 
     static readonly string[] RequiredKeys = ["name", "scene", "key", "medals"];
-    static readonly string[] OptionalKeys = ["compare", "tilt", "camera", "ball"];
+    static readonly string[] OptionalKeys = ["compare", "tilt", "camera", "ball", "prank", "figure"];
+
+    /// <summary>A prank variant plays under the store key and medals of the catalogue entry it stands in for.</summary>
+    static readonly string[] OrdinaryOnlyKeys = ["key", "medals", "compare"];
 
     /// <summary>The map, or null with <paramref name="error"/> saying what is wrong and where.</summary>
     public static LevelMap? Parse(string text, string file, out LevelMapError? error)
@@ -57,8 +60,9 @@ public static class LevelMapParser
         var header = ReadHeader(values, markerLine + 1);
         var (cells, firstGridLine) = ReadGrid(lines, markerLine + 1);
         var starts = FindStarts(cells, firstGridLine);
-        var goal = FindGoal(cells, firstGridLine);
-        return new LevelMap(file, header, cells, starts, goal);
+        var goal = FindRectangle(cells, firstGridLine, CellKind.Goal, "goal cell 'G'", "the goal cells 'G' must fill one rectangle")!.Value;
+        var trigger = PrankCells(cells, firstGridLine, header.PrankEntry is not null);
+        return new LevelMap(file, header, cells, starts, goal, trigger);
     }
 
     static void ReadHeaderLine(string line, int lineNumber, Dictionary<string, (string, int, int)> values)
@@ -81,8 +85,18 @@ public static class LevelMapParser
 
     static LevelMapHeader ReadHeader(Dictionary<string, (string Value, int Line, int Column)> values, int markerLine)
     {
+        var (prankEntry, figure) = Prank(values);
         foreach (var key in RequiredKeys)
-            if (!values.ContainsKey(key)) throw new MapFault(markerLine, 1, $"missing header key '{key}'");
+        {
+            bool ordinaryOnly = OrdinaryOnlyKeys.Contains(key);
+            if (!values.ContainsKey(key) && !(ordinaryOnly && prankEntry is not null))
+                throw new MapFault(markerLine, 1, $"missing header key '{key}'");
+        }
+        if (prankEntry is not null)
+            foreach (var key in OrdinaryOnlyKeys)
+                if (values.TryGetValue(key, out var given))
+                    throw new MapFault(given.Line, 1,
+                        $"a prank variant has no '{key}': it plays under the key and medals of level {prankEntry}");
 
         var name = values["name"];
         // The name is shown as plain text: control characters (a terminal's escapes among them) are dropped.
@@ -90,7 +104,7 @@ public static class LevelMapParser
         if (jmeno.Length == 0) throw new MapFault(name.Line, name.Column, "name has no printable characters");
         if (jmeno.Length > 40) throw new MapFault(name.Line, name.Column, "name is longer than 40 characters");
         string scene = Identifier(values["scene"], "scene");
-        string stateKey = Identifier(values["key"], "key");
+        string stateKey = values.ContainsKey("key") ? Identifier(values["key"], "key") : "";
         var comparison = LevelMedalComparison.AtMost;
         if (values.TryGetValue("compare", out var compare))
         {
@@ -101,13 +115,34 @@ public static class LevelMapParser
                 _ => throw new MapFault(compare.Line, compare.Column, $"compare must be '<=' or '>=', not '{compare.Value}'"),
             };
         }
-        var medals = Medals(values["medals"]);
+        var medals = values.ContainsKey("medals") ? Medals(values["medals"]) : [];
         // The board controller tilts by 20 degrees at full deflection; a level may only be gentler.
         float tilt = OptionalNumber(values, "tilt", 5f, LevelMap.DefaultTilt) ?? LevelMap.DefaultTilt;
         float? camera = OptionalNumber(values, "camera", 3f, 60f);
         float ball = OptionalNumber(values, "ball", 0.3f, 0.95f) ?? LevelMap.DefaultBallSize;
+        var keyAt = values.TryGetValue("key", out var k) ? new TextPosition(k.Line, k.Column) : new TextPosition(values["scene"].Line, values["scene"].Column);
         return new LevelMapHeader(jmeno, scene, stateKey, comparison, medals, tilt, camera, ball,
-            new TextPosition(values["scene"].Line, values["scene"].Column), new TextPosition(values["key"].Line, values["key"].Column));
+            new TextPosition(values["scene"].Line, values["scene"].Column), keyAt, prankEntry, figure);
+    }
+
+    /// <summary>"prank: 3" marks a prank variant of the third level, which then needs "figure:"; a figure alone is refused.</summary>
+    static (int? Entry, PrankFigure? Figure) Prank(Dictionary<string, (string Value, int Line, int Column)> values)
+    {
+        bool marked = values.TryGetValue("prank", out var prank);
+        bool hasFigure = values.TryGetValue("figure", out var figure);
+        if (!marked)
+        {
+            if (hasFigure) throw new MapFault(figure.Line, 1, "'figure' belongs to a prank variant: add 'prank: " + LevelMap.PrankEntry + "'");
+            return (null, null);
+        }
+        if (prank.Value != LevelMap.PrankEntry.ToString(CultureInfo.InvariantCulture))
+            throw new MapFault(prank.Line, prank.Column,
+                $"prank must be {LevelMap.PrankEntry}: prank variants stand in for level {LevelMap.PrankEntry}, not '{prank.Value}'");
+        string known = string.Join(", ", Enum.GetNames<PrankFigure>().Select(n => n.ToLowerInvariant()));
+        if (!hasFigure) throw new MapFault(prank.Line, 1, $"a prank variant needs 'figure:' ({known})");
+        var found = Enum.GetValues<PrankFigure>().Where(f => f.ToString().ToLowerInvariant() == figure.Value).ToArray();
+        if (found.Length == 0) throw new MapFault(figure.Line, figure.Column, $"unknown figure '{figure.Value}' (known: {known})");
+        return (LevelMap.PrankEntry, found[0]);
     }
 
     static string Identifier((string Value, int Line, int Column) v, string key)
@@ -211,21 +246,36 @@ public static class LevelMapParser
         return starts;
     }
 
-    static GridRect FindGoal(CellKind[,] cells, int firstLine)
+    /// <summary>
+    /// The trigger rectangle of a prank variant. An ordinary map may lay neither trigger nor vanishing walls: without
+    /// the scare they would be a dead volume and walls that never go.
+    /// </summary>
+    static GridRect? PrankCells(CellKind[,] cells, int firstLine, bool prank)
+    {
+        if (prank) return FindRectangle(cells, firstLine, CellKind.PrankTrigger, "trigger cell 'P' in the prank variant",
+            "the trigger cells 'P' must fill one rectangle");
+        for (int r = 0; r < cells.GetLength(0); r++)
+            for (int c = 0; c < cells.GetLength(1); c++)
+                if (LevelCells.IsPrankOnly(cells[r, c]))
+                    throw new MapFault(firstLine + r, c + 1,
+                        $"cell '{LevelCells.Letter(cells[r, c])}' belongs to prank variants (header 'prank: {LevelMap.PrankEntry}')");
+        return null;
+    }
+
+    static GridRect? FindRectangle(CellKind[,] cells, int firstLine, CellKind kind, string what, string notOne)
     {
         int top = int.MaxValue, left = int.MaxValue, bottom = -1, right = -1;
         for (int r = 0; r < cells.GetLength(0); r++)
             for (int c = 0; c < cells.GetLength(1); c++)
             {
-                if (cells[r, c] != CellKind.Goal) continue;
+                if (cells[r, c] != kind) continue;
                 top = System.Math.Min(top, r); bottom = System.Math.Max(bottom, r);
                 left = System.Math.Min(left, c); right = System.Math.Max(right, c);
             }
-        if (bottom < 0) throw new MapFault(firstLine, 1, "no goal cell 'G'");
+        if (bottom < 0) throw new MapFault(firstLine, 1, "no " + what);
         for (int r = top; r <= bottom; r++)
             for (int c = left; c <= right; c++)
-                if (cells[r, c] != CellKind.Goal)
-                    throw new MapFault(firstLine + r, c + 1, "the goal cells 'G' must fill one rectangle");
+                if (cells[r, c] != kind) throw new MapFault(firstLine + r, c + 1, notOne);
         return new GridRect(top, left, bottom, right);
     }
 }

@@ -39,8 +39,11 @@ public sealed class LevelBoard
     public List<GameObject> RespawnPoints { get; } = new();
     public List<GameObject> Breakers { get; } = new();
 
-    /// <summary>The fixed walls, which knock when the ball hits them.</summary>
+    /// <summary>The fixed walls, which knock when the ball hits them; a prank variant's vanishing walls among them.</summary>
     public List<GameObject> Walls { get; } = new();
+
+    /// <summary>A prank variant's walls that the scare switches off; they look and hold the ball as the others do until then.</summary>
+    public List<GameObject> HiddenWalls { get; } = new();
 
     /// <summary>The two jaws of each twin breaker, as pairs.</summary>
     public List<(GameObject A, GameObject B)> TwinBreakers { get; } = new();
@@ -68,6 +71,8 @@ public sealed class LevelBoard
         var hole = LevelLook.Hole();
         foreach (var r in layout.Floor) Block("Podlaha", r, floor, -LevelLook.FloorThickness, 0f, solid: true);
         foreach (var r in layout.Walls) Walls.Add(Block("Zed", r, wall, 0f, LevelLook.WallHeight, solid: true));
+        foreach (var r in layout.HiddenWalls) HiddenWalls.Add(Block("Zed mizi", r, wall, 0f, LevelLook.WallHeight, solid: true));
+        Walls.AddRange(HiddenWalls);
         // A dark bottom under each hole, so it reads as a pit and not as a gap onto the ground far below.
         foreach (var r in layout.Holes) Block("Dira", r, hole, -LevelLook.HoleDepth - 0.05f, -LevelLook.HoleDepth, solid: false);
     }

@@ -30,7 +30,7 @@ public static class LevelScene
     {
         foreach (var error in library.Errors) Log.Error("<color=red>Level: mapa odmitnuta: " + error + "</color>");
         // A scene already there is never replaced: a map must not stand in for a scene of the game.
-        foreach (var map in library.Maps)
+        foreach (var map in library.Maps.Concat(library.PrankMaps))
         {
             if (scenes.IsRegistered(map.SceneName)) Log.Error("<color=red>Level: scena uz existuje, mapa nepouzita: " + map.File + "</color>");
             else scenes.Register(map.SceneName, _ => Build(map, library));
@@ -50,7 +50,7 @@ public static class LevelScene
         if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
         // The level stands around the board, wherever the running mode keeps the board.
         var place = SystemLabyrinth.MistoDesky;
-        var camera = Environment(map, place);
+        var (camera, sun) = Environment(map, place);
         var board = LevelBoard.Build(map, place);
         var ball = BallTemplates.Ball(board.Board);
         AttachGameplay(map, board);
@@ -160,6 +160,7 @@ public static class LevelScene
         });
         // A sensitivity changed on the pause panel's settings holds for the rest of the attempt.
         panels.Settings.CitlivostVR?.slider?.OnValueChanged.AddListener(_ => system.NastavCitlivostVR());
+        if (map.IsPrank) PrankLevel.Pridej(map, board, sun, panels, flow);
     }
 
     /// <summary>
@@ -172,13 +173,20 @@ public static class LevelScene
         if (!system.Exists())
             system = new GameObject("LevelSystem").AddComponent<LevelSystem>(l => l.level = LevelCatalogue.Levels(library));
         int index = system.IndexLevelu(map.SceneName);
+        if (index < 0 && map.IsPrank && system.level.Length >= LevelMap.PrankEntry)
+        {
+            // A prank variant started on its own takes the prank entry, as the prank menu would have set it, so a
+            // restart plays the variant again and its completion counts for that entry.
+            index = LevelMap.PrankEntry - 1;
+            system.level[index].jmeno = map.SceneName;
+        }
         if (index >= 0) system.SoucasnyLevelIndex = index;
         else Log.Warning("<color=red>Level: " + map.SceneName + " neni v katalogu levelu</color>");
         return system;
     }
 
-    /// <summary>Sky, light, the ground below the board standing at <paramref name="place"/> and the level's camera, which it returns.</summary>
-    static GameObject Environment(LevelMap map, Vector3 place)
+    /// <summary>Sky, light, the ground below the board standing at <paramref name="place"/> and the level's camera; returns the camera and the sun.</summary>
+    static (GameObject Camera, Light Sun) Environment(LevelMap map, Vector3 place)
     {
         var sky = new Color(0.70f, 0.80f, 0.90f);
         RenderSettings.AmbientLight = new Color(0.38f, 0.40f, 0.46f);
@@ -193,12 +201,12 @@ public static class LevelScene
         // The sun shines from behind the player's left shoulder, so walls cast their shade away from the player.
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotation.LookRotation(new Vector3(0.55f, -0.75f, -0.35f));
-        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 1f; });
+        var light = sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 1f; });
 
         float ground = LevelBoard.FallTop(map) + 3f;
         Primitives.Create(PrimitiveKind.Plane, "Zeme", LevelLook.Ground(), position: place - new Vector3(0f, ground, 0f),
             scale: new Vector3(map.Radius, 1f, map.Radius) * 0.8f);
-        return camera;
+        return (camera, light);
     }
 
     static void AttachGameplay(LevelMap map, LevelBoard board)

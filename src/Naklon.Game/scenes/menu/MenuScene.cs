@@ -6,6 +6,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Input;
 using Naklon.Game.Gameplay.Levels;
+using Naklon.Game.Gameplay.Prank;
 using Naklon.Game.Localization;
 using Naklon.Game.Platform;
 using Naklon.Game.Progress;
@@ -99,6 +100,8 @@ public static class MenuScene
 
         var titulek = UiFactory.Label("Titulek", t, 40, 14, 400, 64, "<b>NAKLON</b>", 52);
         var podtitul = UiFactory.Label("Podtitul", t, 44, 74, 580, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
+        var prankTlacitko = UiFactory.Button("Prank", t, 452, 30, 176, 56, "");
+        prankTlacitko.GetComponentInChildren<Text>()!.Preloz(PrankTexty.Prank);
         var nastaveniTlacitko = UiFactory.Button("Nastaveni", t, 640, 30, 180, 56, "");
         nastaveniTlacitko.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Nastaveni);
         var ukoncitTlacitko = UiFactory.Button("Ukoncit", t, 832, 30, 96, 56, "");
@@ -122,7 +125,7 @@ public static class MenuScene
 
         var (hraci, skore, avatary, celkem) = Tabulka(t);
         var lista = DolniLista(t);
-        Prolinani(hlavni, [titulek.GameObject, podtitul.GameObject, nastaveniTlacitko.GameObject, ukoncitTlacitko.GameObject],
+        Prolinani(hlavni, [titulek.GameObject, podtitul.GameObject, prankTlacitko.GameObject, nastaveniTlacitko.GameObject, ukoncitTlacitko.GameObject],
             [mrizka], [mety.GameObject, hraci.Transform.Parent!.GameObject]);
         // With keys and a gamepad the first level is selected as the menu opens; in the headset the player points.
         if (!Vr.VR_System.MamVR() && prvni is not null) prvni.GameObject.AddComponent<GUIHighlight>(h => h.highlightSoucasnemuObjektu = true);
@@ -137,6 +140,10 @@ public static class MenuScene
 
         var nastaveni = NastaveniPanel.Build(root, canvas.GameObject);
         nastaveniTlacitko.OnClick.AddListener(() => PanelManager.instance?.ZobrazPanel(nastaveni.Panel));
+        var prank = PrankPanel.Build(root, canvas.GameObject, library, tlacitka);
+        prankTlacitko.OnClick.AddListener(prank.Otevri);
+        // Without a third level there is nothing to play the prank in.
+        prankTlacitko.GameObject.SetActive(katalog.level.Length > PrankMenu.IndexPrankLevelu && library.PrankMaps.Count > 0);
         var vypnuti = Vypnuti(root, hlavni);
         ukoncitTlacitko.OnClick.AddListener(() => vypnuti.Vypinani(true));
 
@@ -147,6 +154,7 @@ public static class MenuScene
             [
                 new PanelManager.Panely { popis = MenuPanel, panel = hlavni, pauza = PanelManager.Pauza.Deaktivace, GUIVyber = { vyber = prvni?.GameObject } },
                 nastaveni.Zaznam(),
+                prank.Zaznam(),
                 // Nothing can be pointed at while a level loads: the pointer is locked and hidden.
                 new PanelManager.Panely { popis = LoadingPanel, panel = nacitani, schovejKurzor = true },
             ];

@@ -5,11 +5,17 @@ namespace Naklon.Game.Scenes.Menu;
 /// <summary>The shipped levels' names in all seven languages, by scene name; a level not listed shows its map's name.</summary>
 public static class NazvyLevelu
 {
+    static readonly Preklady CikCak = new("Zig Zag", "Cik-cak", "Cik-cak", "之字形", "Zigzag", "Ziguezague", "ジグザグ");
+
+    // The prank variants of the third level bear its name: until the scare they are that level.
     static readonly Dictionary<string, Preklady> Nazvy = new(StringComparer.Ordinal)
     {
         ["Level01"] = new("First Roll", "Prvé kotúľanie", "První kutálení", "初次滚动", "Primer rodaje", "Primeiro rolar", "はじめの一転がり"),
         ["Level02"] = new("The Bend", "Zákruta", "Zatáčka", "弯道", "La curva", "A curva", "カーブ"),
-        ["Level03"] = new("Zig Zag", "Cik-cak", "Cik-cak", "之字形", "Zigzag", "Ziguezague", "ジグザグ"),
+        ["Level03"] = CikCak,
+        ["Level03Duch"] = CikCak,
+        ["Level03Pavouk"] = CikCak,
+        ["Level03Hlava"] = CikCak,
         ["Level04"] = new("Mind the Gaps", "Pozor na diery", "Pozor na díry", "小心缺口", "Cuidado con los huecos", "Cuidado com os buracos", "すき間に注意"),
         ["Level05"] = new("Little Maze", "Malé bludisko", "Malé bludiště", "小迷宫", "Pequeño laberinto", "Pequeno labirinto", "小さな迷路"),
         ["Level06"] = new("The Bridge", "Most", "Most", "桥", "El puente", "A ponte", "橋"),
