@@ -58,6 +58,23 @@ public class PrankMapTests
     }
 
     [Fact]
+    public void A_players_own_map_may_not_be_a_prank_variant()
+    {
+        string folder = Directory.CreateTempSubdirectory("naklon-prank-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "mine.txt"), Variant + "#####\n#SPG#\n#####\n");
+            var library = LevelLibrary.Load(playerDirectories: [folder]);
+            Assert.DoesNotContain(library.PrankMaps, m => m.PlayerMade);
+            Assert.Contains(library.Errors, e => e.Message.StartsWith("prank variants ship with the game only", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void The_shipped_variants_stand_beside_the_catalogue_and_every_figure_has_one()
     {
         var library = LevelLibrary.Load();
