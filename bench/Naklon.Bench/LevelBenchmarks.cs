@@ -92,14 +92,29 @@ public static class LevelBenchmarks
         using var engine = new Naklon.Engine.Engine(null, new Logger { WriteToConsole = false });
         GameScenes.RegisterAll(engine.Scenes);
         var times = new List<double>();
+        int collections = 0;
+        long allocated = 0;
         using (var host = new RaylibHost(engine, new WindowOptions { VSync = false, Frames = WarmupFrames + PacingFrames, FixedDeltaTime = 1f / 60f }))
         {
-            host.FrameCompleted += (frame, ms) => { if (frame > WarmupFrames) times.Add(ms); };
+            host.FrameCompleted += (frame, ms) =>
+            {
+                if (frame == WarmupFrames)
+                {
+                    collections = -GC.CollectionCount(0);
+                    allocated = -GC.GetAllocatedBytesForCurrentThread();
+                }
+                if (frame > WarmupFrames) times.Add(ms);
+            };
             engine.Scenes.LoadNow(Largest);
             EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
             host.Run();
         }
         times.Sort();
+        collections += GC.CollectionCount(0);
+        allocated += GC.GetAllocatedBytesForCurrentThread();
         Measure.Print(name, times[(int)(times.Count * 0.99)] / times[times.Count / 2], "ratio");
+        // Garbage collections during those frames: a pause in play would be one of these.
+        Measure.Print("level.frame_window.gc_collections", collections, "collections");
+        Measure.Print("level.frame_window.alloc_per_frame", (double)allocated / PacingFrames, "bytes");
     }
 }

@@ -32,8 +32,11 @@ public static class UiDrawList
                     // Text scales with its window (a dialog growing in), so it never spills out of a shrunken box.
                     float scale = MathF.Min(MathF.Abs(map.Scale.X), MathF.Abs(map.Scale.Y));
                     if (scale < 0.01f) break;
-                    foreach (var run in layout.Runs)
+                    var runs = layout.Runs;
+                    // By index: a foreach over the read-only list would box its enumerator every frame.
+                    for (int r = 0; r < runs.Count; r++)
                     {
+                        var run = runs[r];
                         var c = run.Style.Color is { } rc ? rc with { A = rc.A * color.A } : color;
                         if (c.A <= 0f) continue;
                         var p = map.Apply(g.LocalRect.Min + run.Position);

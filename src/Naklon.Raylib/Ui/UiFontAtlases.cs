@@ -28,11 +28,39 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
         public readonly HashSet<int> Codepoints = new();
     }
 
-    /// <summary>One piece of a run drawn with one font.</summary>
-    public readonly record struct Segment(string Text, Font Font, float Width);
+    /// <summary>One piece of a run drawn with one font; <paramref name="Utf8"/> is its text as raylib reads it, zero-ended.</summary>
+    public readonly record struct Segment(string Text, Font Font, float Width, byte[] Utf8);
 
-    /// <summary>The run cut into pieces by the font that draws them, each with its width at <paramref name="size"/> pixels.</summary>
+    /// <summary>Runs cut before, by their text and style, while no atlas has been rebuilt since (a rebuilt atlas is a new font).</summary>
+    readonly Dictionary<(string Text, UiFontFace? Face, float Size, bool Bold, bool Italic), List<Segment>> cut = new();
+    const int CutKept = 4096;
+
+    /// <summary>Counts atlas rebuilds, so that cut runs holding an unloaded font are never used.</summary>
+    int rebuilds;
+
+    /// <summary>
+    /// The run cut into pieces by the font that draws them, each with its width at <paramref name="size"/> pixels.
+    /// The same label is drawn every frame, so a run is cut once and kept until an atlas is rebuilt.
+    /// </summary>
     public List<Segment> Segments(string text, UiFontFace? face, float size, bool bold, bool italic)
+    {
+        var key = (text, face, size, bold, italic);
+        if (cut.TryGetValue(key, out var kept)) return kept;
+        List<Segment> result;
+        int before;
+        // Cutting may grow an atlas after an earlier piece of the same run took its font; then it is cut again.
+        do
+        {
+            before = rebuilds;
+            result = Cut(text, face, size, bold, italic);
+        }
+        while (rebuilds != before);
+        if (cut.Count >= CutKept) cut.Clear();
+        cut[key] = result;
+        return result;
+    }
+
+    List<Segment> Cut(string text, UiFontFace? face, float size, bool bold, bool italic)
     {
         var result = new List<Segment>();
         var chain = Paths(face, bold, italic);
@@ -55,7 +83,9 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
             var atlas = Get(current, size);
             Grow(atlas, s.EnumerateRunes().Select(r => r.Value));
             float w = Raylib_cs.Raylib.MeasureTextEx(atlas.Font, s, size, 0f).X;
-            result.Add(new Segment(s, atlas.Font, w));
+            var utf8 = new byte[System.Text.Encoding.UTF8.GetByteCount(s) + 1];
+            System.Text.Encoding.UTF8.GetBytes(s, utf8);
+            result.Add(new Segment(s, atlas.Font, w, utf8));
             sb.Clear();
         }
     }
@@ -64,18 +94,25 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
     {
         if (size <= 0f || text.Length == 0) return 0f;
         float w = 0f;
-        foreach (var s in Segments(text, font, size, bold, false)) w += s.Width;
+        var segments = Segments(text, font, size, bold, false);
+        for (int i = 0; i < segments.Count; i++) w += segments[i].Width;
         return w;
     }
 
-    public void Draw(string text, UiFontFace? face, Vector2 at, float size, bool bold, bool italic, Raylib_cs.Color color)
+    public unsafe void Draw(string text, UiFontFace? face, Vector2 at, float size, bool bold, bool italic, Raylib_cs.Color color)
     {
         float x = at.X;
-        foreach (var s in Segments(text, face, size, bold, italic))
+        var segments = Segments(text, face, size, bold, italic);
+        // The kept bytes are handed over as they are: passing the string would encode it anew every frame.
+        for (int i = 0; i < segments.Count; i++)
         {
-            Raylib_cs.Raylib.DrawTextEx(s.Font, s.Text, new Vector2(x, at.Y), size, 0f, color);
-            // A font without a bold face gets its weight from a second pass one pixel over.
-            if (bold && !HasOwnBold(face)) Raylib_cs.Raylib.DrawTextEx(s.Font, s.Text, new Vector2(x + 1f, at.Y), size, 0f, color);
+            var s = segments[i];
+            fixed (byte* utf8 = s.Utf8)
+            {
+                Raylib_cs.Raylib.DrawTextEx(s.Font, (sbyte*)utf8, new Vector2(x, at.Y), size, 0f, color);
+                // A font without a bold face gets its weight from a second pass one pixel over.
+                if (bold && !HasOwnBold(face)) Raylib_cs.Raylib.DrawTextEx(s.Font, (sbyte*)utf8, new Vector2(x + 1f, at.Y), size, 0f, color);
+            }
             x += s.Width;
         }
     }
@@ -133,6 +170,8 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
         if (atlas.Loaded && atlas.Font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(atlas.Font);
         atlas.Font = font;
         atlas.Loaded = true;
+        rebuilds++;
+        cut.Clear();
     }
 
     /// <summary>
