@@ -77,6 +77,28 @@ public class TutorialManagerTests
     }
 
     [Fact]
+    public void The_variants_own_end_ignores_a_key_in_its_least_time_and_ends_after_its_time_on_real_time()
+    {
+        var (f, m) = Scene(ostatni: true);
+        using (f)
+        {
+            m.ostatni!.AddComponent<TutorialVypnuti>(k =>
+            {
+                k.tutorialManager = m;
+                k.autoVypnuti.aktivni = true;
+                k.autoVypnuti.cas = 3f;
+            });
+            Assert.True(m.SpustTutorial());
+            Time.TimeScale = 0f;
+            f.Host.StepSeconds(1f);
+            f.Host.Tap(Naklon.Engine.Input.Key.Enter);
+            Assert.False(m.TutorialOpusten);
+            f.Host.StepSeconds(2.1f);
+            Assert.True(m.TutorialOpusten);
+        }
+    }
+
+    [Fact]
     public void Without_a_fitting_variant_or_a_catch_all_the_tutorial_ends_with_the_red_line()
     {
         var (f, m) = Scene(ostatni: false);

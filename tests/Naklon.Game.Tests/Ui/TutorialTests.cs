@@ -80,6 +80,26 @@ public class TutorialTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(VR_System.VR.GoogleVRBezTlacitek, true)]
+    [InlineData(VR_System.VR.GoogleVRTlacitkove, false)]
+    [InlineData(VR_System.VR.Vypnuto, false)]
+    public void In_a_viewer_without_a_button_the_tutorial_ends_by_itself(VR_System.VR mode, bool ends)
+    {
+        // Built straight in the mode: this desktop would leave a phone viewer's mode for 2D once the scene starts.
+        using var host = new Naklon.Engine.Hosting.HeadlessHost();
+        VR_System.NastavVRRezim(mode);
+        var library = Naklon.Game.Gameplay.Levels.LevelLibrary.Load();
+        host.Build(() => LevelScene.Build(library.Maps[0], library));
+        var ends_ = EngineObject.FindObjectsOfType<TutorialVypnuti>(true);
+        Assert.Equal(LevelTutorial.Varianty.Length, ends_.Count);
+        Assert.All(ends_, k =>
+        {
+            Assert.Equal(ends, k.autoVypnuti.aktivni);
+            Assert.Equal(LevelTutorial.KonecBezTlacitka, k.autoVypnuti.cas);
+        });
+    }
+
     /// <summary>How the player plays: the device and the input in use.</summary>
     public enum Input { Keyboard, Gamepad, Touch, HeadsetController, HeadsetGamepad, PhoneViewer }
 

@@ -30,6 +30,9 @@ public static class LevelTutorial
     /// <summary>Seconds of play the ball rests on its start cell before the tutorial shows: long enough to see the board.</summary>
     public const float Cekani = 0.75f;
 
+    /// <summary>Seconds, in real time, after which the tutorial ends by itself in a viewer without a button.</summary>
+    public const float KonecBezTlacitka = 8f;
+
     /// <summary>The shared picture store's board picture, shown over the tutorial's text.</summary>
     public const int ObrazekDesky = 0;
 
@@ -73,7 +76,13 @@ public static class LevelTutorial
             var t = UiFactory.Label("Text", v.Transform, 60, 256, Sirka - 120, 130, "", 28, TextAnchor.MiddleCenter).Preloz(text);
             t.LineSpacing = 1.15f;
             var hint = UiFactory.Label("Pokracuj", v.Transform, 0, Vyska - 62, Sirka, 40, "", 22, TextAnchor.MiddleCenter, Popis).Preloz(pokracuj);
-            var konec = v.AddComponent<TutorialVypnuti>(k => k.tutorialManager = manager);
+            var konec = v.AddComponent<TutorialVypnuti>(k =>
+            {
+                k.tutorialManager = manager;
+                // A viewer without a button leaves nothing to press: there the tutorial ends by itself.
+                k.autoVypnuti.aktivni = Vr.VR_System.MamBeztlacitkoveVR();
+                k.autoVypnuti.cas = KonecBezTlacitka;
+            });
             // The hint to go on shows once the tutorial can be ended, and goes with the variant.
             hint.GameObject.SetActive(false);
             v.AddComponent<Platform.NastavUzlik>(n =>
