@@ -214,6 +214,21 @@ public sealed class PrankEngineTests : IDisposable
     }
 
     [Fact]
+    public void A_figure_sounds_as_it_is_placed_at_the_master_volume()
+    {
+        var zvuk = new AudioClip("sfx/prank_ghost.wav", streamed: false, length: 3f);
+        Build(_ => sablona.AddComponent<AudioSource>(a => a.Clip = zvuk));
+        AudioListener.Volume = 0.25f;
+        prank.ProvedVystraseni();
+        host.Step(2);
+        var backend = (NullAudioBackend)host.Engine.Audio.Backend;
+        Assert.Contains(backend.Started, v => v.Clip == zvuk);
+        var hrajici = backend.Playing.Values.Where(v => v.Volume > 0f).ToList();
+        Assert.NotEmpty(hrajici);
+        Assert.All(hrajici, v => Assert.InRange(v.Volume, 0f, 0.25f));
+    }
+
+    [Fact]
     public void A_pause_holds_every_step()
     {
         Build(p => { p.hudba.typCasu = PrankEngine.TypCasu.Trigger; p.bubaci[0].cas = 0.5f; });

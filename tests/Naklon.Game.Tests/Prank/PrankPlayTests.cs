@@ -27,21 +27,23 @@ public sealed class PrankPlayTests
     static Button Visible(string name) =>
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy);
 
-    [Fact]
-    public void A_variant_picked_in_the_prank_menu_scares_and_4_s_later_the_third_level_is_completed_and_stored()
+    [Theory]
+    [InlineData(VR_System.VR.Vypnuto)]
+    [InlineData(VR_System.VR.OculusGo)]
+    public void A_variant_picked_in_the_prank_menu_scares_and_4_s_later_the_third_level_is_completed_and_stored(VR_System.VR mode)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(LevelSpousteni.KlicPrvniNacteni, 1);
         using var host = new HeadlessHost(store, FrameTime);
         GameScenes.RegisterAll(host.Engine.Scenes);
-        GameRun.Start(host.Engine, MenuScene.Name, VR_System.VR.Vypnuto);
+        GameRun.Start(host.Engine, MenuScene.Name, mode);
         Assert.True(host.StepUntil(() => LevelManager.instance?.Init == true, 120));
         host.Step(5);
 
         SettingsDriver.Click(host, Visible("Prank"));
         Assert.True(host.StepUntil(() => PanelManager.instance?.VratSoucasnyPanel()?.popis == PrankPanel.Jmeno, 60));
         var duch = EngineObject.FindObjectsOfType<Toggle>().Single(t => t.GameObject.Name == "Varianta Level03Duch");
-        SettingsDriver.Click(host, duch);
+        SettingsDriver.Click(host, duch, duch.GetComponent<Graphic>());
         Assert.True(duch.IsOn);
         Assert.Equal("Level03Duch", LevelSystem.instance!.level[2].jmeno);
         Assert.EndsWith("prank_ghost.png", EngineObject.FindObjectsOfType<Image>().Single(i => i.GameObject.Name == "Nahled").Sprite!.TexturePath);

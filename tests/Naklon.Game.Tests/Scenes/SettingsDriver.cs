@@ -12,10 +12,14 @@ namespace Naklon.Game.Tests.Scenes;
 /// <summary>Uses the game's interface as a player does: clicks in 2D, points and pulls the trigger in the headset mode.</summary>
 public static class SettingsDriver
 {
-    /// <summary>Clicks a control with the mouse, or in a headset mode points the controller at it and pulls the trigger.</summary>
-    public static void Click(HeadlessHost host, Selectable control)
+    /// <summary>
+    /// Clicks a control with the mouse, or in a headset mode points the controller at it and pulls the trigger; at
+    /// <paramref name="aim"/>'s middle when given (a toggle's whole row rather than its small box at the row's edge,
+    /// which the controller's ray, held below the eyes, reaches only off-centre).
+    /// </summary>
+    public static void Click(HeadlessHost host, Selectable control, Graphic? aim = null)
     {
-        var g = control.TargetGraphic ?? control.GetComponent<Graphic>()!;
+        var g = aim ?? control.TargetGraphic ?? control.GetComponent<Graphic>()!;
         Canvas.LayoutAll();
         var r = g.CanvasRect;
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
