@@ -69,13 +69,13 @@ public static class MenuTexty
 
     /// <summary>The first visit's tip, shown once over the hint bar.</summary>
     public static readonly Preklady TipPrvni = new(
-        "New here? Start with level 1: finish fast for more medals, and every finished level opens the next.",
-        "Si tu nový? Začni levelom 1: rýchly čas prinesie viac medailí a každý dokončený level odomkne ďalší.",
-        "Jsi tu nový? Začni levelem 1: rychlý čas přinese víc medailí a každý dokončený level odemkne další.",
-        "第一次来？从第 1 关开始：越快完成奖牌越多，每完成一关就会解锁下一关。",
-        "¿Eres nuevo? Empieza por el nivel 1: cuanto más rápido, más medallas, y cada nivel superado abre el siguiente.",
-        "É novo aqui? Comece pelo nível 1: quanto mais rápido, mais medalhas, e cada nível concluído abre o seguinte.",
-        "はじめてですか？レベル1から始めよう。速くクリアするほどメダルが増え、クリアすると次のレベルが開きます。");
+        "New here? Start with level 1. Every level is open: finish fast for more medals.",
+        "Si tu nový? Začni levelom 1. Všetky levely sú otvorené: rýchly čas prinesie viac medailí.",
+        "Jsi tu nový? Začni levelem 1. Všechny levely jsou otevřené: rychlý čas přinese víc medailí.",
+        "第一次来？从第 1 关开始。所有关卡都已开放：越快完成奖牌越多。",
+        "¿Eres nuevo? Empieza por el nivel 1. Todos los niveles están abiertos: cuanto más rápido, más medallas.",
+        "É novo aqui? Comece pelo nível 1. Todos os níveis estão abertos: quanto mais rápido, mais medalhas.",
+        "はじめてですか？レベル1から始めよう。すべてのレベルが遊べます。速くクリアするほどメダルが増えます。");
 
     public static readonly Preklady DalsiHry = new("MORE GAMES", "ĎALŠIE HRY", "DALŠÍ HRY", "更多游戏", "MÁS JUEGOS", "MAIS JOGOS", "ほかのゲーム");
 
