@@ -72,8 +72,15 @@ public sealed class Engine : IDisposable
             device = value;
             Input.AccelerometerPresent = value.SupportsAccelerometer;
             Input.GyroscopePresent = value.SupportsGyroscope;
+            bool handheld = value.Family is DeviceFamily.Phone or DeviceFamily.Tablet;
+            phoneSensors = handheld && (value.SupportsGyroscope || value.SupportsAccelerometer);
+            Xr.UsePhone(handheld && value.SupportsGyroscope ? Phone : null);
         }
     }
+
+    /// <summary>The phone's or tablet's motion sensors, simulated from the mouse and the gamepad on a desktop.</summary>
+    public SimulatedPhone Phone { get; } = new();
+    bool phoneSensors;
 
     /// <summary>The VR device layer (simulated on a desktop).</summary>
     public Xr.XrSystem Xr { get; } = new();
@@ -127,6 +134,7 @@ public sealed class Engine : IDisposable
         current = this;
         Clock.BeginFrame(realDeltaTime);
         Input.UpdateAxes(Clock.UnscaledDeltaTime);
+        if (phoneSensors) Phone.Update(Input, Clock.UnscaledDeltaTime);
         Xr.Update(Input);
         MoveDueDestroys();
         Lifecycle.RunPendingStarts();

@@ -35,13 +35,17 @@ internal sealed class DesktopHeadsetSimulation
 
     public void Update(XrSystem xr, InputState input)
     {
-        if (input.GetMouseButton(2))
+        if (xr.HeadIsPhone) xr.HeadRotation = xr.PhoneLook;
+        else
         {
-            yaw += input.MouseDelta.X * DegreesPerPixel;
-            pitch = System.Math.Clamp(pitch + input.MouseDelta.Y * DegreesPerPixel, -MaxHeadPitch, MaxHeadPitch);
+            if (input.GetMouseButton(2))
+            {
+                yaw += input.MouseDelta.X * DegreesPerPixel;
+                pitch = System.Math.Clamp(pitch + input.MouseDelta.Y * DegreesPerPixel, -MaxHeadPitch, MaxHeadPitch);
+            }
+            if (input.GetActionKeyDown(InputAction.Recenter)) xr.Recenter();
+            xr.HeadRotation = Rotation.Euler(pitch, yaw, 0f);
         }
-        if (input.GetActionKeyDown(InputAction.Recenter)) xr.Recenter();
-        xr.HeadRotation = Rotation.Euler(pitch, yaw, 0f);
 
         var headset = xr.Headset;
         headset.RightHand.Connected = headset.RightHandControllerConnected;
@@ -76,7 +80,8 @@ internal sealed class DesktopHeadsetSimulation
             return;
         }
         var space = rig.Transform;
-        if (eye.Transform != space) eye.Transform.LocalRotation = xr.HeadRotation;
+        // With the device layer off (the stereoscopic gyro mode) the game turns its own eyes from the gyroscope.
+        if (eye.Transform != space && (xr.Enabled || !xr.HeadIsPhone)) eye.Transform.LocalRotation = xr.HeadRotation;
         var ray = eye.ScreenPointToRay(input.MousePosition);
         var toSpace = Quaternion.Inverse(space.Rotation);
         var d = Vector3.Normalize(Vector3.Transform(ray.Direction, toSpace));

@@ -40,7 +40,35 @@ public sealed class XrSystem
     {
         RecenterCount++;
         simulation.Recenter();
+        phone?.Recenter();
     }
+
+    Devices.SimulatedPhone? phone;
+
+    /// <summary>
+    /// On a phone or tablet with a gyroscope the head is the phone held in a viewer: it turns as the phone turns,
+    /// the phone viewers' runtimes ("cardboard", "daydream") are there to load, and the device layer starts
+    /// switched off with none loaded, as on a phone. Null gives the desktop's headset back.
+    /// </summary>
+    internal void UsePhone(Devices.SimulatedPhone? held)
+    {
+        phone = held;
+        if (held is null)
+        {
+            SupportedDevices = ["Oculus", "None"];
+            LoadedDeviceName = "Oculus";
+            Enabled = true;
+            return;
+        }
+        SupportedDevices = ["cardboard", "daydream", "None"];
+        LoadedDeviceName = "";
+        Enabled = false;
+    }
+
+    /// <summary>Whether the head follows a simulated phone rather than the desktop's headset.</summary>
+    public bool HeadIsPhone => phone is not null;
+
+    internal System.Numerics.Quaternion PhoneLook => phone?.Look ?? System.Numerics.Quaternion.Identity;
 
     /// <summary>The rig the headset moves: the newest enabled <see cref="HeadsetRig"/>, or null.</summary>
     public HeadsetRig? Rig { get; internal set; }

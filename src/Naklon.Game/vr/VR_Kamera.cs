@@ -46,6 +46,30 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         public Image? progress;
     }
 
+    /// <summary>The stereoscopic gyro mode's eye cameras as the scene places them: viewing distance and eye separation.</summary>
+    [CopiedWithObject]
+    public sealed class OciNastaveni
+    {
+        public float vzdalenost = 10f;
+        public float roztec = 0.03f;
+    }
+
+    /// <summary>
+    /// The stereoscopic gyro mode's part of the rig: the object between the rig and the camera that turns the whole
+    /// view about the vertical, and the two eye cameras drawn side by side.
+    /// </summary>
+    [CopiedWithObject]
+    public sealed class TulexVR
+    {
+        public Transform? gyroOffset;
+        public GameObject? leveOko;
+        public GameObject? praveOko;
+        public OciNastaveni oci = new();
+    }
+
+    /// <summary>A phone lying flat reports this turn from the viewer's upright hold.</summary>
+    static readonly Quaternion GyroOffsetVychozi = Naklon.Engine.Math.Rotation.Euler(90f, 0f, 0f);
+
     /// <summary>Touches in this share of the screen width at either side are the fingers holding a phone.</summary>
     const float SlepyKraj = 0.1f;
 
@@ -58,6 +82,7 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
     public OculusGO oculusGO = new();
     public Reticle reticle = new();
     public Camera? kamera;
+    public TulexVR tulexVR = new();
 
     [NotCopied] Selectable? selectableVybrane;
     [NotCopied] bool zastaveniVolano;
@@ -92,7 +117,11 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        if (VR_System.MamTulexVR() && tulexVR.gyroOffset is { IsDestroyed: false } offset) offset.LocalRotation = GyroOffsetVychozi;
+    }
 
     protected override void OnEnable() => PripojKUdalostem();
 
@@ -117,6 +146,7 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         slepyKrajLevy = (int)(screen.X * SlepyKraj);
         slepyKrajPravy = (int)screen.X - slepyKrajLevy;
         PripojKUdalostem();
+        if (VR_System.MamTulexVR()) InputState.Current.GyroEnabled = true;
         var r = reticle.canvas;
         if (reticle.aktivni && r.Exists())
         {
@@ -132,11 +162,20 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
 
     protected override void Update()
     {
+        if (VR_System.MamTulexVR()) OtocPodleGyra();
         stisknutiVRTlacitka = TestStisknutiVRTlacitka(TypStisknuti.Dolu);
         stisknutiVRTlacitkaNahoru = TestStisknutiVRTlacitka(TypStisknuti.Nahoru);
         stisknutiVRTlacitkaDrzeni = TestStisknutiVRTlacitka(TypStisknuti.Drzeni);
         bool gamepad = KonfigurujJoystickyNastaveni.GamepadVR;
         if (!gamepad && reticle.aktivni && zobrazenKurzor) VyberPohledem();
+    }
+
+    /// <summary>The phone's gyroscope turns the camera below the gyro offset, from the device's frame into the scene's.</summary>
+    void OtocPodleGyra()
+    {
+        if (KameraTransform is not { } hlava) return;
+        var a = InputState.Current.GyroAttitude;
+        hlava.LocalRotation = new Quaternion(a.X, a.Y, -a.Z, -a.W);
     }
 
     /// <summary>Whether the VR button went down, went up or is held this frame: the controller first, then a phone viewer's screen touch.</summary>

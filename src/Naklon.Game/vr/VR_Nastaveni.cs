@@ -311,10 +311,43 @@ public sealed partial class VR_Nastaveni : Behaviour
                 yield return null;
                 recenterProbehl = true;
                 break;
+            case VR_System.VR.TulexVRTlacitkove or VR_System.VR.TulexVRBezTlacitek:
+                yield return TulexVRAktivace(xr);
+                break;
         }
         ObrazovkaZapni();
         yield return WaitForEndOfFrame.Instance;
         VR_System.instance?.OmezOrientaci(stav);
+    }
+
+    /// <summary>
+    /// The stereoscopic gyro mode draws with its own eye cameras and turns them from the gyroscope, so the device
+    /// layer goes off; at the first activation of the run the view is recentred once the gyroscope has settled.
+    /// </summary>
+    IEnumerator TulexVRAktivace(XrSystem xr)
+    {
+        if (xr.Enabled) xr.Enabled = false;
+        if (recenterProbehl) yield break;
+        for (int i = 0; i < 5; i++) yield return WaitForEndOfFrame.Instance;
+        TulexVRRecenter();
+        yield return WaitForEndOfFrame.Instance;
+        TulexVRRecenter();
+        recenterProbehl = true;
+    }
+
+    /// <summary>Turns the gyro offset about the vertical so that the camera's present heading becomes straight ahead.</summary>
+    public static void TulexVRRecenter()
+    {
+        var rig = VR_Kamera.instance;
+        if (!rig.Exists() || rig!.tulexVR.gyroOffset is not { IsDestroyed: false } offset || rig.KameraTransform is not { } hlava) return;
+        var prostor = offset.Parent;
+        var f = prostor is not null ? prostor.InverseTransformDirection(hlava.Forward) : hlava.Forward;
+        var h = new Vector3(f.X, 0f, f.Z);
+        if (h.LengthSquared() < 1e-12f) return;
+        float uhel = MathF.Acos(System.Math.Clamp(Vector3.Dot(Vector3.UnitZ, Vector3.Normalize(h)), -1f, 1f)) * Rotation.Rad2Deg;
+        float znamenko = Vector3.Cross(Vector3.UnitZ, f).Y < 0f ? -uhel : uhel;
+        // The same as lowering the offset's y Euler angle by the heading, without passing through its 90-degree tip.
+        offset.LocalRotation = Rotation.Euler(0f, -znamenko, 0f) * offset.LocalRotation;
     }
 
     /// <summary>Loads and starts a VR device and gives it 2 s to come up; one that does not turns VR off and reloads the scene in 2D with the reason.</summary>

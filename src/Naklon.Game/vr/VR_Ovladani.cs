@@ -213,9 +213,17 @@ public sealed class VR_Ovladani : Behaviour
     /// straight ahead is the rig's ahead wherever the scene stands and turns the rig.
     /// </summary>
     static (Vector3 Forward, Vector3 Right) Smery(Transform hlava) =>
-        hlava.Parent is { } prostor
+        Prostor(hlava) is { } prostor
             ? (prostor.InverseTransformDirection(hlava.Forward), prostor.InverseTransformDirection(hlava.Right))
             : (hlava.Forward, hlava.Right);
+
+    /// <summary>The rig the head sits in (past the gyro offset that turns the phone viewer's view), else its parent.</summary>
+    static Transform? Prostor(Transform hlava)
+    {
+        for (var t = hlava.Parent; t is not null; t = t.Parent)
+            if (t.GetComponent<VR_Kamera>() is not null) return t;
+        return hlava.Parent;
+    }
 
     static float Podil(float a, float rozsah) => rozsah != 0f ? a / rozsah : 0f;
 

@@ -85,7 +85,9 @@ public static class VrRig
     {
         var rig = new GameObject(RigName);
         rig.SetActive(false);
-        var eye = new GameObject("CenterEyeAnchor", rig.Transform) { Tag = Camera.MainCameraTag };
+        // The stereoscopic gyro mode turns the view about the vertical here; elsewhere it stays at rest.
+        var gyroOffset = new GameObject("GyroOffset", rig.Transform);
+        var eye = new GameObject("CenterEyeAnchor", gyroOffset.Transform) { Tag = Camera.MainCameraTag };
         var camera = eye.AddComponent<Camera>(c => { c.FieldOfView = fov; c.NearClipPlane = 0.05f; c.FarClipPlane = 300f; });
         eye.AddComponent<AudioListener>();
         var right = Hand("RightHandAnchor", rig.Transform, out var laser);
@@ -100,6 +102,7 @@ public static class VrRig
         rig.AddComponent<VR_Kamera>(k =>
         {
             k.kamera = camera;
+            k.tulexVR.gyroOffset = gyroOffset.Transform;
             k.oculusGO.rightHandAnchor = right;
             k.oculusGO.leftHandAnchor = left;
             k.oculusGO.laser = [laser, leftLaser];

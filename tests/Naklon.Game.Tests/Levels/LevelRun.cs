@@ -19,10 +19,11 @@ public sealed class LevelRun : IDisposable
     public const float FrameTime = 1f / 60f;
 
     public LevelRun(string scene, IKeyValueStore? store = null, SystemLanguage? language = null, VR_System.VR mode = VR_System.VR.Vypnuto,
-        IReadOnlyList<string>? playerLevels = null, bool tutorial = false, bool mouse = true)
+        IReadOnlyList<string>? playerLevels = null, bool tutorial = false, bool mouse = true, string? device = null)
     {
         Host = new HeadlessHost(store, FrameTime);
         Host.Input.MousePresent = mouse;
+        if (device is not null) Host.Engine.Device = Naklon.Engine.Devices.DeviceProfiles.Named(device, Host.Engine.Device)!;
         if (!tutorial) TutorialSeen.Mark(Host.Store);
         GameScenes.RegisterAll(Host.Engine.Scenes, playerLevels);
         GameRun.Start(Host.Engine, scene, mode, language);

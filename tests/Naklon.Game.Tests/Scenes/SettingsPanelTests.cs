@@ -140,7 +140,8 @@ public sealed class SettingsPanelTests : IDisposable
         Row("Hlasitost").GetComponentInChildren<Slider>()!.Value = 0.3f;
         Row("Hudba").GetComponentInChildren<Slider>()!.Value = 0.6f;
         Click(h, Row("Akcelerometr").GetComponentInChildren<Toggle>()!);
-        Click(h, Row("Gyroskop").GetComponentInChildren<Toggle>()!);
+        // The gyro control is a phone's, not offered in the headset.
+        Assert.False(Row("Gyroskop").ActiveSelf);
         Row("Citlivost VR").GetComponentInChildren<Slider>()!.Value = 0.45f;
         Click(h, Row("Frekvence").GetComponentInChildren<Toggle>()!);
         Row("Rozliseni").GetComponentInChildren<Slider>()!.Value = 1.5f;
@@ -162,7 +163,6 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0.3f, Row("Hlasitost").GetComponentInChildren<Slider>()!.Value, 5);
         Assert.Equal(0.6f, Row("Hudba").GetComponentInChildren<Slider>()!.Value, 5);
         Assert.True(Row("Akcelerometr").GetComponentInChildren<Toggle>()!.IsOn);
-        Assert.False(Row("Gyroskop").GetComponentInChildren<Toggle>()!.IsOn);
         Assert.Equal(0.45f, Row("Citlivost VR").GetComponentInChildren<Slider>()!.Value, 5);
         Assert.False(Row("Frekvence").GetComponentInChildren<Toggle>()!.IsOn);
         Assert.Equal(1.5f, Row("Rozliseni").GetComponentInChildren<Slider>()!.Value, 5);
@@ -174,7 +174,6 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0.45f, SystemLabyrinth.instance!.CitlivostVR, 5);
         Assert.True(VR_Kontroler.instance!.MamNaklonVertikalni());
         Assert.True(EngineObject.FindObjectOfType<OvladaniAkcelerometr>()!.aktivni);
-        Assert.Equal(0, store!.GetInt(NastaveniPanel.KlicGyro));
         Assert.Equal(30, QualitySettings.MaxFrameRate);
     }
 

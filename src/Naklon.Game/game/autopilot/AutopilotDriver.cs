@@ -8,6 +8,8 @@ using Naklon.Game.Input;
 using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Progress;
 using Naklon.Game.Ui;
+using Naklon.Game.Vr;
+using Naklon.Engine.Math;
 
 namespace Naklon.Game.Gameplay.Autopilot;
 
@@ -47,6 +49,7 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
     [NotCopied] float? casPokusu;
     [NotCopied] bool? uspech;
     [NotCopied] string? duvod;
+    [NotCopied] bool hlavou;
 
     /// <summary>True or false once the attempt has ended in success or failure and its panel shows; null before.</summary>
     public bool? Uspech => uspech;
@@ -60,7 +63,8 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
     /// <summary>The reason given when the planner finds no way from a start to the goal.</summary>
     public const string BezCesty = "no path to the goal";
 
-    public Vector2 VysledekJoysticku => vysledekJoysticku;
+    /// <summary>In a phone viewer the autopilot steers as the player does there, by looking, so it adds nothing itself.</summary>
+    public Vector2 VysledekJoysticku => hlavou ? Vector2.Zero : vysledekJoysticku;
 
     public bool Ridi => aktivni;
 
@@ -73,9 +77,10 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
     protected override void Update()
     {
         SledujKonec();
-        if (!aktivni || pilot is null || !board.Exists())
+        if (!aktivni || pilot is null || !board.Exists() || uspech is not null)
         {
             vysledekJoysticku = Vector2.Zero;
+            PustTelefon();
             return;
         }
         balls.Clear();
@@ -96,6 +101,7 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
         // the ball would otherwise leave its growth with the board's swing in it.
         if (growing) balls.Clear();
         vysledekJoysticku = pilot.Steer(balls, Time.DeltaTime);
+        DrzTelefon();
     }
 
     // A level that goes on by itself from its end panel (a prank level) shows the panel and the loading panel over
@@ -109,6 +115,30 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
         uspech = vysledek;
         Ohlas();
     }
+
+    /// <summary>
+    /// In the phone viewers on a (simulated) phone the board follows where the head looks: the autopilot holds the
+    /// phone turned by the angle that gives its steering (the head look's full range at full deflection).
+    /// </summary>
+    void DrzTelefon()
+    {
+        hlavou = VR_System.MamMobilniVR() && Engine.Engine.Current.Xr.HeadIsPhone
+            && VR_Ovladani.instance is { IsDestroyed: false, pohled.aktivni: true };
+        if (!hlavou) return;
+        var rozsah = VR_Ovladani.instance!.pohled.rozsah;
+        Engine.Engine.Current.Phone.ScriptedLook =
+            Rotation.Euler(-vysledekJoysticku.Y * rozsah.Y, vysledekJoysticku.X * rozsah.X, 0f);
+    }
+
+    /// <summary>Gives the phone back to the player.</summary>
+    void PustTelefon()
+    {
+        if (!hlavou) return;
+        hlavou = false;
+        Engine.Engine.Current.Phone.ScriptedLook = null;
+    }
+
+    protected override void OnDisable() => PustTelefon();
 
     /// <summary>
     /// Runs before the board controller's update, so the play time read in the frame after the ending is the one

@@ -58,6 +58,7 @@ public static class LevelScene
         GameSounds.Spoustec(GameSounds.KolekceLevel);
 
         var engine = new GameObject("Engine") { Tag = EngineTag };
+        engine.AddComponent<OvladaniGyroSystem>();
         var panels = LevelPanels.Build(NazvyLevelu.Nazev(map.SceneName, map.Name));
         LevelTipy.Build(panels);
         // The on-screen stick belongs to touch; under touch the buttons lose their focus highlight.
@@ -84,6 +85,7 @@ public static class LevelScene
         // The first level of the catalogue explains the controls, once per kind of input.
         if (katalog.level.Length > 0 && katalog.level[0].jmeno == map.SceneName) LevelTutorial.Build(map, board, panels, autopilot);
         var joystick = Joystick(engine, panels, autopilot);
+        if (panels.Settings.Gyroskop is { } gyroToggle) gyroToggle.ovladaniGyro = joystick.ovladaniGyro;
         // A phone player's stored choice switches the accelerometer on; it steers both ways.
         var akcelerometr = engine.AddComponent<OvladaniAkcelerometr>(a =>
         {
@@ -236,7 +238,13 @@ public static class LevelScene
             t.joystickDynamickyZacatek = panels.StickBase;
             t.joystickPacka = panels.StickKnob;
         });
-        var gyro = engine.AddComponent<OvladaniGyro>();
+        // The gyro control measures on a helper of its own and follows the player's stored choice.
+        var gyroObjekt = new GameObject("GyroObjekt", engine.Transform);
+        var gyro = engine.AddComponent<OvladaniGyro>(g =>
+        {
+            g.nactiAktivaci = true;
+            g.gyroObjekt = gyroObjekt;
+        });
         return engine.AddComponent<OvladaniJoystick>(j =>
         {
             j.ovladaniJoystick.klavesy = klavesy;

@@ -138,6 +138,7 @@ public static class MenuScene
         nacitaniText.Preloz(MenuTexty.Nacitani);
         nacitani.SetActive(false);
 
+        canvas.GameObject.AddComponent<OvladaniGyroSystem>();
         var nastaveni = NastaveniPanel.Build(root, canvas.GameObject);
         nastaveniTlacitko.OnClick.AddListener(() => PanelManager.instance?.ZobrazPanel(nastaveni.Panel));
         var prank = PrankPanel.Build(root, canvas.GameObject, library, tlacitka);

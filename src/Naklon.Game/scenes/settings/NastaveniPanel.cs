@@ -37,7 +37,7 @@ public sealed class NastaveniPanel
     public GUISliderNastaveni Hlasitost { get; private set; } = null!;
     public GUISliderNastaveni Hudba { get; private set; } = null!;
     public GUIToggleNastaveni? Akcelerometr { get; private set; }
-    public GUIToggleNastaveni? Gyroskop { get; private set; }
+    public OvladaniGyroToggle? Gyroskop { get; private set; }
 
     /// <summary>The row the graphics quality control goes into.</summary>
     public GameObject KvalitaSlot { get; private set; } = null!;
@@ -89,7 +89,7 @@ public sealed class NastaveniPanel
         if (device.SupportsAccelerometer)
             p.Akcelerometr = ToggleRadek(o, "Akcelerometr", levy, radek++, NastaveniTexty.Akcelerometr, OvladaniAkcelerometr.KlicNastaveni, false);
         if (device.SupportsGyroscope)
-            p.Gyroskop = ToggleRadek(o, "Gyroskop", levy, radek++, NastaveniTexty.Gyroskop, KlicGyro, true);
+            p.Gyroskop = GyroRadek(o, levy, radek++);
         p.KvalitaSlot = Radek(o, "Kvalita", levy, radek++, NastaveniTexty.Kvalita);
         UiFactory.Label("Hodnota", p.KvalitaSlot.Transform, PopisSirka + 10, 0, SloupecSirka - PopisSirka - 10, 48, "", 20, color: Popis)
             .Preloz(NastaveniTexty.KvalitaAutomaticka);
@@ -112,8 +112,15 @@ public sealed class NastaveniPanel
         return p;
     }
 
-    /// <summary>The "ovladanigyro" key of the gyro control.</summary>
-    public const string KlicGyro = "ovladanigyro";
+    /// <summary>The gyro control's toggle; a level hands it its gyro control, which it then switches at once.</summary>
+    static OvladaniGyroToggle GyroRadek(Transform o, float x, int i)
+    {
+        var radek = Radek(o, "Gyroskop", x, i, NastaveniTexty.Gyroskop);
+        var toggle = UiFactory.Toggle("Toggle", radek.Transform, PopisSirka + 10, 2, 120, "");
+        var widget = radek.AddComponent<OvladaniGyroToggle>(t => t.toggle = toggle);
+        toggle.OnValueChanged.AddListener(_ => widget.Proved());
+        return widget;
+    }
 
     /// <summary>
     /// The panel manager's record of this panel: Escape (or B) goes back, the language is selected first, and
