@@ -213,6 +213,7 @@ public sealed partial class VR_Nastaveni : Behaviour
     void Deaktivace()
     {
         init = false;
+        foreach (var kept in FindObjectsOfType<VR_DontDestroy>()) kept.Deaktivuj();
         if (kamera.Exists() && !kamera!.ActiveSelf) kamera.SetActive(true);
         StartRoutine(NastaveniRutina(false));
         DialogDoSveta(false);

@@ -124,6 +124,7 @@ public sealed class VR_System : Behaviour
 
     /// <summary>Sets the mode for the rest of the run (the VR menu, leaving VR and failed device checks).</summary>
     public static void NastavVRRezim(VR rezim) => _vr = rezim;
+    public static void NastavAR(AR stav) => _ar = stav;
 
     // ---- Instance queries ----
 

@@ -73,13 +73,11 @@ public class DeviceProfileTests
     [Theory]
     [InlineData("phone")]
     [InlineData("tablet")]
-    public void A_device_with_a_gyroscope_playing_in_2D_reaches_the_menu_though_the_build_has_no_vr_set_up_scene(string profile)
+    public void A_device_with_a_gyroscope_playing_in_2D_is_offered_the_vr_set_up_scene_at_its_first_start(string profile)
     {
-        // A gyroscope offers the VR set-up scene at the first start; this build has none to open.
         using var host = Start(profile, GameScenes.Start);
-        Assert.False(host.Engine.Scenes.IsRegistered("InitVR"));
         Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName != GameScenes.Start, 300), "the start screen stayed up");
-        Assert.True(host.LogContains("VR System: Scena InitVR neexistuje"));
+        Assert.Equal("InitVR", SceneManager.ActiveSceneName);
     }
 
     [Theory]

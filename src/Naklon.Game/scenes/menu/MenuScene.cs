@@ -104,6 +104,8 @@ public static class MenuScene
         prankTlacitko.GetComponentInChildren<Text>()!.Preloz(PrankTexty.Prank);
         var nastaveniTlacitko = UiFactory.Button("Nastaveni", t, 640, 30, 180, 56, "");
         nastaveniTlacitko.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Nastaveni);
+        var rezimTlacitko = UiFactory.Button("Rezim", t, 264, 30, 176, 56, "");
+        rezimTlacitko.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Rezim);
         var ukoncitTlacitko = UiFactory.Button("Ukoncit", t, 832, 30, 96, 56, "");
         var ukoncitText = ukoncitTlacitko.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Ukoncit);
         ukoncitText.FontSize = 20;
@@ -125,7 +127,8 @@ public static class MenuScene
 
         var (hraci, skore, avatary, celkem) = Tabulka(t);
         var lista = DolniLista(t);
-        Prolinani(hlavni, [titulek.GameObject, podtitul.GameObject, prankTlacitko.GameObject, nastaveniTlacitko.GameObject, ukoncitTlacitko.GameObject],
+        Prolinani(hlavni, [titulek.GameObject, podtitul.GameObject, rezimTlacitko.GameObject, prankTlacitko.GameObject, nastaveniTlacitko.GameObject,
+                ukoncitTlacitko.GameObject],
             [mrizka], [mety.GameObject, hraci.Transform.Parent!.GameObject]);
         // With keys and a gamepad the first level is selected as the menu opens; in the headset the player points.
         if (!Vr.VR_System.MamVR() && prvni is not null) prvni.GameObject.AddComponent<GUIHighlight>(h => h.highlightSoucasnemuObjektu = true);
@@ -145,6 +148,8 @@ public static class MenuScene
         prankTlacitko.OnClick.AddListener(prank.Otevri);
         // Without a third level there is nothing to play the prank in.
         prankTlacitko.GameObject.SetActive(katalog.level.Length > PrankMenu.IndexPrankLevelu && library.PrankMaps.Count > 0);
+        var rezimy = RezimPanel.Build(root, nacitani);
+        rezimTlacitko.OnClick.AddListener(() => PanelManager.instance?.ZobrazPanel(rezimy.Panel));
         var vypnuti = Vypnuti(root, hlavni);
         ukoncitTlacitko.OnClick.AddListener(() => vypnuti.Vypinani(true));
 
@@ -156,6 +161,7 @@ public static class MenuScene
                 new PanelManager.Panely { popis = MenuPanel, panel = hlavni, pauza = PanelManager.Pauza.Deaktivace, GUIVyber = { vyber = prvni?.GameObject } },
                 nastaveni.Zaznam(),
                 prank.Zaznam(),
+                rezimy.Zaznam(),
                 // Nothing can be pointed at while a level loads: the pointer is locked and hidden.
                 new PanelManager.Panely { popis = LoadingPanel, panel = nacitani, schovejKurzor = true },
             ];

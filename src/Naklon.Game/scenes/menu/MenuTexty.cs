@@ -80,4 +80,23 @@ public static class MenuTexty
     public static readonly Preklady DalsiHry = new("MORE GAMES", "ĎALŠIE HRY", "DALŠÍ HRY", "更多游戏", "MÁS JUEGOS", "MAIS JOGOS", "ほかのゲーム");
 
     public static readonly Preklady Obchod = new("RATE US", "OHODNOŤ NÁS", "OHODNOŤ NÁS", "给我们评分", "VALÓRANOS", "AVALIE-NOS", "評価する");
+    public static readonly Preklady Rezim = new("MODE", "REŽIM", "REŽIM", "模式", "MODO", "MODO", "モード");
+
+    public static readonly Preklady Rezim2D = new("2D SCREEN", "2D OBRAZOVKA", "2D OBRAZOVKA", "2D 屏幕", "PANTALLA 2D", "ECRÃ 2D", "2D 画面");
+
+    public static readonly Preklady RezimHeadset = new("HEADSET", "HEADSET", "HEADSET", "头显", "VISOR VR", "ÓCULOS VR", "ヘッドセット");
+
+    public static readonly Preklady RezimGoogleTlacitko = new("PHONE VIEWER, BUTTON", "MOBILNÝ VR, TLAČIDLO", "MOBILNÍ VR, TLAČÍTKO",
+        "手机 VR，按钮", "VISOR MÓVIL, BOTÓN", "VISOR DE CELULAR, BOTÃO", "スマホVR・ボタン");
+
+    public static readonly Preklady RezimGooglePohled = new("PHONE VIEWER, GAZE", "MOBILNÝ VR, POHĽAD", "MOBILNÍ VR, POHLED",
+        "手机 VR，注视", "VISOR MÓVIL, MIRADA", "VISOR DE CELULAR, OLHAR", "スマホVR・視線");
+
+    public static readonly Preklady RezimStereoTlacitko = new("STEREO GYRO, BUTTON", "STEREO GYRO, TLAČIDLO", "STEREO GYRO, TLAČÍTKO",
+        "立体陀螺仪，按钮", "ESTÉREO GIRO, BOTÓN", "ESTÉREO GIRO, BOTÃO", "ステレオジャイロ・ボタン");
+
+    public static readonly Preklady RezimStereoPohled = new("STEREO GYRO, GAZE", "STEREO GYRO, POHĽAD", "STEREO GYRO, POHLED",
+        "立体陀螺仪，注视", "ESTÉREO GIRO, MIRADA", "ESTÉREO GIRO, OLHAR", "ステレオジャイロ・視線");
+
+    public static readonly Preklady RezimKostka = new("AR CUBE", "AR KOCKA", "AR KOSTKA", "AR 方块", "CUBO AR", "CUBO AR", "ARキューブ");
 }
