@@ -78,7 +78,10 @@ public sealed class SettingsPanelTests : IDisposable
     {
         var h = Open(MenuScene.Name, VR_System.VR.Vypnuto);
         var events = EventSystem.Current!;
-        for (int i = 0; i < 6 && events.CurrentSelectedGameObject?.Name != "Prank"; i++) h.Tap(Key.Up);
+        for (int i = 0; i < 6 && events.CurrentSelectedGameObject?.Name is not ("Prank" or "Rezim"); i++) h.Tap(Key.Up);
+        // Up from the grid's first column lands on MODE, whose right neighbour is PRANK.
+        Assert.Equal("Rezim", events.CurrentSelectedGameObject?.Name);
+        h.Tap(Key.Right);
         Assert.Equal("Prank", events.CurrentSelectedGameObject?.Name);
         h.Tap(Key.Enter);
         Assert.Equal(PrankPanel.Jmeno, Panel);
