@@ -1,6 +1,8 @@
 # Sourced by ./play and ./test: makes sure the system packages for the window, the virtual screen, fonts,
-# sound and the ahead-of-time build's linker are present. As root it installs what is missing; otherwise it prints the exact line and stops.
-NAKLON_PACKAGES="xvfb xauth libgl1-mesa-dri libglx-mesa0 mesa-utils imagemagick fonts-dejavu-core fonts-droid-fallback libasound2 libpulse0 gcc libc6-dev zlib1g-dev"
+# sound and the ahead-of-time build's linker are present; PulseAudio, parec and sox let the tests record what
+# the game plays through a private sound server. As root it installs what is missing; otherwise it prints the
+# exact line and stops.
+NAKLON_PACKAGES="xvfb xauth libgl1-mesa-dri libglx-mesa0 mesa-utils imagemagick fonts-dejavu-core fonts-droid-fallback libasound2 libpulse0 gcc libc6-dev zlib1g-dev pulseaudio pulseaudio-utils sox"
 
 naklon_missing_packages() {
   local missing="" p

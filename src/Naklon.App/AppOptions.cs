@@ -31,6 +31,8 @@ public sealed record AppOptions
                               headless, the pointer stays there (the view is 1280x720)
           --panel NAME        show this panel of the first scene once it has started (e.g. "Pauza Panel")
           --keys KEY@N,...    tap each key at frame N, e.g. Right@30,Enter@40 (scripted key navigation)
+          --trace-ball        print "speed: <units/s>" of the first ball after every frame of a level, so a
+                              recording of the sound can be compared with how fast the ball rolled
           --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
                               printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1),
                               at once when no path leads to the goal, after 600 s of game time at most;
@@ -69,6 +71,9 @@ public sealed record AppOptions
 
     public bool Autopilot { get; init; }
 
+    /// <summary>Prints the first ball's speed after every frame.</summary>
+    public bool TraceBall { get; init; }
+
     /// <summary>Where the mouse pointer is put in the window when it opens, in pixels from the top-left corner.</summary>
     public System.Numerics.Vector2? Pointer { get; init; }
 
@@ -96,6 +101,7 @@ public sealed record AppOptions
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autopilot": o = o with { Autopilot = true }; break;
+                case "--trace-ball": o = o with { TraceBall = true }; break;
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene) return Fail(error, "--scene needs a scene name");
                     o = o with { Scene = scene };

@@ -121,6 +121,7 @@ public static class Program
     {
         GameRun.Start(engine, scene, Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode),
             options.Language is { } lang ? Naklon.Game.Localization.Jazyky.ZKodu(lang) : null);
+        if (options.TraceBall) BallTrace.Begin();
         if (options.Panel is null || Naklon.Game.Ui.StartPanel.Pridej(options.Panel) is not { } refusal) return true;
         Console.Error.WriteLine($"naklon: --panel: scene '{scene}': {refusal}");
         Console.Error.Write(AppOptions.Usage);
