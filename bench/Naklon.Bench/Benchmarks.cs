@@ -37,5 +37,7 @@ public static class Benchmarks
         new("vr.frame_headless", VrBenchmarks.FrameHeadless),
         new("soak", SoakBenchmarks.Soak),
         new("vr.cursor_raycast", VrBenchmarks.CursorRaycast),
+        new("audio.mix_frame", AudioBenchmarks.MixFrame),
+        new("audio.assets_load", AudioBenchmarks.AssetsLoad),
     ];
 }
