@@ -165,6 +165,7 @@ public static class Program
             host.InputPolled += frame => monkey.BeforeFrame(frame);
             host.FrameCompleted += (_, ms) => monkey.AfterFrame(ms, options.FixedDt ?? (float)(ms / 1000));
         }
+        host.OpenAudio();
         started = LoadFirstScene(engine, options, scene);
         if (!started) return null;
         var pilot = StartAutopilot(options, scene);

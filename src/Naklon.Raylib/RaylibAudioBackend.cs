@@ -43,7 +43,24 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    public bool Preload(AudioClip clip) => clip.Streamed || Load(clip) is not null;
+    public bool Preload(AudioClip clip) => clip.Streamed ? CanStream(clip) : Load(clip) is not null;
+
+    // A streamed clip is only opened here, not read: a file the decoder refuses is reported now, so a music
+    // collection leaves it out instead of falling silent for its length when its turn comes.
+    bool CanStream(AudioClip clip)
+    {
+        if (File.Exists(clip.Path))
+        {
+            var music = Raylib_cs.Raylib.LoadMusicStream(clip.Path);
+            if (music.FrameCount > 0)
+            {
+                Raylib_cs.Raylib.UnloadMusicStream(music);
+                return true;
+            }
+        }
+        Report(clip.Path);
+        return false;
+    }
 
     public int Start(AudioClip clip, VoiceSettings settings)
     {

@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     Ui.UiOverlay? ui;
     SceneRenderer? renderer;
     RaylibAudioBackend? audio;
+    bool audioOpened;
     readonly ScaledView scaledView = new();
     int windowAntiAliasing;
     bool antiAliasingNoted;
@@ -98,7 +99,7 @@ public sealed class RaylibHost : IDisposable
     bool Open()
     {
         if (open) return true;
-        Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseBackendLog ? TraceLogLevel.Info : TraceLogLevel.Error);
+        QuietenBackendLog();
         var flags = ConfigFlags.ResizableWindow;
         vsync = options.VSync && engine.Rendering.Quality.VSync;
         if (vsync) flags |= ConfigFlags.VSyncHint;
@@ -136,9 +137,23 @@ public sealed class RaylibHost : IDisposable
         ui = new Ui.UiOverlay(uiFonts);
         AddOverlay(ui);
         renderer = new SceneRenderer();
+        OpenAudio();
+        return true;
+    }
+
+    void QuietenBackendLog() => Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseBackendLog ? TraceLogLevel.Info : TraceLogLevel.Error);
+
+    /// <summary>
+    /// Opens the sound device, once. Call it before the first scene is built, so the clips the scene loads are
+    /// loaded onto the device and a file it cannot decode is found then, not when it is first played.
+    /// </summary>
+    public void OpenAudio()
+    {
+        if (audioOpened) return;
+        audioOpened = true;
+        QuietenBackendLog();
         audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) engine.Audio.Backend = audio;
-        return true;
     }
 
     void Frame(out bool limitReached)
@@ -253,13 +268,14 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
-        if (!open) return;
-        open = false;
         if (audio is not null)
         {
             engine.Audio.Backend = new Naklon.Engine.Audio.NullAudioBackend();
             audio.Dispose();
+            audio = null;
         }
+        if (!open) return;
+        open = false;
         scaledView.Dispose();
         renderer?.Dispose();
         ui?.Dispose();

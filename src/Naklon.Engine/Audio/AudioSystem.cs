@@ -57,9 +57,10 @@ public sealed class AudioSystem
     internal void Remove(AudioListener l) => listeners.Remove(l);
 
     /// <summary>
-    /// The clip of a WAV or OGG file, made once per path. A file that is missing or whose header cannot be read
-    /// is reported once, with its path, and gives null, so whatever would play it stays silent. Effects are
-    /// handed to the backend at once, so their first play does not wait for the file.
+    /// The clip of a WAV or OGG file, made once per path. A file that is missing, whose header cannot be read or
+    /// that the backend cannot decode is reported once, with its path, and gives null, so whatever would play it
+    /// stays silent. Effects are handed to the backend at once, so their first play does not wait for the file;
+    /// streamed clips are only opened.
     /// </summary>
     public AudioClip? LoadClip(string path, bool streamed = false)
     {
@@ -68,7 +69,7 @@ public sealed class AudioSystem
         if (SoundFileLength.Read(path) is { } length and > 0f)
         {
             clip = new AudioClip(path, streamed, length);
-            if (!streamed && !backend.Preload(clip)) clip = null;
+            if (!backend.Preload(clip)) clip = null;
         }
         else Log.Warning("Audio: sound file missing or unreadable: " + path);
         clips[path] = clip;

@@ -9,7 +9,10 @@ public interface IAudioBackend
     /// <summary>A short name for the log ("raylib", "silent").</summary>
     string Name { get; }
 
-    /// <summary>Loads an effect ahead of its first play; false when its file cannot be played (reported by the backend).</summary>
+    /// <summary>
+    /// Loads an effect ahead of its first play, or opens a streamed clip to see that it can be decoded; false when
+    /// its file cannot be played (reported by the backend).
+    /// </summary>
     bool Preload(AudioClip clip);
 
     /// <summary>Starts a clip; returns a voice number, or -1 when the clip cannot be played.</summary>

@@ -5,11 +5,15 @@ namespace Naklon.Engine.Audio;
 
 /// <summary>
 /// Reads how long a WAV or Ogg Vorbis file plays from its headers alone, so a clip has its length without a
-/// sound device (and the silent backend ends its voices on time). Anything it cannot read gives null.
+/// sound device (and the silent backend ends its voices on time). Anything it cannot read, and a WAV in a
+/// sample format no decoder knows, gives null.
 /// </summary>
 public static class SoundFileLength
 {
     const int OggTailBytes = 64 * 1024;
+
+    /// <summary>WAV sample formats a decoder plays: PCM, ADPCM, IEEE float, A-law, µ-law, IMA ADPCM and extensible.</summary>
+    static readonly HashSet<ushort> KnownWavFormats = [0x0001, 0x0002, 0x0003, 0x0006, 0x0007, 0x0011, 0xFFFE];
 
     public static float? Read(string path)
     {
@@ -43,6 +47,7 @@ public static class SoundFileLength
             {
                 var fmt = new byte[16];
                 if (s.Read(fmt) != 16) return null;
+                if (!KnownWavFormats.Contains(BinaryPrimitives.ReadUInt16LittleEndian(fmt))) return null;
                 byteRate = BinaryPrimitives.ReadUInt32LittleEndian(fmt.AsSpan(8));
                 s.Seek(size - 16 + (size & 1), SeekOrigin.Current);
             }

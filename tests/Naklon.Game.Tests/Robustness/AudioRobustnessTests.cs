@@ -16,20 +16,53 @@ public class AudioRobustnessTests
         {
             string missing = Path.Combine(dir.FullName, "neni.wav");
             string damaged = Path.Combine(dir.FullName, "poskozeny.wav");
+            string unknownFormat = Path.Combine(dir.FullName, "neznamy.wav");
             File.WriteAllBytes(damaged, [0x52, 0x49, 0x46, 0x46, 1, 2, 3]);
+            File.WriteAllBytes(unknownFormat, WavHeader(format: 0x3039));
             using var host = new HeadlessHost();
             for (int i = 0; i < 3; i++)
             {
                 Assert.Null(host.Engine.Audio.LoadClip(missing));
                 Assert.Null(host.Engine.Audio.LoadClip(damaged, streamed: true));
+                Assert.Null(host.Engine.Audio.LoadClip(unknownFormat));
             }
             Assert.Single(host.LogLines, l => l.Text.Contains(missing));
             Assert.Single(host.LogLines, l => l.Text.Contains(damaged));
+            Assert.Single(host.LogLines, l => l.Text.Contains(unknownFormat));
+            Assert.NotNull(host.Engine.Audio.LoadClip(WriteFile(dir.FullName, "pcm.wav", WavHeader(format: 1))));
         }
         finally
         {
             dir.Delete(true);
         }
+    }
+
+    /// <summary>A WAV header of one second of mono 16-bit sound at 8 kHz in a sample format, and the silence itself.</summary>
+    static byte[] WavHeader(short format)
+    {
+        using var s = new MemoryStream();
+        using var w = new BinaryWriter(s);
+        w.Write("RIFF"u8);
+        w.Write(36 + 16000);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write(format);
+        w.Write((short)1);
+        w.Write(8000);
+        w.Write(16000);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(16000);
+        w.Write(new byte[16000]);
+        return s.ToArray();
+    }
+
+    static string WriteFile(string dir, string name, byte[] content)
+    {
+        string path = Path.Combine(dir, name);
+        File.WriteAllBytes(path, content);
+        return path;
     }
 
     [Theory]

@@ -20,10 +20,10 @@ public sealed class TimedRun : IDisposable
         readers = [Reader(process.StandardOutput, false), Reader(process.StandardError, true)];
     }
 
-    /// <summary>Starts the built game on the shared virtual screen, playing into <paramref name="sound"/>.</summary>
-    public static TimedRun Start(SoundServer sound, IEnumerable<string> args)
+    /// <summary>Starts the built game (or another copy of it) on the shared virtual screen, playing into <paramref name="sound"/>.</summary>
+    public static TimedRun Start(SoundServer sound, IEnumerable<string> args, string? app = null)
     {
-        var info = new ProcessStartInfo(AppProcess.AppPath) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(app ?? AppProcess.AppPath) { RedirectStandardOutput = true, RedirectStandardError = true };
         info.Environment["DISPLAY"] = VirtualScreen.DisplayName;
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") is null) info.Environment["LP_NUM_THREADS"] = "2";
         sound.Configure(info);
