@@ -16,6 +16,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly HashSet<string> reported = new();
     int next;
 
+    /// <summary>
+    /// Frames in each half of a music stream's buffer, refilled by the main thread once per frame: about 1.5 s of
+    /// music at 22 050 Hz, so a slow frame or a scene load does not run the music dry. The default (one device
+    /// period, a seventh of a second here) stutters whenever a frame takes longer than that.
+    /// </summary>
+    const int MusicBufferFrames = 32768;
+
     RaylibAudioBackend() { }
 
     public string Name => "raylib";
@@ -31,7 +38,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
         Raylib_cs.Raylib.InitAudioDevice();
-        if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+        if (Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
+            return new RaylibAudioBackend();
+        }
         Log.Warning("Audio: no sound device; the game runs silent.");
         return null;
     }

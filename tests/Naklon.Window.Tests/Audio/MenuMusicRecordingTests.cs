@@ -55,32 +55,48 @@ public sealed class MenuMusicRecordingTests : IDisposable
     sealed record Heard(double Rms, double Gain);
 
     /// <summary>
-    /// Three seconds of music from the recording, matched to the menu track it belongs to (the tracks come in
-    /// random order): its RMS, and the gain from the track's file to the recording.
+    /// The music in a recording, matched to the menu track it belongs to (the tracks come in random order): its
+    /// RMS from when it began, and the gain from the track's file to the recording. The recording is matched
+    /// half a second at a time, each piece wherever it lies in the track, and the gain is the median over the
+    /// pieces: on a busy machine the sound server may drop a moment, which shifts what follows and would spoil
+    /// one long comparison.
     /// </summary>
     static Heard Music(float[] recording, string what)
     {
         var levels = Envelope.Levels(recording, Block);
         int onset = Array.FindIndex(levels, l => Loudness.Db(l) > -50);
         Assert.True(onset >= 0, $"no music was heard at {what}");
-        int start = onset + 50, length = 300;
-        Assert.True(start + length <= levels.Length, $"the recording at {what} ends {levels.Length - onset} ms after the music began");
-        var heard = levels[start..(start + length)];
-
-        (double Score, double Gain) best = (double.NegativeInfinity, 0);
-        foreach (var file in Directory.GetFiles(Path.Combine(Path.GetDirectoryName(AppProcess.AppPath)!, "assets", "audio", "music"), "menu_*.wav"))
-        {
-            var track = WavFile.Read(file);
-            var samples = Envelope.Resample(track.Samples[..(track.Rate * 8)], track.Rate, SoundRecording.Rate);
-            var trackLevels = Envelope.Levels(samples, Block);
-            for (int lag = 0; lag + length <= trackLevels.Length && lag <= 300; lag++)
+        var tracks = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(AppProcess.AppPath)!, "assets", "audio", "music"), "menu_*.wav")
+            .Order().Select(f =>
             {
-                var part = trackLevels[lag..(lag + length)];
-                double score = Envelope.Correlation(heard, part);
-                if (score > best.Score) best = (score, Loudness.Rms(recording.AsSpan(start * Block, length * Block)) / Loudness.Rms(samples.AsSpan(lag * Block, length * Block)));
-            }
+                var track = WavFile.Read(f);
+                var samples = Envelope.Resample(track.Samples[..(track.Rate * 10)], track.Rate, SoundRecording.Rate);
+                return (Name: Path.GetFileName(f), Levels: Envelope.Levels(samples, Block));
+            }).ToList();
+
+        var matches = new List<(string Track, double Gain)>();
+        for (int at = onset + 20; at + Piece <= levels.Length && matches.Count < 12; at += Piece)
+        {
+            var heard = levels[at..(at + Piece)];
+            (string Track, double Score, double Gain) best = ("", double.NegativeInfinity, 0);
+            foreach (var (name, trackLevels) in tracks)
+                for (int lag = 0; lag + Piece <= trackLevels.Length; lag++)
+                {
+                    var part = trackLevels[lag..(lag + Piece)];
+                    double score = Envelope.Correlation(heard, part);
+                    if (score > best.Score) best = (name, score, Power(heard) / Power(part));
+                }
+            if (best.Score > 0.9) matches.Add((best.Track, best.Gain));
         }
-        Assert.True(best.Score > 0.9, $"the music at {what} matches no menu track (best correlation {best.Score:0.00})");
-        return new Heard(Loudness.Rms(recording.AsSpan(start * Block, length * Block)), best.Gain);
+        var track = matches.GroupBy(m => m.Track).MaxBy(g => g.Count());
+        Assert.True(track is not null && track.Count() >= 3, $"the music at {what} matches no menu track ({matches.Count} pieces matched)");
+        var gains = track.Select(m => m.Gain).Order().ToList();
+        return new Heard(Loudness.Rms(recording.AsSpan(onset * Block)), gains[gains.Count / 2]);
     }
+
+    /// <summary>Blocks in a piece matched on its own: half a second.</summary>
+    const int Piece = 50;
+
+    /// <summary>The RMS of a stretch from the RMS of its blocks.</summary>
+    static double Power(double[] blockLevels) => System.Math.Sqrt(blockLevels.Sum(l => l * l) / blockLevels.Length);
 }
