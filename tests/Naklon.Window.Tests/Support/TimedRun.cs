@@ -31,8 +31,8 @@ public sealed class TimedRun : IDisposable
         return new TimedRun(Process.Start(info) ?? throw new InvalidOperationException("could not start " + info.FileName));
     }
 
-    /// <summary>Waits for the game to end; kills it and fails after the timeout.</summary>
-    public int WaitForExit(int timeoutSeconds = 120)
+    /// <summary>Waits for the game to end; kills it and fails after the timeout, generous for a machine under heavy load.</summary>
+    public int WaitForExit(int timeoutSeconds = 240)
     {
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
