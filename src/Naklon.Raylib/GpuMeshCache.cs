@@ -14,11 +14,13 @@ internal sealed class GpuMeshCache : IDisposable
 {
     readonly Dictionary<PrimitiveKind, Mesh[]> primitives = new();
     readonly Dictionary<string, Model?> models = new();
+    readonly Dictionary<(float Bevel, System.Numerics.Vector3 Size), Mesh[]> bevelled = new();
 
     /// <summary>The GPU meshes of an engine mesh (one for a primitive, one per part for a model).</summary>
     public unsafe ReadOnlySpan<Mesh> Get(EngineMesh mesh, out Texture2D modelTexture)
     {
         modelTexture = default;
+        if (mesh.Kind == PrimitiveKind.BevelledCube) return GetBevelled(mesh.Bevel, System.Numerics.Vector3.One);
         if (mesh.Kind != PrimitiveKind.Model)
         {
             if (!primitives.TryGetValue(mesh.Kind, out var m))
@@ -32,6 +34,17 @@ internal sealed class GpuMeshCache : IDisposable
         if (model is not { } loaded) return ReadOnlySpan<Mesh>.Empty;
         if (loaded.MaterialCount > 0) modelTexture = loaded.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture;
         return new ReadOnlySpan<Mesh>(loaded.Meshes, loaded.MeshCount);
+    }
+
+    /// <summary>A bevelled box built at <paramref name="size"/> (Raylib's frame), one GPU copy per bevel and size.</summary>
+    public ReadOnlySpan<Mesh> GetBevelled(float bevel, System.Numerics.Vector3 size)
+    {
+        if (!bevelled.TryGetValue((bevel, size), out var m))
+        {
+            m = [MeshBuilder.BevelledCube(size, bevel).Upload()];
+            bevelled[(bevel, size)] = m;
+        }
+        return m;
     }
 
     unsafe Model? LoadModel(EngineMesh mesh)
@@ -71,7 +84,9 @@ internal sealed class GpuMeshCache : IDisposable
     {
         foreach (var m in primitives.Values) Raylib_cs.Raylib.UnloadMesh(m[0]);
         foreach (var m in models.Values) if (m is { } model) Raylib_cs.Raylib.UnloadModel(model);
+        foreach (var m in bevelled.Values) Raylib_cs.Raylib.UnloadMesh(m[0]);
         primitives.Clear();
+        bevelled.Clear();
         models.Clear();
     }
 }

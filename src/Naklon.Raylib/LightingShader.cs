@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Naklon.Raylib;
 
 /// <summary>
-/// The one shader every mesh is drawn with (GLSL 330, which Mesa's software renderer runs): a directional
-/// light with a soft highlight, the ambient colour, and linear or exponential fog by distance from the camera.
+/// The one shader every mesh is drawn with (GLSL 330, which Mesa's software renderer runs): a key light with a
+/// soft highlight and its shadow map, a fill light, the ambient colour, a mirrored sky on reflective surfaces, a
+/// glow, and linear or exponential fog by distance from the camera. Texture unit 1 holds the shadow map and unit 2
+/// the sky's clouds.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
@@ -18,15 +20,29 @@ internal sealed class LightingShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 texSpace;
+        uniform mat4 lightVP;
         uniform vec2 texScale;
+        uniform vec2 texOffset;
+        uniform float projected;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragShadow;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * texScale;
+            vec2 uv = vertexTexCoord;
+            if (projected > 0.5)
+            {
+                // Laid by position on the face's own plane, in units of the object's size.
+                vec3 p = (texSpace * vec4(vertexPosition, 1.0)).xyz;
+                vec3 a = abs(vertexNormal);
+                uv = a.y >= max(a.x, a.z) ? p.xz : (a.x >= a.z ? vec2(p.z, -p.y) : vec2(p.x, -p.y));
+            }
+            fragTexCoord = uv * texScale + texOffset;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragShadow = lightVP * vec4(fragPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -36,10 +52,15 @@ internal sealed class LightingShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragShadow;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform int fogMode;
@@ -49,7 +70,46 @@ internal sealed class LightingShader : IDisposable
         uniform float fogEnd;
         uniform float unlit;
         uniform float specular;
+        uniform float reflection;
+        uniform float emission;
+        uniform int shadowTaps;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform float clouds;
         out vec4 finalColor;
+
+        // 1 where the key light is blocked, 0 where it reaches; four taps soften the edge.
+        float Shadow(vec3 n, vec3 l)
+        {
+            if (shadowTaps == 0) return 0.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+            float bias = max(0.004 * (1.0 - dot(n, l)), 0.0012);
+            float z = p.z - bias;
+            if (shadowTaps == 1) return texture(texture1, p.xy).r < z ? 1.0 : 0.0;
+            float d = shadowTexel * 0.75;
+            float s = (texture(texture1, p.xy + vec2(-d, -d)).r < z ? 1.0 : 0.0)
+                    + (texture(texture1, p.xy + vec2(d, -d)).r < z ? 1.0 : 0.0)
+                    + (texture(texture1, p.xy + vec2(-d, d)).r < z ? 1.0 : 0.0)
+                    + (texture(texture1, p.xy + vec2(d, d)).r < z ? 1.0 : 0.0);
+            return s * 0.25;
+        }
+
+        // The sky seen along a direction: the gradient, clouds above the horizon, a darker band below it.
+        vec3 Sky(vec3 d)
+        {
+            if (d.y < 0.0) return mix(skyHorizon, skyHorizon * 0.6, clamp(-d.y * 3.0, 0.0, 1.0));
+            vec3 c = mix(skyHorizon, skyTop, sqrt(d.y));
+            if (clouds > 0.5)
+            {
+                float a = texture(texture2, d.xz / (d.y + 0.25) * 0.3).a * smoothstep(0.0, 0.3, d.y);
+                c = mix(c, vec3(1.0), a * 0.85);
+            }
+            return c;
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
@@ -59,14 +119,23 @@ internal sealed class LightingShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 vec3 l = normalize(-lightDir);
-                float diffuse = max(dot(n, l), 0.0);
+                float lit = 1.0 - Shadow(n, l) * shadowStrength;
+                float diffuse = max(dot(n, l), 0.0) * lit;
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(l + v);
-                float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 48.0) * specular : 0.0;
+                float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 48.0) * specular * lit : 0.0;
+                float fill = max(dot(n, normalize(-fillDir)), 0.0);
                 // A little light from below the horizon keeps faces turned away from the sun readable.
                 float sky = 0.5 + 0.5 * n.y;
-                rgb = rgb * (ambient * (0.6 + 0.4 * sky) + lightColor * diffuse) + lightColor * highlight;
+                rgb = rgb * (ambient * (0.6 + 0.4 * sky) + lightColor * diffuse + fillColor * fill) + lightColor * highlight;
+                if (reflection > 0.0)
+                {
+                    float facing = 1.0 - max(dot(n, v), 0.0);
+                    float amount = reflection * (0.35 + 0.65 * facing * facing);
+                    rgb = mix(rgb, Sky(reflect(-v, n)) * (0.55 + 0.45 * lit), amount) + lightColor * highlight * reflection;
+                }
             }
+            rgb += albedo.rgb * emission;
             float dist = length(viewPos - fragPosition);
             float fog = 0.0;
             if (fogMode == 1) fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
@@ -76,13 +145,17 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    readonly int lightDir, lightColor, ambient, viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd, unlit, specular, texScale;
+    readonly int lightDir, lightColor, fillDir, fillColor, ambient, viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd;
+    readonly int unlit, specular, reflection, emission, texScale, texOffset, projected, texSpace;
+    readonly int lightVP, shadowTaps, shadowTexel, shadowStrength, skyTop, skyHorizon, clouds;
 
     public LightingShader()
     {
         Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         lightDir = Location("lightDir");
         lightColor = Location("lightColor");
+        fillDir = Location("fillDir");
+        fillColor = Location("fillColor");
         ambient = Location("ambient");
         viewPos = Location("viewPos");
         fogMode = Location("fogMode");
@@ -92,7 +165,19 @@ internal sealed class LightingShader : IDisposable
         fogEnd = Location("fogEnd");
         unlit = Location("unlit");
         specular = Location("specular");
+        reflection = Location("reflection");
+        emission = Location("emission");
         texScale = Location("texScale");
+        texOffset = Location("texOffset");
+        projected = Location("projected");
+        texSpace = Location("texSpace");
+        lightVP = Location("lightVP");
+        shadowTaps = Location("shadowTaps");
+        shadowTexel = Location("shadowTexel");
+        shadowStrength = Location("shadowStrength");
+        skyTop = Location("skyTop");
+        skyHorizon = Location("skyHorizon");
+        clouds = Location("clouds");
     }
 
     public Shader Shader { get; }
@@ -102,15 +187,19 @@ internal sealed class LightingShader : IDisposable
 
     int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>Light, ambient and fog for one camera; positions and directions in Raylib's frame.</summary>
-    public void SetScene(EnvironmentSettings env, Light? sun, Vector3 cameraPosition)
+    /// <summary>Lights, ambient, sky and fog for one camera; positions and directions in Raylib's frame.</summary>
+    public void SetScene(EnvironmentSettings env, Light? sun, Light? fill, Vector3 cameraPosition, bool clouded)
     {
         var dir = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : Coordinates.ToRaylib(sun.Transform.Forward);
-        var colour = sun is null || !float.IsFinite(sun.Intensity) ? Vector3.Zero : Rgb(sun.Color) * MathF.Max(0f, sun.Intensity);
         Set(lightDir, dir);
-        Set(lightColor, colour);
+        Set(lightColor, Colour(sun));
+        Set(fillDir, fill is null ? -Vector3.UnitY : Coordinates.ToRaylib(fill.Transform.Forward));
+        Set(fillColor, Colour(fill));
         Set(ambient, Rgb(env.AmbientLight));
         Set(viewPos, cameraPosition);
+        Set(skyTop, Rgb(env.SkyTopColor));
+        Set(skyHorizon, Rgb(env.SkyHorizonColor));
+        Set(clouds, clouded ? 1f : 0f);
         int mode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         Raylib_cs.Raylib.SetShaderValue(Shader, fogMode, mode, ShaderUniformDataType.Int);
         Set(fogColor, Rgb(env.FogColor));
@@ -119,13 +208,36 @@ internal sealed class LightingShader : IDisposable
         Set(fogEnd, env.FogEndDistance);
     }
 
-    /// <summary>The per-material values that Raylib's material does not carry.</summary>
-    public void SetMaterial(Naklon.Engine.Rendering.Material material)
+    /// <summary>
+    /// The key light's shadow: <paramref name="taps"/> samples of the map per point (0 for no shadow, 1 hard, 4 soft),
+    /// the map's world-to-clip matrix and its size.
+    /// </summary>
+    public void SetShadow(int taps, Matrix4x4 lightViewProjection, int size, float strength)
+    {
+        Raylib_cs.Raylib.SetShaderValue(Shader, shadowTaps, taps, ShaderUniformDataType.Int);
+        Raylib_cs.Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
+        Set(shadowTexel, size > 0 ? 1f / size : 0f);
+        Set(shadowStrength, float.IsFinite(strength) ? System.Math.Clamp(strength, 0f, 1f) : 0f);
+    }
+
+    /// <summary>
+    /// The per-material values that Raylib's material does not carry; <paramref name="textureSpace"/> takes the
+    /// mesh's own coordinates to units of the object's size, for textures laid by position.
+    /// </summary>
+    public void SetMaterial(Naklon.Engine.Rendering.Material material, Matrix4x4 textureSpace)
     {
         Set(unlit, material.Unlit ? 1f : 0f);
         Set(specular, material.Specular);
+        Set(reflection, float.IsFinite(material.Reflection) ? System.Math.Clamp(material.Reflection, 0f, 1f) : 0f);
+        Set(emission, float.IsFinite(material.Emission) ? MathF.Max(0f, material.Emission) : 0f);
+        Set(projected, material.ProjectedTexture ? 1f : 0f);
+        if (material.ProjectedTexture) Raylib_cs.Raylib.SetShaderValueMatrix(Shader, texSpace, textureSpace);
         Raylib_cs.Raylib.SetShaderValue(Shader, texScale, material.TextureScale, ShaderUniformDataType.Vec2);
+        Raylib_cs.Raylib.SetShaderValue(Shader, texOffset, material.TextureOffset, ShaderUniformDataType.Vec2);
     }
+
+    static Vector3 Colour(Light? light) =>
+        light is null || !float.IsFinite(light.Intensity) ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
 
     void Set(int loc, Vector3 v) => Raylib_cs.Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 

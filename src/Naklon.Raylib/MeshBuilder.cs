@@ -115,6 +115,58 @@ internal sealed class MeshBuilder
         return b;
     }
 
+    /// <summary>
+    /// A box of <paramref name="size"/> centred on the origin whose four top edges are chamfered at 45° by
+    /// <paramref name="bevel"/> (at most a third of its smallest side), with texture coordinates in the same units.
+    /// </summary>
+    public static MeshBuilder BevelledCube(Vector3 size, float bevel)
+    {
+        var b = new MeshBuilder();
+        var h = Vector3.Abs(size) * 0.5f;
+        float e = System.Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 2f / 3f);
+        float top = h.Y, shoulder = h.Y - e;
+        // The flat top, inset by the chamfer.
+        b.Face(new(-h.X + e, top, -h.Z + e), new(h.X - e, top, -h.Z + e), new(h.X - e, top, h.Z - e), new(-h.X + e, top, h.Z - e), Vector3.UnitY);
+        b.Face(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), -Vector3.UnitY);
+        foreach (var (side, along) in new[] { (Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ), (Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitZ, Vector3.UnitX) })
+        {
+            float out_ = Vector3.Dot(h, Vector3.Abs(side)), length = Vector3.Dot(h, along);
+            var o = side * out_;
+            // The upright side up to the chamfer's foot, then the chamfer, whose mitred ends meet its neighbours'.
+            b.Face(o - along * length + new Vector3(0, -h.Y, 0), o + along * length + new Vector3(0, -h.Y, 0),
+                o + along * length + new Vector3(0, shoulder, 0), o - along * length + new Vector3(0, shoulder, 0), side);
+            var inner = side * (out_ - e);
+            float innerLength = Vector3.Dot(h, Vector3.Abs(Vector3.Cross(side, Vector3.UnitY))) - e;
+            b.Face(o - along * length + new Vector3(0, shoulder, 0), o + along * length + new Vector3(0, shoulder, 0),
+                inner + along * innerLength + new Vector3(0, top, 0), inner - along * innerLength + new Vector3(0, top, 0),
+                Vector3.Normalize(side + Vector3.UnitY));
+        }
+        return b;
+    }
+
+    /// <summary>A flat quad facing <paramref name="normal"/>, wound counter-clockwise seen from that side; texture coordinates by position.</summary>
+    void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
+    {
+        var n = Vector3.Abs(normal);
+        Vector2 Uv(Vector3 p) => n.Y >= MathF.Max(n.X, n.Z) ? new Vector2(p.X, p.Z) : n.X >= n.Z ? new Vector2(p.Z, -p.Y) : new Vector2(p.X, -p.Y);
+        int i0 = Vertex(a, normal, Uv(a)), i1 = Vertex(b, normal, Uv(b)), i2 = Vertex(c, normal, Uv(c)), i3 = Vertex(d, normal, Uv(d));
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) >= 0f)
+        {
+            Triangle(i0, i1, i2);
+            Triangle(i0, i2, i3);
+        }
+        else
+        {
+            Triangle(i0, i2, i1);
+            Triangle(i0, i3, i2);
+        }
+    }
+
+    public IReadOnlyList<Vector3> Positions => positions;
+    public IReadOnlyList<Vector3> Normals => normals;
+    public IReadOnlyList<Vector2> TexCoords => uvs;
+    public IReadOnlyList<ushort> Indices => indices;
+
     /// <summary>Copies the data into memory Raylib owns and uploads it.</summary>
     public unsafe Mesh Upload()
     {

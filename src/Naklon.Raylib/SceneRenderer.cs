@@ -17,6 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly LightingShader shader = new();
+    readonly ShadowMap shadowMap = new();
+    readonly SkyPainter sky = new();
     readonly StaticBatcher batcher = new();
     readonly List<Item> items = new();
     readonly List<MeshRenderer> singles = new();
@@ -24,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<(float distance, int index)> transparent = new();
     RlMaterial material;
     Texture2D white;
+    Texture2D? clouds;
 
     public SceneRenderer()
     {
@@ -49,6 +52,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawnLastFrame = 0;
         CulledLastFrame = 0;
         Gather(world);
+        clouds = world.Quality.Effects && world.Environment.SkyCloudsTexture is { } cloudPath ? textures.Get(cloudPath) : null;
+        DrawShadowMap(world);
         var cameras = world.Cameras;
         if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in cameras) DrawCamera(camera, world, screenHeight, pixelScale);
@@ -73,7 +78,11 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in singles)
         {
             var local = r.LocalToWorld;
-            items.Add(new Item(r, local, r.Mesh.Bounds.Transformed(local), r.GameObject.Layer, null));
+            var bounds = r.Mesh.Bounds.Transformed(local);
+            // A bevelled box is built at its size, so it is placed without the scale.
+            if (r.Mesh.Kind == PrimitiveKind.BevelledCube)
+                local = Matrix4x4.CreateFromQuaternion(r.Transform.Rotation) * Matrix4x4.CreateTranslation(r.Transform.Position);
+            items.Add(new Item(r, local, bounds, r.GameObject.Layer, null));
         }
         foreach (var (batch, first) in joined)
         {
@@ -81,6 +90,53 @@ internal sealed class SceneRenderer : IDisposable
             var place = Matrix4x4.CreateScale(p.LossyScale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
             items.Add(new Item(first, place, batch.LocalBounds.Transformed(place), first.GameObject.Layer, batch.Mesh));
         }
+    }
+
+    /// <summary>
+    /// Draws the key light's shadow map from every opaque renderer that casts shadows, when the light casts them and
+    /// the quality has a map; otherwise the lighting shader is told there is none.
+    /// </summary>
+    void DrawShadowMap(RenderWorld world)
+    {
+        var sun = world.SunLight;
+        int size = world.Quality.ShadowMapSize;
+        ShadowTaps = 0;
+        if (sun is not { Shadows: true } || size == 0 || !shader.Compiled) { shader.SetShadow(0, Matrix4x4.Identity, 0, 0f); return; }
+        shadowMap.EnsureSize(size);
+        if (!shadowMap.Ready) { shader.SetShadow(0, Matrix4x4.Identity, 0, 0f); return; }
+        Bounds? casters = null;
+        foreach (var item in items)
+            if (Casts(item)) casters = casters is { } b ? Bounds.FromMinMax(Vector3.Min(b.Min, item.Bounds.Min), Vector3.Max(b.Max, item.Bounds.Max)) : item.Bounds;
+        if (casters is not { } box) { shader.SetShadow(0, Matrix4x4.Identity, 0, 0f); return; }
+        shadowMap.Begin(Coordinates.ToRaylib(sun.Transform.Forward), box);
+        foreach (var item in items)
+        {
+            if (!Casts(item)) continue;
+            var transform = Coordinates.ToRaylib(item.World);
+            foreach (var part in Parts(item, out _)) shadowMap.Draw(part, transform);
+        }
+        shadowMap.End();
+        ShadowTaps = world.Quality.Effects ? 4 : 1;
+        shader.SetShadow(ShadowTaps, shadowMap.LightViewProjection, shadowMap.Size, sun.ShadowStrength);
+    }
+
+    /// <summary>Samples of the shadow map per lit point in the last frame: 0 without shadows, 1 hard, 4 soft.</summary>
+    public int ShadowTaps { get; private set; }
+
+    static bool Casts(in Item item)
+    {
+        var m = item.Renderer.SharedMaterial;
+        return item.Renderer.CastShadows && !m.Transparent && m.Color.A >= 1f;
+    }
+
+    ReadOnlySpan<Raylib_cs.Mesh> Parts(in Item item, out Texture2D modelTexture)
+    {
+        modelTexture = default;
+        if (item.Joined is { } joinedMesh) return new ReadOnlySpan<Raylib_cs.Mesh>([joinedMesh]);
+        var mesh = item.Renderer.Mesh;
+        return mesh.Kind == PrimitiveKind.BevelledCube
+            ? meshes.GetBevelled(mesh.Bevel, item.Renderer.Transform.LossyScale)
+            : meshes.Get(mesh, out modelTexture);
     }
 
     void DrawCamera(Camera camera, RenderWorld world, int screenHeight, float pixelScale)
@@ -107,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
             : Raymath.MatrixPerspective(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * Naklon.Engine.Math.Rotation.Deg2Rad, aspect, near, far);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(position, position + forward, up));
-        shader.SetScene(world.Environment, world.SunLight, position);
+        shader.SetScene(world.Environment, world.SunLight, world.FillLight, position, clouds is not null);
 
         var frustum = camera.Frustum;
         var eye = camera.Transform.Position;
@@ -144,7 +200,13 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, rect.Width, rect.Height, 0, -1, 1));
                 Rlgl.SetMatrixModelView(Matrix4x4.Identity);
                 Rlgl.DisableDepthTest();
-                Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, rect.Width, rect.Height, RaylibColor.From(env.SkyTopColor), RaylibColor.From(env.SkyHorizonColor));
+                if (sky.Compiled)
+                {
+                    float halfHeight = camera.Orthographic ? 0f : MathF.Tan(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Naklon.Engine.Math.Rotation.Deg2Rad);
+                    sky.Paint(rect.Width, rect.Height, Coordinates.ToRaylib(camera.Transform.Forward), Coordinates.ToRaylib(camera.Transform.Right),
+                        Coordinates.ToRaylib(camera.Transform.Up), halfHeight * rect.Width / rect.Height, halfHeight, env, clouds);
+                }
+                else Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, rect.Width, rect.Height, RaylibColor.From(env.SkyTopColor), RaylibColor.From(env.SkyHorizonColor));
                 Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClearFlags.Depth:
@@ -159,15 +221,18 @@ internal sealed class SceneRenderer : IDisposable
     {
         var r = item.Renderer;
         EngineMaterial m = r.SharedMaterial;
-        Texture2D modelTexture = default;
-        var parts = item.Joined is { } joinedMesh ? new ReadOnlySpan<Raylib_cs.Mesh>(ref joinedMesh) : meshes.Get(r.Mesh, out modelTexture);
+        var parts = Parts(item, out var modelTexture);
         if (parts.IsEmpty) return;
         var texture = m.TexturePath is { } path && textures.Get(path) is { } t ? t
             : modelTexture.Id != 0 ? modelTexture : white;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RaylibColor.From(m.Color);
         map->Texture = texture;
-        shader.SetMaterial(m);
+        // Batches and bevelled boxes are built in real units; other primitives are unit shapes scaled by their object.
+        var textureSpace = item.Joined is null && r.Mesh.Kind != PrimitiveKind.BevelledCube ? Matrix4x4.CreateScale(r.Transform.LossyScale) : Matrix4x4.Identity;
+        shader.SetMaterial(m, textureSpace);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = ShadowTaps > 0 ? shadowMap.Texture : white;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = clouds ?? white;
         var transform = Coordinates.ToRaylib(item.World);
         foreach (var part in parts) Raylib_cs.Raylib.DrawMesh(part, material, transform);
         DrawnLastFrame++;
@@ -176,6 +241,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         batcher.Dispose();
+        shadowMap.Dispose();
+        sky.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();

@@ -84,13 +84,16 @@ internal sealed class StaticBatcher : IDisposable
         return true;
     }
 
-    static unsafe Batch Build(List<MeshRenderer> members, GpuMeshCache meshes)
+    static Batch Build(List<MeshRenderer> members, GpuMeshCache meshes)
     {
         var poses = members.Select(m => (m.Transform.LocalPosition, m.Transform.LocalRotation, m.Transform.LocalScale)).ToArray();
-        var source = meshes.Get(members[0].Mesh, out _)[0];
-        int perMember = source.VertexCount;
-        bool indexed = source.Indices != null;
-        int indicesPerMember = indexed ? source.TriangleCount * 3 : perMember;
+        var kind = members[0].Mesh;
+        // A bevelled box is built at each member's own size, so its placement carries no scale; other shapes share one source.
+        bool sized = kind.Kind == PrimitiveKind.BevelledCube;
+        var shared = sized ? null : Geometry.Of(meshes.Get(kind, out _)[0]);
+        var first = shared ?? Geometry.Of(MeshBuilder.BevelledCube(poses[0].LocalScale, kind.Bevel));
+        int perMember = first.Positions.Length;
+        int indicesPerMember = first.Indices.Length;
         if ((long)perMember * members.Count > MaximumVertices)
             return new Batch { Members = members.ToArray(), Poses = poses };
 
@@ -104,27 +107,22 @@ internal sealed class StaticBatcher : IDisposable
         for (int m = 0; m < members.Count; m++)
         {
             var (p, q, s) = poses[m];
+            var source = shared ?? (m == 0 ? first : Geometry.Of(MeshBuilder.BevelledCube(s, kind.Bevel)));
             // Mesh data is in Raylib's frame; the member's place on its parent is turned into that frame too.
-            var local = Coordinates.Mirror(Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(p));
+            var local = Coordinates.Mirror((sized ? Matrix4x4.Identity : Matrix4x4.CreateScale(s)) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(p));
             Matrix4x4.Invert(local, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             int baseVertex = m * perMember;
             for (int v = 0; v < perMember; v++)
             {
-                var pos = Vector3.Transform(new Vector3(source.Vertices[v * 3], source.Vertices[v * 3 + 1], source.Vertices[v * 3 + 2]), local);
-                var n = source.Normals == null ? Vector3.UnitY
-                    : Vector3.TransformNormal(new Vector3(source.Normals[v * 3], source.Normals[v * 3 + 1], source.Normals[v * 3 + 2]), normalMatrix);
+                var pos = Vector3.Transform(source.Positions[v], local);
+                var n = Vector3.TransformNormal(source.Normals[v], normalMatrix);
                 n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
-                int o = (baseVertex + v) * 3;
-                mesh.Vertices[o] = pos.X; mesh.Vertices[o + 1] = pos.Y; mesh.Vertices[o + 2] = pos.Z;
-                mesh.Normals[o] = n.X; mesh.Normals[o + 1] = n.Y; mesh.Normals[o + 2] = n.Z;
-                mesh.TexCoords[(baseVertex + v) * 2] = source.TexCoords == null ? 0f : source.TexCoords[v * 2];
-                mesh.TexCoords[(baseVertex + v) * 2 + 1] = source.TexCoords == null ? 0f : source.TexCoords[v * 2 + 1];
+                mesh.SetVertex(baseVertex + v, pos, n, source.TexCoords[v]);
                 min = Vector3.Min(min, pos);
                 max = Vector3.Max(max, pos);
             }
-            for (int i = 0; i < indicesPerMember; i++)
-                mesh.Indices[m * indicesPerMember + i] = (ushort)(baseVertex + (indexed ? source.Indices[i] : i));
+            for (int i = 0; i < indicesPerMember; i++) mesh.SetIndex(m * indicesPerMember + i, (ushort)(baseVertex + source.Indices[i]));
         }
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         var a = Coordinates.ToEngine(min);

@@ -18,6 +18,9 @@ public sealed class EnvironmentSettings
     public Color SkyTopColor { get; set; } = new(0.32f, 0.47f, 0.68f);
     public Color SkyHorizonColor { get; set; } = new(0.72f, 0.80f, 0.88f);
 
+    /// <summary>A cloud layer over the sky's gradient (white where its alpha is), or null for a clear sky.</summary>
+    public string? SkyCloudsTexture { get; set; }
+
     /// <summary>How much fog a point at <paramref name="distance"/> from the camera gets, 0..1.</summary>
     public float FogAmount(float distance)
     {
@@ -44,5 +47,6 @@ public sealed class EnvironmentSettings
         FogEndDistance = d.FogEndDistance;
         SkyTopColor = d.SkyTopColor;
         SkyHorizonColor = d.SkyHorizonColor;
+        SkyCloudsTexture = d.SkyCloudsTexture;
     }
 }

@@ -30,6 +30,9 @@ public sealed class Mesh
     /// <summary>The model file for <see cref="PrimitiveKind.Model"/>; null for primitives.</summary>
     public string? ModelPath { get; private init; }
 
+    /// <summary>For <see cref="PrimitiveKind.BevelledCube"/>: the width of the chamfer on its top edges, in the object's own units.</summary>
+    public float Bevel { get; private init; }
+
     /// <summary>The local box around the shape; for a model, set by the backend once the file is loaded.</summary>
     public Bounds Bounds { get; set; }
 
@@ -41,8 +44,13 @@ public sealed class Mesh
         PrimitiveKind.Plane => Plane,
         PrimitiveKind.Quad => Quad,
         PrimitiveKind.Capsule => Capsule,
+        PrimitiveKind.BevelledCube => throw new ArgumentException("A bevelled cube needs its bevel; use Mesh.BevelledCube.", nameof(kind)),
         _ => throw new ArgumentException("A model mesh needs a file; use Mesh.FromFile.", nameof(kind)),
     };
+
+    /// <summary>A unit box with its top edges chamfered by <paramref name="bevel"/> (kept between 0 and a third of the smallest side when drawn).</summary>
+    public static Mesh BevelledCube(float bevel) =>
+        new(PrimitiveKind.BevelledCube) { Bevel = float.IsFinite(bevel) ? System.Math.Max(0f, bevel) : 0f, Name = "BevelledCube" };
 
     /// <summary>A model from a file the backend can load (glTF, OBJ, IQM...). Until it is loaded its box is a unit cube.</summary>
     public static Mesh FromFile(string path) => new(PrimitiveKind.Model) { ModelPath = path, Name = Path.GetFileNameWithoutExtension(path) };

@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Behaviour, IColorTarget
 
     public Mesh Mesh { get; set; } = Mesh.Cube;
 
+    /// <summary>Whether it throws a shadow from a light that casts them (transparent surfaces never do).</summary>
+    public bool CastShadows { get; set; } = true;
+
     /// <summary>The material as set, possibly shared with other renderers.</summary>
     public Material SharedMaterial
     {

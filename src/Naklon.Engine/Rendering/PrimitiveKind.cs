@@ -15,6 +15,11 @@ public enum PrimitiveKind
     Quad,
     /// <summary>Radius 0.5, height 2 along Y, centred.</summary>
     Capsule,
+    /// <summary>
+    /// A box centred on its object whose top edges are chamfered (<see cref="Mesh.Bevel"/>); it is built at its
+    /// object's size, so the chamfer keeps its width on long and short blocks alike.
+    /// </summary>
+    BevelledCube,
     /// <summary>A model file the backend loads.</summary>
     Model,
 }

@@ -18,4 +18,10 @@ public static class QualitySettings
     public static bool VSync { get => Q.VSync; set => Q.VSync = value; }
 
     public static int MaxFrameRate { get => Q.MaxFrameRate; set => Q.MaxFrameRate = value; }
+
+    /// <summary>Texels a side of the key light's shadow map; 0 for none (blob shadows instead).</summary>
+    public static int ShadowMapSize { get => Q.ShadowMapSize; set => Q.ShadowMapSize = value; }
+
+    /// <summary>Whether the extra effects (clouds, reflections, soft shadow edges, moving streaks, particles) are drawn.</summary>
+    public static bool Effects { get => Q.Effects; set => Q.Effects = value; }
 }

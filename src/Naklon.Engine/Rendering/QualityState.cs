@@ -13,6 +13,7 @@ public sealed class QualityState
     int level = 3;
     int antiAliasing;
     float resolutionScale = 1f;
+    int shadowMapSize = 2048;
 
     public IReadOnlyList<string> Names { get; } = DefaultNames;
 
@@ -43,6 +44,19 @@ public sealed class QualityState
         get => resolutionScale;
         set => resolutionScale = float.IsFinite(value) ? System.Math.Clamp(value, 0.25f, 1f) : resolutionScale;
     }
+
+    /// <summary>
+    /// Texels along each side of the key light's shadow map: 0 draws no shadow map (a game then shows blob shadows),
+    /// otherwise a power of two from 256 to 4096 (other values are rounded down to one).
+    /// </summary>
+    public int ShadowMapSize
+    {
+        get => shadowMapSize;
+        set => shadowMapSize = value < 256 ? 0 : 1 << System.Math.Min(12, System.Numerics.BitOperations.Log2((uint)value));
+    }
+
+    /// <summary>Whether the extra effects are drawn: clouds in the sky, reflections, soft shadow edges, moving streaks and particles.</summary>
+    public bool Effects { get; set; } = true;
 
     /// <summary>Whether the window waits for the display's refresh (on unless a benchmark turns it off).</summary>
     public bool VSync { get; set; } = true;

@@ -16,4 +16,5 @@ public static class RenderSettings
     public static float FogEndDistance { get => E.FogEndDistance; set => E.FogEndDistance = value; }
     public static Color SkyTopColor { get => E.SkyTopColor; set => E.SkyTopColor = value; }
     public static Color SkyHorizonColor { get => E.SkyHorizonColor; set => E.SkyHorizonColor = value; }
+    public static string? SkyCloudsTexture { get => E.SkyCloudsTexture; set => E.SkyCloudsTexture = value; }
 }

@@ -32,6 +32,9 @@ public sealed class RenderWorld
     /// <summary>The light that lights the scene: the first enabled one.</summary>
     public Light? SunLight => lights.Count > 0 ? lights[0] : null;
 
+    /// <summary>The light that softens the shade: the second enabled one.</summary>
+    public Light? FillLight => lights.Count > 1 ? lights[1] : null;
+
     internal void Add(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(Light l) { if (!lights.Contains(l)) lights.Add(l); }

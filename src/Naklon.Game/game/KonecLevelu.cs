@@ -17,6 +17,9 @@ public sealed class KonecLevelu : Behaviour
 
     public int PocetKulicekVkonci => pocetKulicekVkonci;
 
+    /// <summary>True from the moment every ball sits in the open goal: the level is won.</summary>
+    public bool Dohrano => dohraniVolano;
+
     protected override void Start() => pocetKulicekPriStartu = FindObjectsOfType<Respawn>().Count;
 
     protected override void OnTriggerEnter(Collider other)

@@ -25,6 +25,11 @@ public static class BallTemplates
             k.kulickaRozbitaSablona = shards;
             k.deska = board;
         });
+        ball.AddComponent<StinKulicky>(s =>
+        {
+            s.deska = board;
+            s.material = LevelLook.BlobShadow();
+        });
         ball.SetActive(false);
         return ball;
     }

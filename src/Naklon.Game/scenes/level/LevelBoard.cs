@@ -35,6 +35,9 @@ public sealed class LevelBoard
 
     /// <summary>The goal's glow and flag, which a switch hides until it is touched.</summary>
     public GameObject GoalLook { get; private set; } = null!;
+    /// <summary>The goal's pad and the light over it, which pulse.</summary>
+    public MeshRenderer GoalPad { get; private set; } = null!;
+    public MeshRenderer GoalGlow { get; private set; } = null!;
     public GameObject FallVolume { get; private set; } = null!;
     public List<GameObject> RespawnPoints { get; } = new();
     public List<GameObject> Breakers { get; } = new();
@@ -70,26 +73,58 @@ public sealed class LevelBoard
         var wall = LevelLook.Wall();
         var hole = LevelLook.Hole();
         foreach (var r in layout.Floor) Block("Podlaha", r, floor, -LevelLook.FloorThickness, 0f, solid: true);
-        foreach (var r in layout.Walls) Walls.Add(Block("Zed", r, wall, 0f, LevelLook.WallHeight, solid: true));
-        foreach (var r in layout.HiddenWalls) HiddenWalls.Add(Block("Zed mizi", r, wall, 0f, LevelLook.WallHeight, solid: true));
+        foreach (var r in layout.Walls) Walls.Add(Block("Zed", r, wall, 0f, LevelLook.WallHeight, solid: true, LevelLook.WallMesh));
+        foreach (var r in layout.HiddenWalls) HiddenWalls.Add(Block("Zed mizi", r, wall, 0f, LevelLook.WallHeight, solid: true, LevelLook.WallMesh));
         Walls.AddRange(HiddenWalls);
-        // A dark bottom under each hole, so it reads as a pit and not as a gap onto the ground far below.
-        foreach (var r in layout.Holes) Block("Dira", r, hole, -LevelLook.HoleDepth - 0.05f, -LevelLook.HoleDepth, solid: false);
+        // A dark bottom under each hole and dark sides down to it, so it reads as a pit and not as a gap onto the table.
+        var side = LevelLook.HoleSide();
+        foreach (var r in layout.Holes)
+        {
+            Block("Dira", r, hole, -LevelLook.HoleDepth - 0.05f, -LevelLook.HoleDepth, solid: false);
+            PitSides(r, side);
+        }
+    }
+
+    /// <summary>Four thin boards lining a hole from the floor's underside down to its bottom.</summary>
+    void PitSides(GridRect r, Material material)
+    {
+        const float thickness = 0.03f;
+        var centre = map.CellCentre((r.Top + r.Bottom) * 0.5f, (r.Left + r.Right) * 0.5f);
+        float x = r.Rows * LevelMap.CellSize * 0.5f, z = r.Columns * LevelMap.CellSize * 0.5f;
+        float top = -LevelLook.FloorThickness, bottom = -LevelLook.HoleDepth, y = (top + bottom) * 0.5f, h = top - bottom;
+        foreach (float sign in new[] { -1f, 1f })
+        {
+            Primitives.Create(PrimitiveKind.Cube, "Dira stena", material, Board.Transform,
+                centre + new Vector3(sign * (x - thickness * 0.5f), y, 0f), new Vector3(thickness, h, 2f * z));
+            Primitives.Create(PrimitiveKind.Cube, "Dira stena", material, Board.Transform,
+                centre + new Vector3(0f, y, sign * (z - thickness * 0.5f)), new Vector3(2f * x, h, thickness));
+        }
     }
 
     void BuildGoal()
     {
         var g = map.Goal;
-        Block("Cil podlaha", g, LevelLook.GoalFloor(), -LevelLook.FloorThickness, 0f, solid: true);
+        GoalPad = Block("Cil podlaha", g, LevelLook.GoalFloor(), -LevelLook.FloorThickness, 0f, solid: true).GetComponent<MeshRenderer>()!;
         var centre = map.GoalCentre;
         var size = new Vector3(g.Rows * LevelMap.CellSize, LevelLook.GoalVolumeHeight, g.Columns * LevelMap.CellSize);
         Goal = new GameObject("Cil", Board.Transform);
         Goal.Transform.LocalPosition = centre + new Vector3(0f, LevelLook.GoalVolumeHeight * 0.5f, 0f);
         Goal.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
         GoalLook = new GameObject("Cil vzhled", Goal.Transform);
-        Primitives.Create(PrimitiveKind.Cube, "Cil zare", LevelLook.GoalGlow(), GoalLook.Transform,
-            scale: new Vector3(size.X - 0.1f, LevelLook.GoalVolumeHeight * 0.5f, size.Z - 0.1f)).Transform.LocalPosition =
-            new Vector3(0f, -LevelLook.GoalVolumeHeight * 0.25f, 0f);
+        var glow = Primitives.Create(PrimitiveKind.Cube, "Cil zare", LevelLook.GoalGlow(), GoalLook.Transform,
+            scale: new Vector3(size.X - 0.1f, LevelLook.GoalVolumeHeight * 0.5f, size.Z - 0.1f));
+        glow.Transform.LocalPosition = new Vector3(0f, -LevelLook.GoalVolumeHeight * 0.25f, 0f);
+        GoalGlow = glow.GetComponent<MeshRenderer>()!;
+        // A bright frame just inside the pad's edge, flush with the floor, outlines the goal.
+        var rim = LevelLook.GoalRim();
+        float floorY = -LevelLook.GoalVolumeHeight * 0.5f + 0.004f;
+        foreach (float sign in new[] { -1f, 1f })
+        {
+            Primitives.Create(PrimitiveKind.Cube, "Cil okraj", rim, GoalLook.Transform,
+                new Vector3(sign * (size.X * 0.5f - 0.06f), floorY, 0f), new Vector3(0.08f, 0.008f, size.Z - 0.04f));
+            Primitives.Create(PrimitiveKind.Cube, "Cil okraj", rim, GoalLook.Transform,
+                new Vector3(0f, floorY, sign * (size.Z * 0.5f - 0.06f)), new Vector3(size.X - 0.04f, 0.008f, 0.08f));
+        }
         // A flag in the goal's far left corner marks it from any angle.
         var corner = map.CellCentre(g.Top, g.Left) + new Vector3(0.3f, 0f, 0.3f) - Goal.Transform.LocalPosition;
         Primitives.Create(PrimitiveKind.Cylinder, "Cil tyc", LevelLook.Pole(), GoalLook.Transform,
@@ -161,12 +196,13 @@ public sealed class LevelBoard
     }
 
     /// <summary>A box over a rectangle of cells between two heights on the board.</summary>
-    GameObject Block(string name, GridRect r, Material material, float bottom, float top, bool solid)
+    GameObject Block(string name, GridRect r, Material material, float bottom, float top, bool solid, Mesh? mesh = null)
     {
         var centre = map.CellCentre((r.Top + r.Bottom) * 0.5f, (r.Left + r.Right) * 0.5f);
         var block = Primitives.Create(PrimitiveKind.Cube, name, material, Board.Transform,
             centre + new Vector3(0f, (bottom + top) * 0.5f, 0f),
             new Vector3(r.Rows * LevelMap.CellSize, top - bottom, r.Columns * LevelMap.CellSize));
+        if (mesh is not null) block.GetComponent<MeshRenderer>()!.Mesh = mesh;
         if (solid) block.AddComponent<BoxCollider>();
         return block;
     }

@@ -72,6 +72,16 @@ public static class LevelHazards
         foreach (float z in new[] { -0.3f, 0.3f })
             Primitives.Create(PrimitiveKind.Cube, "Kovani", band, hinge.Transform, new Vector3(-0.45f, 0.01f, z), new Vector3(0.85f, 0.02f, 0.1f));
         hinge.AddComponent<Propadliste>(p => p.otoceni = new Vector3(0f, 0f, 90f));
+        // A striped frame on the floor round the pit warns that the door gives way.
+        var frame = LevelLook.TrapdoorFrame();
+        const float width = 0.09f, half = 0.5f * LevelMap.CellSize;
+        foreach (float sign in new[] { -1f, 1f })
+        {
+            Primitives.Create(PrimitiveKind.Cube, "Propadliste ram", frame, parent,
+                centre + new Vector3(sign * (half + width * 0.5f), 0.005f, 0f), new Vector3(width, 0.01f, 2f * (half + width)));
+            Primitives.Create(PrimitiveKind.Cube, "Propadliste ram", frame, parent,
+                centre + new Vector3(0f, 0.005f, sign * (half + width * 0.5f)), new Vector3(2f * half, 0.01f, width));
+        }
     }
 
     /// <summary>A round button on a plinth; touching it shows and unlocks the goal.</summary>
@@ -113,7 +123,7 @@ public static class LevelHazards
         var material = LevelLook.Spinner();
         Primitives.Create(PrimitiveKind.Cube, "Rameno", material, spinner.Transform, scale: new Vector3(2.6f, 0.4f, 0.22f))
             .AddComponent<BoxCollider>();
-        Primitives.Create(PrimitiveKind.Cylinder, "Osa", LevelLook.SwitchBase(), spinner.Transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.34f, 0.27f, 0.34f));
+        Primitives.Create(PrimitiveKind.Cylinder, "Osa", LevelLook.Spike(), spinner.Transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.34f, 0.27f, 0.34f));
         spinner.AddComponent<Otaceni>(o => o.rychlostOtaceni = SpinnerDegreesPerSecond);
     }
 
@@ -148,6 +158,12 @@ public static class LevelHazards
         direction.Transform.LocalRotation = Rotation.LookRotation(Direction(step));
         Primitives.Create(PrimitiveKind.Cube, "Proud", LevelLook.Wind(), zone.Transform, new Vector3(0f, -0.49f, 0f),
             new Vector3(rect.Rows - 0.06f, 0.01f, rect.Columns - 0.06f) * LevelMap.CellSize);
+        // Streaks that run the way the wind blows, on a sheet turned to face it.
+        bool alongRows = step.Row != 0;
+        var streaks = Primitives.Create(PrimitiveKind.Cube, "Proud vetru", LevelLook.WindStreaks(), zone.Transform, new Vector3(0f, -0.485f, 0f),
+            new Vector3(alongRows ? rect.Columns : rect.Rows, 0.01f, alongRows ? rect.Rows : rect.Columns) * LevelMap.CellSize - new Vector3(0.1f, 0f, 0.1f));
+        streaks.Transform.LocalRotation = direction.Transform.LocalRotation;
+        streaks.AddComponent<ProudVetru>();
         var arrowMaterial = LevelLook.WindArrow();
         for (int r = rect.Top; r <= rect.Bottom; r++)
             for (int c = rect.Left; c <= rect.Right; c++)
@@ -176,7 +192,7 @@ public static class LevelHazards
         var muzzle = new GameObject("BodlakStrileciRespawn", parent);
         muzzle.Transform.LocalPosition = centre + dir * 0.5f + new Vector3(0f, 0.3f, 0f);
         muzzle.Transform.LocalRotation = Rotation.LookRotation(dir);
-        Primitives.Create(PrimitiveKind.Cylinder, "Hlaven", LevelLook.SwitchBase(), muzzle.Transform, new Vector3(0f, 0f, 0.02f),
+        Primitives.Create(PrimitiveKind.Cylinder, "Hlaven", LevelLook.Spinner(), muzzle.Transform, new Vector3(0f, 0f, 0.02f),
             new Vector3(0.3f, 0.05f, 0.3f)).Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         muzzle.AddComponent<BodlakStrileciRespawn>(l =>
         {

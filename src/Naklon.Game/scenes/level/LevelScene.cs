@@ -50,7 +50,7 @@ public static class LevelScene
         if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
         // The level stands around the board, wherever the running mode keeps the board.
         var place = SystemLabyrinth.MistoDesky;
-        var (camera, sun) = Environment(map, place);
+        var (camera, sun) = Environment(map, library, place);
         var board = LevelBoard.Build(map, place);
         var ball = BallTemplates.Ball(board.Board);
         AttachGameplay(map, board);
@@ -187,14 +187,14 @@ public static class LevelScene
         return system;
     }
 
-    /// <summary>Sky, light, the ground below the board standing at <paramref name="place"/> and the level's camera; returns the camera and the sun.</summary>
-    static (GameObject Camera, Light Sun) Environment(LevelMap map, Vector3 place)
+    /// <summary>Sky, lights, the table below the board standing at <paramref name="place"/> and the level's camera; returns the camera and the sun.</summary>
+    static (GameObject Camera, Light Sun) Environment(LevelMap map, LevelLibrary library, Vector3 place)
     {
-        var sky = new Color(0.70f, 0.80f, 0.90f);
-        RenderSettings.AmbientLight = new Color(0.38f, 0.40f, 0.46f);
+        RenderSettings.AmbientLight = new Color(0.34f, 0.36f, 0.42f);
         RenderSettings.Fog = false;
-        RenderSettings.SkyTopColor = new Color(0.30f, 0.47f, 0.72f);
-        RenderSettings.SkyHorizonColor = sky;
+        RenderSettings.SkyTopColor = new Color(0.22f, 0.42f, 0.74f);
+        RenderSettings.SkyHorizonColor = new Color(0.74f, 0.84f, 0.94f);
+        RenderSettings.SkyCloudsTexture = Assets.Texture("clouds.png");
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => { c.FieldOfView = FieldOfView; c.FarClipPlane = 300f; });
@@ -203,17 +203,37 @@ public static class LevelScene
         // The sun shines from behind the player's left shoulder, so walls cast their shade away from the player.
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotation.LookRotation(new Vector3(0.55f, -0.75f, -0.35f));
-        var light = sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 1f; });
+        var light = sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.86f); l.Intensity = 0.95f; l.Shadows = true; l.ShadowStrength = 0.7f; });
+        // A cool fill from the other side keeps the walls' shaded faces readable.
+        var fill = new GameObject("Fill");
+        fill.Transform.Rotation = Rotation.LookRotation(new Vector3(-0.5f, -0.45f, 0.75f));
+        fill.AddComponent<Light>(l => { l.Color = new Color(0.55f, 0.62f, 0.78f); l.Intensity = 0.35f; });
 
+        // The table the board stands over: a top for each set of six levels.
         float ground = LevelBoard.FallTop(map) + 3f;
-        Primitives.Create(PrimitiveKind.Plane, "Zeme", LevelLook.Ground(), position: place - new Vector3(0f, ground, 0f),
+        var table = Primitives.Create(PrimitiveKind.Plane, "Zeme", LevelLook.Table(TableSet(map, library)), position: place - new Vector3(0f, ground, 0f),
             scale: new Vector3(map.Radius, 1f, map.Radius) * 0.8f);
+        table.GetComponent<MeshRenderer>()!.CastShadows = false;
         return (camera, light);
+    }
+
+    /// <summary>Which set of six the level belongs to, by its place among the shipped levels.</summary>
+    static int TableSet(LevelMap map, LevelLibrary library)
+    {
+        int index = library.Maps.ToList().FindIndex(m => m.SceneName == map.SceneName);
+        return System.Math.Max(index, 0) / 6;
     }
 
     static void AttachGameplay(LevelMap map, LevelBoard board)
     {
-        board.Goal.AddComponent<KonecLevelu>();
+        var goal = board.Goal.AddComponent<KonecLevelu>();
+        board.Goal.AddComponent<CilZare>(z =>
+        {
+            z.cil = goal;
+            z.podlaha = board.GoalPad;
+            z.zare = board.GoalGlow;
+            z.jiskra = LevelLook.Spark();
+        });
         board.FallVolume.AddComponent<GameOver>();
         foreach (var b in board.Breakers) b.AddComponent<Rozbijec>();
         foreach (var (a, b) in board.TwinBreakers)
