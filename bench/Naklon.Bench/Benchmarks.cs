@@ -34,6 +34,8 @@ public static class Benchmarks
         new("level.load", LevelBenchmarks.Load),
         new("level.frame_window", LevelBenchmarks.FrameWindow),
         new("level.frame_window_p99_over_median", LevelBenchmarks.FramePacing),
+        new("render.level_frame_1280x720", LevelBenchmarks.Frame1280x720),
+        new("render.shadow_pass", LevelBenchmarks.ShadowPass),
         new("vr.frame_headless", VrBenchmarks.FrameHeadless),
         new("soak", SoakBenchmarks.Soak),
         new("vr.cursor_raycast", VrBenchmarks.CursorRaycast),

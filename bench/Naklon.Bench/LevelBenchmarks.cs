@@ -117,4 +117,52 @@ public static class LevelBenchmarks
         Measure.Print("level.frame_window.gc_collections", collections, "collections");
         Measure.Print("level.frame_window.alloc_per_frame", (double)allocated / PacingFrames, "bytes");
     }
+
+    /// <summary>
+    /// The largest level drawn at 1280×720 without vsync at the quality in force: wall milliseconds per frame (median) and
+    /// the whole process's CPU milliseconds per frame (every thread, the software rasteriser's too).
+    /// </summary>
+    public static void Frame1280x720()
+    {
+        const string name = "render.level_frame_1280x720";
+        if (!WindowBenchmarks.HasDisplay()) { WindowBenchmarks.RunOnVirtualScreen(name); return; }
+        var (wall, cpu) = WindowLevelFrame(Largest, shadows: true);
+        Measure.Print(name, wall, "ms");
+        Measure.Print("render.level_cpu_per_frame_1280x720", cpu, "ms");
+    }
+
+    /// <summary>What the key light's shadow map adds to a frame of the largest level: the same frames with and without it.</summary>
+    public static void ShadowPass()
+    {
+        const string name = "render.shadow_pass";
+        if (!WindowBenchmarks.HasDisplay()) { WindowBenchmarks.RunOnVirtualScreen(name); return; }
+        var (wallWith, cpuWith) = WindowLevelFrame(Largest, shadows: true);
+        var (wallWithout, cpuWithout) = WindowLevelFrame(Largest, shadows: false);
+        Measure.Print(name, wallWith - wallWithout, "ms");
+        Measure.Print(name + ".cpu", cpuWith - cpuWithout, "ms");
+    }
+
+    static (double WallMs, double CpuMs) WindowLevelFrame(string scene, bool shadows)
+    {
+        using var engine = new Naklon.Engine.Engine(null, new Logger { WriteToConsole = false });
+        GameScenes.RegisterAll(engine.Scenes);
+        var times = new List<double>();
+        var process = Process.GetCurrentProcess();
+        TimeSpan cpuStart = default, cpuEnd = default;
+        using (var host = new RaylibHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, Frames = WarmupFrames + MeasuredFrames, FixedDeltaTime = 1f / 60f }))
+        {
+            host.FrameCompleted += (frame, ms) =>
+            {
+                if (frame == WarmupFrames) { process.Refresh(); cpuStart = process.TotalProcessorTime; }
+                if (frame > WarmupFrames) times.Add(ms);
+                if (frame == WarmupFrames + MeasuredFrames) { process.Refresh(); cpuEnd = process.TotalProcessorTime; }
+            };
+            engine.Scenes.LoadNow(scene);
+            if (!shadows) engine.Rendering.Quality.ShadowMapSize = 0;
+            EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
+            host.Run();
+        }
+        times.Sort();
+        return (times[times.Count / 2], (cpuEnd - cpuStart).TotalMilliseconds / MeasuredFrames);
+    }
 }

@@ -5,15 +5,14 @@ using Raylib_cs;
 namespace Naklon.Raylib;
 
 /// <summary>
-/// The one shader every mesh is drawn with (GLSL 330, which Mesa's software renderer runs): a key light with a
-/// soft highlight and its shadow map, a fill light, the ambient colour, a mirrored sky on reflective surfaces, a
+/// The shader meshes are drawn with (GLSL 330, which Mesa's software renderer runs), in variants: a key light with
+/// a soft highlight and its shadow map, a fill light, the ambient colour, a mirrored sky on reflective surfaces, a
 /// glow, and linear or exponential fog by distance from the camera. Texture unit 1 holds the shadow map and unit 2
 /// the sky's clouds.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
     const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -42,19 +41,22 @@ internal sealed class LightingShader : IDisposable
             }
             fragTexCoord = uv * texScale + texOffset;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #if SHADOW_TAPS > 0
             fragShadow = lightVP * vec4(fragPosition, 1.0);
+        #else
+            fragShadow = vec4(0.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragShadow;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
+        uniform sampler2DShadow texture1;
         uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -68,11 +70,9 @@ internal sealed class LightingShader : IDisposable
         uniform float fogDensity;
         uniform float fogStart;
         uniform float fogEnd;
-        uniform float unlit;
         uniform float specular;
         uniform float reflection;
         uniform float emission;
-        uniform int shadowTaps;
         uniform float shadowTexel;
         uniform float shadowStrength;
         uniform vec3 skyTop;
@@ -80,78 +80,88 @@ internal sealed class LightingShader : IDisposable
         uniform float clouds;
         out vec4 finalColor;
 
-        // 1 where the key light is blocked, 0 where it reaches; four taps soften the edge.
+        #if SHADOW_TAPS > 0
+        // 1 where the key light is blocked, 0 where it reaches. Each lookup compares and filters four texels (the map
+        // is a comparing texture); four lookups spread over a wider square soften the edge further.
         float Shadow(vec3 n, vec3 l)
         {
-            if (shadowTaps == 0) return 0.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            float bias = max(0.004 * (1.0 - dot(n, l)), 0.0012);
-            float z = p.z - bias;
-            if (shadowTaps == 1) return texture(texture1, p.xy).r < z ? 1.0 : 0.0;
-            float d = shadowTexel * 0.75;
-            float s = (texture(texture1, p.xy + vec2(-d, -d)).r < z ? 1.0 : 0.0)
-                    + (texture(texture1, p.xy + vec2(d, -d)).r < z ? 1.0 : 0.0)
-                    + (texture(texture1, p.xy + vec2(-d, d)).r < z ? 1.0 : 0.0)
-                    + (texture(texture1, p.xy + vec2(d, d)).r < z ? 1.0 : 0.0);
-            return s * 0.25;
+            float z = p.z - max(0.004 * (1.0 - dot(n, l)), 0.0012);
+        #if SHADOW_TAPS == 1
+            return 1.0 - texture(texture1, vec3(p.xy, z));
+        #else
+            float d = shadowTexel * 1.2;
+            return 1.0 - 0.25 * (texture(texture1, vec3(p.xy + vec2(-d, -d), z)) + texture(texture1, vec3(p.xy + vec2(d, -d), z))
+                               + texture(texture1, vec3(p.xy + vec2(-d, d), z)) + texture(texture1, vec3(p.xy + vec2(d, d), z)));
+        #endif
         }
+        #endif
 
+        #ifdef REFLECT
         // The sky seen along a direction: the gradient, clouds above the horizon, a darker band below it.
         vec3 Sky(vec3 d)
         {
             if (d.y < 0.0) return mix(skyHorizon, skyHorizon * 0.6, clamp(-d.y * 3.0, 0.0, 1.0));
-            vec3 c = mix(skyHorizon, skyTop, sqrt(d.y));
-            if (clouds > 0.5)
-            {
-                float a = texture(texture2, d.xz / (d.y + 0.25) * 0.3).a * smoothstep(0.0, 0.3, d.y);
-                c = mix(c, vec3(1.0), a * 0.85);
-            }
-            return c;
+            vec3 c = mix(skyHorizon, skyTop, sqrt(min(d.y * 2.5, 1.0)));
+            float a = texture(texture2, d.xz / (d.y + 0.25) * 0.3).a * smoothstep(0.0, 0.3, d.y) * clouds;
+            return mix(c, vec3(1.0), a * 0.85);
         }
+        #endif
 
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 rgb = albedo.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 l = normalize(-lightDir);
-                float lit = 1.0 - Shadow(n, l) * shadowStrength;
-                float diffuse = max(dot(n, l), 0.0) * lit;
-                vec3 v = normalize(viewPos - fragPosition);
-                vec3 h = normalize(l + v);
-                float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 48.0) * specular * lit : 0.0;
-                float fill = max(dot(n, normalize(-fillDir)), 0.0);
-                // A little light from below the horizon keeps faces turned away from the sun readable.
-                float sky = 0.5 + 0.5 * n.y;
-                rgb = rgb * (ambient * (0.6 + 0.4 * sky) + lightColor * diffuse + fillColor * fill) + lightColor * highlight;
-                if (reflection > 0.0)
-                {
-                    float facing = 1.0 - max(dot(n, v), 0.0);
-                    float amount = reflection * (0.35 + 0.65 * facing * facing);
-                    rgb = mix(rgb, Sky(reflect(-v, n)) * (0.55 + 0.45 * lit), amount) + lightColor * highlight * reflection;
-                }
-            }
+        #ifndef UNLIT
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 l = normalize(-lightDir);
+        #if SHADOW_TAPS > 0
+            float lit = 1.0 - Shadow(n, l) * shadowStrength;
+        #else
+            float lit = 1.0;
+        #endif
+            float diffuse = max(dot(n, l), 0.0) * lit;
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 h = normalize(l + v);
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 48.0) * specular * lit : 0.0;
+            float fill = max(dot(n, normalize(-fillDir)), 0.0);
+            // A little light from below the horizon keeps faces turned away from the sun readable.
+            float sky = 0.5 + 0.5 * n.y;
+            rgb = rgb * (ambient * (0.6 + 0.4 * sky) + lightColor * diffuse + fillColor * fill) + lightColor * highlight;
+        #ifdef REFLECT
+            float facing = 1.0 - max(dot(n, v), 0.0);
+            float amount = reflection * (0.35 + 0.65 * facing * facing);
+            rgb = mix(rgb, Sky(reflect(-v, n)) * (0.55 + 0.45 * lit), amount) + lightColor * highlight * reflection;
+        #endif
+        #endif
             rgb += albedo.rgb * emission;
-            float dist = length(viewPos - fragPosition);
             float fog = 0.0;
-            if (fogMode == 1) fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-            else if (fogMode == 2) fog = 1.0 - exp(-fogDensity * dist);
-            else if (fogMode == 3) { float d = fogDensity * dist; fog = 1.0 - exp(-d * d); }
+            if (fogMode != 0)
+            {
+                float dist = length(viewPos - fragPosition);
+                if (fogMode == 1) fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+                else if (fogMode == 2) fog = 1.0 - exp(-fogDensity * dist);
+                else { float d = fogDensity * dist; fog = 1.0 - exp(-d * d); }
+            }
             finalColor = vec4(mix(rgb, fogColor, fog), albedo.a);
         }
         """;
 
     readonly int lightDir, lightColor, fillDir, fillColor, ambient, viewPos, fogMode, fogColor, fogDensity, fogStart, fogEnd;
-    readonly int unlit, specular, reflection, emission, texScale, texOffset, projected, texSpace;
-    readonly int lightVP, shadowTaps, shadowTexel, shadowStrength, skyTop, skyHorizon, clouds;
+    readonly int specular, reflection, emission, texScale, texOffset, projected, texSpace;
+    readonly int lightVP, shadowTexel, shadowStrength, skyTop, skyHorizon, clouds;
 
-    public LightingShader()
+    /// <summary>
+    /// One variant of the shader: <paramref name="shadowTaps"/> samples of the shadow map per point (0, 1 or 4), the
+    /// mirrored sky or not, or unlit. Each variant leaves out the work it does not need, which on a software renderer
+    /// is what a pixel costs.
+    /// </summary>
+    public LightingShader(int shadowTaps, bool reflective, bool unlit)
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string defines = $"#version 330\n#define SHADOW_TAPS {(unlit ? 0 : shadowTaps)}\n" + (reflective && !unlit ? "#define REFLECT\n" : "") + (unlit ? "#define UNLIT\n" : "");
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         lightDir = Location("lightDir");
         lightColor = Location("lightColor");
         fillDir = Location("fillDir");
@@ -163,7 +173,6 @@ internal sealed class LightingShader : IDisposable
         fogDensity = Location("fogDensity");
         fogStart = Location("fogStart");
         fogEnd = Location("fogEnd");
-        unlit = Location("unlit");
         specular = Location("specular");
         reflection = Location("reflection");
         emission = Location("emission");
@@ -172,7 +181,6 @@ internal sealed class LightingShader : IDisposable
         projected = Location("projected");
         texSpace = Location("texSpace");
         lightVP = Location("lightVP");
-        shadowTaps = Location("shadowTaps");
         shadowTexel = Location("shadowTexel");
         shadowStrength = Location("shadowStrength");
         skyTop = Location("skyTop");
@@ -208,13 +216,9 @@ internal sealed class LightingShader : IDisposable
         Set(fogEnd, env.FogEndDistance);
     }
 
-    /// <summary>
-    /// The key light's shadow: <paramref name="taps"/> samples of the map per point (0 for no shadow, 1 hard, 4 soft),
-    /// the map's world-to-clip matrix and its size.
-    /// </summary>
-    public void SetShadow(int taps, Matrix4x4 lightViewProjection, int size, float strength)
+    /// <summary>The key light's shadow: the map's world-to-clip matrix, its size and how dark the shadow is.</summary>
+    public void SetShadow(Matrix4x4 lightViewProjection, int size, float strength)
     {
-        Raylib_cs.Raylib.SetShaderValue(Shader, shadowTaps, taps, ShaderUniformDataType.Int);
         Raylib_cs.Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
         Set(shadowTexel, size > 0 ? 1f / size : 0f);
         Set(shadowStrength, float.IsFinite(strength) ? System.Math.Clamp(strength, 0f, 1f) : 0f);
@@ -226,7 +230,6 @@ internal sealed class LightingShader : IDisposable
     /// </summary>
     public void SetMaterial(Naklon.Engine.Rendering.Material material, Matrix4x4 textureSpace)
     {
-        Set(unlit, material.Unlit ? 1f : 0f);
         Set(specular, material.Specular);
         Set(reflection, float.IsFinite(material.Reflection) ? System.Math.Clamp(material.Reflection, 0f, 1f) : 0f);
         Set(emission, float.IsFinite(material.Emission) ? MathF.Max(0f, material.Emission) : 0f);

@@ -16,7 +16,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures = new();
-    readonly LightingShader shader = new();
+    readonly LightingShaders shaders = new();
     readonly ShadowMap shadowMap = new();
     readonly SkyPainter sky = new();
     readonly StaticBatcher batcher = new();
@@ -27,13 +27,14 @@ internal sealed class SceneRenderer : IDisposable
     RlMaterial material;
     Texture2D white;
     Texture2D? clouds;
+    bool effects;
 
     public SceneRenderer()
     {
         material = Raylib_cs.Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = shaders.Plain.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (!shader.Compiled) Naklon.Engine.Logging.Log.Warning("Render: lighting shader did not compile; drawing unlit.");
+        if (!shaders.Compiled) Naklon.Engine.Logging.Log.Warning("Render: lighting shader did not compile; drawing unlit.");
     }
 
     /// <summary>Draws in the last frame (a batch counts once), summed over cameras.</summary>
@@ -52,7 +53,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawnLastFrame = 0;
         CulledLastFrame = 0;
         Gather(world);
-        clouds = world.Quality.Effects && world.Environment.SkyCloudsTexture is { } cloudPath ? textures.Get(cloudPath) : null;
+        effects = world.Quality.Effects;
+        clouds = effects && world.Environment.SkyCloudsTexture is { } cloudPath ? textures.Get(cloudPath) : null;
         DrawShadowMap(world);
         var cameras = world.Cameras;
         if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -101,13 +103,13 @@ internal sealed class SceneRenderer : IDisposable
         var sun = world.SunLight;
         int size = world.Quality.ShadowMapSize;
         ShadowTaps = 0;
-        if (sun is not { Shadows: true } || size == 0 || !shader.Compiled) { shader.SetShadow(0, Matrix4x4.Identity, 0, 0f); return; }
+        if (sun is not { Shadows: true } || size == 0 || !shaders.Compiled) return;
         shadowMap.EnsureSize(size);
-        if (!shadowMap.Ready) { shader.SetShadow(0, Matrix4x4.Identity, 0, 0f); return; }
+        if (!shadowMap.Ready) return;
         Bounds? casters = null;
         foreach (var item in items)
             if (Casts(item)) casters = casters is { } b ? Bounds.FromMinMax(Vector3.Min(b.Min, item.Bounds.Min), Vector3.Max(b.Max, item.Bounds.Max)) : item.Bounds;
-        if (casters is not { } box) { shader.SetShadow(0, Matrix4x4.Identity, 0, 0f); return; }
+        if (casters is not { } box) return;
         shadowMap.Begin(Coordinates.ToRaylib(sun.Transform.Forward), box);
         foreach (var item in items)
         {
@@ -117,7 +119,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         shadowMap.End();
         ShadowTaps = world.Quality.Effects ? 4 : 1;
-        shader.SetShadow(ShadowTaps, shadowMap.LightViewProjection, shadowMap.Size, sun.ShadowStrength);
+        shaders.SetShadow(shadowMap.LightViewProjection, shadowMap.Size, sun.ShadowStrength);
     }
 
     /// <summary>Samples of the shadow map per lit point in the last frame: 0 without shadows, 1 hard, 4 soft.</summary>
@@ -163,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
             : Raymath.MatrixPerspective(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * Naklon.Engine.Math.Rotation.Deg2Rad, aspect, near, far);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(position, position + forward, up));
-        shader.SetScene(world.Environment, world.SunLight, world.FillLight, position, clouds is not null);
+        shaders.SetScene(world.Environment, world.SunLight, world.FillLight, position, clouds is not null);
 
         var frustum = camera.Frustum;
         var eye = camera.Transform.Position;
@@ -177,10 +179,35 @@ internal sealed class SceneRenderer : IDisposable
             if (m.Transparent || m.Color.A < 1f) transparent.Add((Vector3.DistanceSquared(eye, item.Bounds.Center), i));
             else DrawItem(item);
         }
+        if (camera.ClearFlags == CameraClearFlags.Skybox && sky.Compiled)
+        {
+            PaintSky(camera, world.Environment, rect);
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(position, position + forward, up));
+        }
         if (transparent.Count == 0) return;
         transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
         Rlgl.DisableDepthMask();
         foreach (var (_, i) in transparent) DrawItem(items[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// The camera's sky on every pixel no opaque mesh covered: a flat quad at the far end of the depth range, tested
+    /// against what is drawn and writing no depth.
+    /// </summary>
+    void PaintSky(Camera camera, EnvironmentSettings env, PixelRect rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // This projection puts the quad's depth at 0.99995 of the range: behind everything drawn, in front of the clear.
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, rect.Width, rect.Height, 0, -0.99995, 0.00005));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        float halfHeight = camera.Orthographic ? 0f : MathF.Tan(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Naklon.Engine.Math.Rotation.Deg2Rad);
+        sky.Paint(rect.Width, rect.Height, Coordinates.ToRaylib(camera.Transform.Forward), Coordinates.ToRaylib(camera.Transform.Right),
+            Coordinates.ToRaylib(camera.Transform.Up), halfHeight * rect.Width / rect.Height, halfHeight, env, clouds);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -195,18 +222,15 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearFlags.Skybox:
+                var horizon = RaylibColor.From(env.SkyHorizonColor);
+                Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
                 Rlgl.ClearScreenBuffers();
-                // The gradient is drawn without the depth test, which also leaves the cleared depth alone.
+                // The sky itself is painted after the opaque meshes, behind them, so only pixels they leave open pay for it.
+                if (sky.Compiled) break;
                 Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, rect.Width, rect.Height, 0, -1, 1));
                 Rlgl.SetMatrixModelView(Matrix4x4.Identity);
                 Rlgl.DisableDepthTest();
-                if (sky.Compiled)
-                {
-                    float halfHeight = camera.Orthographic ? 0f : MathF.Tan(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Naklon.Engine.Math.Rotation.Deg2Rad);
-                    sky.Paint(rect.Width, rect.Height, Coordinates.ToRaylib(camera.Transform.Forward), Coordinates.ToRaylib(camera.Transform.Right),
-                        Coordinates.ToRaylib(camera.Transform.Up), halfHeight * rect.Width / rect.Height, halfHeight, env, clouds);
-                }
-                else Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, rect.Width, rect.Height, RaylibColor.From(env.SkyTopColor), RaylibColor.From(env.SkyHorizonColor));
+                Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, rect.Width, rect.Height, RaylibColor.From(env.SkyTopColor), RaylibColor.From(env.SkyHorizonColor));
                 Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClearFlags.Depth:
@@ -230,6 +254,8 @@ internal sealed class SceneRenderer : IDisposable
         map->Texture = texture;
         // Batches and bevelled boxes are built in real units; other primitives are unit shapes scaled by their object.
         var textureSpace = item.Joined is null && r.Mesh.Kind != PrimitiveKind.BevelledCube ? Matrix4x4.CreateScale(r.Transform.LossyScale) : Matrix4x4.Identity;
+        var shader = shaders.Get(ShadowTaps, m.Reflection > 0f && effects, m.Unlit);
+        material.Shader = shader.Shader;
         shader.SetMaterial(m, textureSpace);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = ShadowTaps > 0 ? shadowMap.Texture : white;
         material.Maps[(int)MaterialMapIndex.Normal].Texture = clouds ?? white;
@@ -245,7 +271,7 @@ internal sealed class SceneRenderer : IDisposable
         sky.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
+        shaders.Dispose();
     }
 
     /// <summary>One draw: a renderer alone, or a batch (its joined mesh, drawn with its first member's material).</summary>

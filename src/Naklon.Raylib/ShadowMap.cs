@@ -57,7 +57,7 @@ internal sealed class ShadowMap : IDisposable
         framebuffer = Rlgl.LoadFramebuffer();
         depthTexture = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer))
+        if (!Rlgl.FramebufferComplete(framebuffer) || !DepthCompare.Enable(depthTexture))
         {
             Naklon.Engine.Logging.Log.Warning($"Render: a {size}×{size} shadow map could not be made; drawing without shadows.");
             Release();

@@ -12,7 +12,6 @@ namespace Naklon.Raylib;
 internal sealed class SkyPainter : IDisposable
 {
     const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
@@ -25,7 +24,6 @@ internal sealed class SkyPainter : IDisposable
         """;
 
     const string FragmentSource = """
-        #version 330
         in vec2 screen;
         uniform sampler2D texture0;
         uniform vec3 forward;
@@ -33,7 +31,6 @@ internal sealed class SkyPainter : IDisposable
         uniform vec3 up;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
-        uniform float clouds;
         out vec4 finalColor;
         void main()
         {
@@ -42,32 +39,41 @@ internal sealed class SkyPainter : IDisposable
             if (d.y < 0.0) c = mix(skyHorizon, skyHorizon * 0.6, clamp(-d.y * 3.0, 0.0, 1.0));
             else
             {
-                c = mix(skyHorizon, skyTop, sqrt(d.y));
-                if (clouds > 0.5)
-                {
-                    float a = texture(texture0, d.xz / (d.y + 0.25) * 0.3).a * smoothstep(0.0, 0.3, d.y);
-                    c = mix(c, vec3(1.0), a * 0.85);
-                }
+                c = mix(skyHorizon, skyTop, sqrt(min(d.y * 2.5, 1.0)));
+        #ifdef CLOUDS
+                float a = texture(texture0, d.xz / (d.y + 0.25) * 0.3).a * smoothstep(0.0, 0.3, d.y);
+                c = mix(c, vec3(1.0), a * 0.85);
+        #endif
             }
             finalColor = vec4(c, 1.0);
         }
         """;
 
-    readonly Shader shader;
-    readonly int forward, right, up, skyTop, skyHorizon, clouds;
+    readonly Variant clear = new("");
+    readonly Variant clouded = new("#define CLOUDS\n");
 
-    public SkyPainter()
+    /// <summary>The sky shader without or with its cloud layer, and where its values go.</summary>
+    sealed class Variant
     {
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        forward = Raylib_cs.Raylib.GetShaderLocation(shader, "forward");
-        right = Raylib_cs.Raylib.GetShaderLocation(shader, "right");
-        up = Raylib_cs.Raylib.GetShaderLocation(shader, "up");
-        skyTop = Raylib_cs.Raylib.GetShaderLocation(shader, "skyTop");
-        skyHorizon = Raylib_cs.Raylib.GetShaderLocation(shader, "skyHorizon");
-        clouds = Raylib_cs.Raylib.GetShaderLocation(shader, "clouds");
+        public Variant(string defines)
+        {
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
+            Forward = Raylib_cs.Raylib.GetShaderLocation(Shader, "forward");
+            Right = Raylib_cs.Raylib.GetShaderLocation(Shader, "right");
+            Up = Raylib_cs.Raylib.GetShaderLocation(Shader, "up");
+            SkyTop = Raylib_cs.Raylib.GetShaderLocation(Shader, "skyTop");
+            SkyHorizon = Raylib_cs.Raylib.GetShaderLocation(Shader, "skyHorizon");
+        }
+
+        public Shader Shader { get; }
+        public int Forward { get; }
+        public int Right { get; }
+        public int Up { get; }
+        public int SkyTop { get; }
+        public int SkyHorizon { get; }
     }
 
-    public bool Compiled => shader.Id != Rlgl.GetShaderIdDefault();
+    public bool Compiled => clear.Shader.Id != Rlgl.GetShaderIdDefault() && clouded.Shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>
     /// Fills <paramref name="width"/> × <paramref name="height"/> pixels (the current viewport, already in a 2D
@@ -77,19 +83,32 @@ internal sealed class SkyPainter : IDisposable
     public void Paint(int width, int height, Vector3 cameraForward, Vector3 cameraRight, Vector3 cameraUp, float halfWidth, float halfHeight,
         EnvironmentSettings env, Texture2D? cloudLayer)
     {
-        SetVec3(forward, cameraForward);
-        SetVec3(right, cameraRight * halfWidth);
-        SetVec3(up, cameraUp * halfHeight);
-        SetVec3(skyTop, new Vector3(env.SkyTopColor.R, env.SkyTopColor.G, env.SkyTopColor.B));
-        SetVec3(skyHorizon, new Vector3(env.SkyHorizonColor.R, env.SkyHorizonColor.G, env.SkyHorizonColor.B));
-        Raylib_cs.Raylib.SetShaderValue(shader, clouds, cloudLayer is null ? 0f : 1f, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.BeginShaderMode(shader);
+        var v = cloudLayer is null ? clear : clouded;
+        SetVec3(v.Shader, v.Forward, cameraForward);
+        SetVec3(v.Shader, v.Right, cameraRight * halfWidth);
+        SetVec3(v.Shader, v.Up, cameraUp * halfHeight);
+        SetVec3(v.Shader, v.SkyTop, new Vector3(env.SkyTopColor.R, env.SkyTopColor.G, env.SkyTopColor.B));
+        SetVec3(v.Shader, v.SkyHorizon, new Vector3(env.SkyHorizonColor.R, env.SkyHorizonColor.G, env.SkyHorizonColor.B));
+        Raylib_cs.Raylib.BeginShaderMode(v.Shader);
         var texture = cloudLayer ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib_cs.Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // One quad at depth 0 of the projection set by the caller, with the screen's corners as texture coordinates.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(0, 0, 0);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(0, height, 0);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(width, height, 0);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(width, 0, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         Raylib_cs.Raylib.EndShaderMode();
     }
 
-    void SetVec3(int loc, Vector3 v) => Raylib_cs.Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
+    static void SetVec3(Shader shader, int loc, Vector3 v) => Raylib_cs.Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadShader(clear.Shader);
+        Raylib_cs.Raylib.UnloadShader(clouded.Shader);
+    }
 }

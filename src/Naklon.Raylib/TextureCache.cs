@@ -20,7 +20,7 @@ internal sealed class TextureCache : IDisposable
             else
             {
                 Raylib_cs.Raylib.GenTextureMipmaps(ref t);
-                Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
                 Raylib_cs.Raylib.SetTextureWrap(t, TextureWrap.Repeat);
                 result = t;
             }

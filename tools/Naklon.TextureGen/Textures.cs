@@ -92,13 +92,14 @@ public static class Textures
         return (g * 0.93f, g * 0.90f, g * 0.86f, 1f);
     }
 
-    /// <summary>A red and white gingham cloth: two crossing sets of bands, with a fine weave.</summary>
+    /// <summary>A gingham cloth in white and grey (the material tints the grey): two crossing sets of bands, with a fine weave.</summary>
     static (float, float, float, float) Cloth(float u, float v)
     {
         float a = Fract(u * 4f) < 0.5f ? 1f : 0f, b = Fract(v * 4f) < 0.5f ? 1f : 0f;
-        float red = (a + b) * 0.5f;
+        float band = (a + b) * 0.5f;
         float weave = 0.92f + 0.08f * MathF.Abs(MathF.Sin(u * MathF.PI * 128f) * MathF.Sin(v * MathF.PI * 128f));
-        return ((1f - 0.25f * red) * weave, (1f - 0.80f * red) * weave, (1f - 0.78f * red) * weave, 1f);
+        float g = (1f - 0.55f * band) * weave;
+        return (g, g, g, 1f);
     }
 
     /// <summary>Brushed metal: fine light and dark streaks along u.</summary>

@@ -13,7 +13,7 @@ public sealed class QualityState
     int level = 3;
     int antiAliasing;
     float resolutionScale = 1f;
-    int shadowMapSize = 2048;
+    int shadowMapSize = 1024;
 
     public IReadOnlyList<string> Names { get; } = DefaultNames;
 

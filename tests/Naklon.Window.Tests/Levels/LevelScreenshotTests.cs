@@ -39,6 +39,36 @@ public sealed class LevelScreenshotTests : IDisposable
         Assert.True(Count(image, p => p.R > 200 && p.G > 200 && p.B > 200, 560, 0, 720, 70) > 20, "no time in the bar");
     }
 
+    /// <summary>The board's wood where the key light is blocked: the floor's hue (green and blue to red as in the lit wood), darker.</summary>
+    static bool ShadedFloor((byte R, byte G, byte B) p) =>
+        p.R is > 60 and < 150 && p.G > p.R * 0.68 && p.G < p.R * 0.88 && p.B > p.R * 0.42 && p.B < p.R * 0.66;
+
+    [Fact]
+    public void Walls_cast_shadows_on_the_board_and_the_ball_shows_its_two_colours()
+    {
+        var image = Shoot("Level01", 30);
+        // The lit floor and, along the walls on the side away from the sun, the same wood in shadow.
+        int lit = Count(image, p => Near(p, LevelLook.FloorColor, 45), 100, 80, 1180, 700);
+        int shaded = Count(image, ShadedFloor, 100, 80, 1180, 700);
+        Assert.True(lit > 8000, $"lit floor: {lit}");
+        Assert.True(shaded > 2000 && shaded < lit, $"shaded floor: {shaded} (lit {lit})");
+        // The ball's red half and its ivory half side by side, in a box no bigger than a ball.
+        var red = Where(image, p => p.R > 150 && p.G < 70 && p.B < 70, 0, 80, 1280, 720);
+        Assert.True(red.Count > 15, $"red of the ball: {red.Count}");
+        int x0 = red.Min(q => q.X) - 12, x1 = red.Max(q => q.X) + 12, y0 = red.Min(q => q.Y) - 12, y1 = red.Max(q => q.Y) + 12;
+        Assert.True(x1 - x0 < 90 && y1 - y0 < 90, $"the red is not one ball: {x0}..{x1}, {y0}..{y1}");
+        Assert.True(Count(image, p => p.R > 200 && p.G > 190 && p.B > 160 && p.B < p.R, x0, y0, x1, y1) > 10, "no ivory half beside the red");
+    }
+
+    static List<(int X, int Y)> Where(PngImage image, Func<(byte R, byte G, byte B), bool> test, int x0, int y0, int x1, int y1)
+    {
+        var found = new List<(int X, int Y)>();
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (test(image[x, y])) found.Add((x, y));
+        return found;
+    }
+
     /// <summary>Pixels of the box from (x0, y0) to (x1, y1) that pass the test, every second one each way.</summary>
     static int Count(PngImage image, Func<(byte R, byte G, byte B), bool> test, int x0, int y0, int x1, int y1) =>
         image.Count(x0, y0, x1 - x0, y1 - y0, test, 2);

@@ -72,7 +72,9 @@ public sealed class LevelBoard
         var floor = LevelLook.Floor();
         var wall = LevelLook.Wall();
         var hole = LevelLook.Hole();
-        foreach (var r in layout.Floor) Block("Podlaha", r, floor, -LevelLook.FloorThickness, 0f, solid: true);
+        // The floor takes shadows but throws none that anyone sees (only onto the table far below), so it stays out of the
+        // shadow map, which then holds only the walls, the ball and the hazards over it.
+        foreach (var r in layout.Floor) Block("Podlaha", r, floor, -LevelLook.FloorThickness, 0f, solid: true).GetComponent<MeshRenderer>()!.CastShadows = false;
         foreach (var r in layout.Walls) Walls.Add(Block("Zed", r, wall, 0f, LevelLook.WallHeight, solid: true, LevelLook.WallMesh));
         foreach (var r in layout.HiddenWalls) HiddenWalls.Add(Block("Zed mizi", r, wall, 0f, LevelLook.WallHeight, solid: true, LevelLook.WallMesh));
         Walls.AddRange(HiddenWalls);
@@ -105,6 +107,7 @@ public sealed class LevelBoard
     {
         var g = map.Goal;
         GoalPad = Block("Cil podlaha", g, LevelLook.GoalFloor(), -LevelLook.FloorThickness, 0f, solid: true).GetComponent<MeshRenderer>()!;
+        GoalPad.CastShadows = false;
         var centre = map.GoalCentre;
         var size = new Vector3(g.Rows * LevelMap.CellSize, LevelLook.GoalVolumeHeight, g.Columns * LevelMap.CellSize);
         Goal = new GameObject("Cil", Board.Transform);
@@ -146,6 +149,7 @@ public sealed class LevelBoard
                     case CellKind.Breaker:
                         var b = Primitives.Create(PrimitiveKind.Cube, "Rozbijec", breaker, Board.Transform,
                             centre + new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
+                        b.GetComponent<MeshRenderer>()!.Mesh = LevelLook.WallMesh;
                         b.AddComponent<BoxCollider>();
                         Breakers.Add(b);
                         break;

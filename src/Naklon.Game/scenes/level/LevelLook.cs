@@ -40,7 +40,7 @@ public static class LevelLook
     public static Material Flag() => new(new Color(0.95f, 0.85f, 0.2f)) { Name = "Vlajka", Specular = 0.3f };
     public static Material Pole() => new(new Color(0.85f, 0.85f, 0.88f)) { Name = "Tyc", Specular = 0.8f };
     public static Material Hole() => new(new Color(0.07f, 0.05f, 0.04f)) { Name = "Dira", Specular = 0f };
-    public static Material Breaker() => new(new Color(0.78f, 0.12f, 0.10f)) { Name = "Rozbijec", Specular = 0.7f };
+    public static Material Breaker() => new(new Color(0.78f, 0.12f, 0.10f)) { Name = "Rozbijec", Specular = 0.8f, Reflection = 0.25f };
     public static Material Jaw() => new(new Color(0.90f, 0.45f, 0.08f)) { Name = "Celist", Specular = 0.7f };
     /// <summary>Ivory and red halves with a yellow band, polished: it shows every turn and mirrors the sky.</summary>
     public static Material Ball() => new(Color.White, Assets.Texture("ball.png")) { Name = "Kulicka", Specular = 1f, Reflection = 0.35f };
@@ -64,11 +64,14 @@ public static class LevelLook
     public static Material Launcher() =>
         new(Color.White, Assets.Texture("stripes.png")) { Name = "Strilec", Specular = 0.5f, ProjectedTexture = true, TextureScale = new Vector2(1.2f, 1.2f) };
     public static Material Spike() => new(new Color(0.85f, 0.15f, 0.12f)) { Name = "Bodlak", Specular = 0.9f };
-    /// <summary>The table under the board, one top for each set of six levels: dark wood, stone tiles, a checked cloth.</summary>
+    /// <summary>
+    /// The table under the board, one top for each set of six levels: stone tiles, a blue and then a green checked
+    /// cloth. None is wood-coloured, so the board stands out from it.
+    /// </summary>
     public static Material Table(int set) => (set % 3) switch
     {
-        0 => new(new Color(0.42f, 0.27f, 0.17f), Wood) { Name = "Stul", Specular = 0.2f, TextureScale = new Vector2(6f, 6f) },
-        1 => new(new Color(0.72f, 0.72f, 0.74f), Assets.Texture("tiles.png")) { Name = "Stul", Specular = 0.1f, TextureScale = new Vector2(5f, 5f) },
-        _ => new(new Color(0.95f, 0.92f, 0.90f), Assets.Texture("cloth.png")) { Name = "Stul", Specular = 0f, TextureScale = new Vector2(8f, 8f) },
+        0 => new(new Color(0.66f, 0.68f, 0.72f), Assets.Texture("tiles.png")) { Name = "Stul", Unlit = true, TextureScale = new Vector2(5f, 5f) },
+        1 => new(new Color(0.36f, 0.48f, 0.72f), Assets.Texture("cloth.png")) { Name = "Stul", Unlit = true, TextureScale = new Vector2(5f, 5f) },
+        _ => new(new Color(0.38f, 0.58f, 0.42f), Assets.Texture("cloth.png")) { Name = "Stul", Unlit = true, TextureScale = new Vector2(5f, 5f) },
     };
 }

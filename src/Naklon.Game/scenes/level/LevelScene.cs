@@ -202,8 +202,8 @@ public static class LevelScene
 
         // The sun shines from behind the player's left shoulder, so walls cast their shade away from the player.
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Rotation.LookRotation(new Vector3(0.55f, -0.75f, -0.35f));
-        var light = sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.86f); l.Intensity = 0.95f; l.Shadows = true; l.ShadowStrength = 0.7f; });
+        sun.Transform.Rotation = Rotation.LookRotation(new Vector3(0.6f, -0.6f, -0.4f));
+        var light = sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.86f); l.Intensity = 0.95f; l.Shadows = true; l.ShadowStrength = 0.8f; });
         // A cool fill from the other side keeps the walls' shaded faces readable.
         var fill = new GameObject("Fill");
         fill.Transform.Rotation = Rotation.LookRotation(new Vector3(-0.5f, -0.45f, 0.75f));
