@@ -2,7 +2,7 @@
 # sound and the ahead-of-time build's linker are present; PulseAudio, parec and sox let the tests record what
 # the game plays through a private sound server. As root it installs what is missing; otherwise it prints the
 # exact line and stops.
-NAKLON_PACKAGES="xvfb xauth libgl1-mesa-dri libglx-mesa0 mesa-utils imagemagick fonts-dejavu-core fonts-droid-fallback libasound2 libpulse0 gcc libc6-dev zlib1g-dev pulseaudio pulseaudio-utils sox"
+NAKLON_PACKAGES="xvfb xauth libgl1-mesa-dri libglx-mesa0 mesa-utils imagemagick fonts-dejavu-core fonts-droid-fallback fonts-league-spartan libasound2 libpulse0 gcc libc6-dev zlib1g-dev pulseaudio pulseaudio-utils sox"
 
 naklon_missing_packages() {
   local missing="" p

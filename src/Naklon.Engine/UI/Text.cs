@@ -30,6 +30,15 @@ public sealed class Text : Graphic
     public int MinSize { get; set; } = 10;
     public int MaxSize { get; set; } = 40;
 
+    /// <summary>A dark copy of the text behind it, so it reads over a busy 3D scene; transparent for none.</summary>
+    public Math.Color ShadowColor { get; set; } = Math.Color.Clear;
+
+    /// <summary>Where the shadow falls, in the canvas's reference pixels (right and down).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(2f, 2f);
+
+    /// <summary>How far the shadow's colour also rings the letters, in reference pixels; 0 for a drop shadow alone.</summary>
+    public float OutlineWidth { get; set; }
+
     public UiFontFace EffectiveFont => Font ?? UiFonts.Default;
 
     /// <summary>The label laid out in its unscaled rectangle (relative to the rectangle's top-left corner); drawing applies the scales.</summary>

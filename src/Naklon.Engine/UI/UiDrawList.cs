@@ -41,20 +41,38 @@ public static class UiDrawList
                         if (c.A <= 0f) continue;
                         var p = map.Apply(g.LocalRect.Min + run.Position);
                         var at = new UiRect(p.X, p.Y, 0, run.Size * scale * TextLayout.LineHeightFactor).Scaled(k);
-                        commands.Add(new UiDrawCommand(UiDrawKind.Text, at, c, clip)
-                        {
-                            Text = run.Text,
-                            Font = text.EffectiveFont,
-                            FontSize = run.Size * scale * k,
-                            Bold = run.Style.Bold,
-                            Italic = run.Style.Italic,
-                        });
+                        if (text.ShadowColor.A > 0f) AddTextShadow(commands, text, run, at, c.A, scale * k, clip);
+                        commands.Add(TextCommand(text, run, at, c, scale * k, clip));
                     }
                     break;
             }
             if (g.Outline is { } outline) AddOutline(commands, g, outline, rect, k, clip);
         }
     }
+
+    static UiDrawCommand TextCommand(Text text, PlacedTextRun run, UiRect at, Math.Color c, float scale, UiRect? clip) =>
+        new(UiDrawKind.Text, at, c, clip)
+        {
+            Text = run.Text,
+            Font = text.EffectiveFont,
+            FontSize = run.Size * scale,
+            Bold = run.Style.Bold,
+            Italic = run.Style.Italic,
+        };
+
+    /// <summary>The text's shadow: copies in its shadow colour around the letters (for an outline) and at the drop offset.</summary>
+    static void AddTextShadow(List<UiDrawCommand> commands, Text text, PlacedTextRun run, UiRect at, float alpha, float scale, UiRect? clip)
+    {
+        var shade = text.ShadowColor with { A = text.ShadowColor.A * alpha };
+        float w = text.OutlineWidth * scale;
+        if (w > 0f)
+            foreach (var (dx, dy) in RingOffsets)
+                commands.Add(TextCommand(text, run, at with { X = at.X + dx * w, Y = at.Y + dy * w }, shade, scale, clip));
+        var drop = text.ShadowOffset * scale;
+        commands.Add(TextCommand(text, run, at with { X = at.X + drop.X, Y = at.Y + drop.Y }, shade, scale, clip));
+    }
+
+    static readonly (float X, float Y)[] RingOffsets = [(-1, 0), (1, 0), (0, -1), (0, 1), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f)];
 
     /// <summary>The focus ring: the dark rim outermost, the light band inside it, both outside the graphic's edge.</summary>
     static void AddOutline(List<UiDrawCommand> commands, Graphic g, FocusOutline o, UiRect rect, float k, UiRect? clip)

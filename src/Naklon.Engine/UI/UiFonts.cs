@@ -10,6 +10,9 @@ public static class UiFonts
     public static readonly UiFontFace Latin = new("DejaVuSans", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
     public static readonly UiFontFace Cjk = new("DroidSansFallback", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf");
 
+    /// <summary>A bold display face for titles and the clock (League Spartan, SIL Open Font Licence, Debian's fonts-league-spartan).</summary>
+    public static readonly UiFontFace Display = new("LeagueSpartan", "/usr/share/fonts/opentype/league-spartan/LeagueSpartan-Bold.otf");
+
     static readonly EngineLocal<UiFontFace> defaultFace = new(() => Latin);
     static volatile ITextMeasurer measurer = new ApproximateTextMeasurer();
 
@@ -27,10 +30,10 @@ public static class UiFonts
         set => measurer = value;
     }
 
-    /// <summary>The fonts to try for a character, in order: the chosen one, then the other.</summary>
+    /// <summary>The fonts to try for a character, in order: the chosen one, then the others (a display face falls back to both).</summary>
     public static IReadOnlyList<UiFontFace> Chain(UiFontFace? chosen)
     {
         var first = chosen ?? Default;
-        return first == Cjk ? [Cjk, Latin] : [first, first == Latin ? Cjk : Latin];
+        return first == Cjk ? [Cjk, Latin] : first == Latin ? [Latin, Cjk] : [first, Latin, Cjk];
     }
 }

@@ -211,15 +211,32 @@ public sealed class LevelPanels
             r.Pivot = new Vector2(0.5f, 0f);
             r.SizeDelta = new Vector2(0f, BarHeight);
         });
-        bar.AddComponent<Image>(i => { i.Color = new Color(0f, 0f, 0f, 0.45f); i.RaycastTarget = false; });
+        bar.AddComponent<Image>(i => { i.Color = new Color(0.02f, 0.04f, 0.08f, 0.55f); i.RaycastTarget = false; });
         PauseButton = BuildPauseButton(bar);
         var name = Label(bar, "Jmeno levelu", new Vector2(0f, 0.5f), new Vector2(96, 0), new Vector2(500, 60), 30, TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f));
         // A map's name is the map maker's plain text: tags in it are shown as written, never applied.
         name.RichText = false;
         name.Preloz(levelName);
-        Time = Label(bar, "Cas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 46, TextAnchor.MiddleCenter, Color.White);
+        Display(name, 1.5f);
+        Time = Label(bar, "Cas", new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(240, 64), 52, TextAnchor.MiddleCenter, Color.White);
         Time.Content = "0.0";
+        Display(Time, 2.5f);
         BestInLevel = Label(bar, "Nejlepsi cas", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(360, 64), 22, TextAnchor.MiddleRight, Caption, new Vector2(1f, 0.5f));
+        BestInLevel.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
+        // The start cue over the middle of the board, gone by itself.
+        var go = Label(IngamePanel, "Go", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(600, 200), 120, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.25f));
+        go.Content = GoCue.Napis;
+        Display(go, 5f);
+        go.GameObject.AddComponent<GoCue>(g => g.text = go);
+    }
+
+    /// <summary>The display face with a dark ring and drop shadow, so the words stand out over the 3D board.</summary>
+    static void Display(Text text, float outline)
+    {
+        text.Font = UiFonts.Display;
+        text.ShadowColor = new Color(0.05f, 0.05f, 0.1f, 0.85f);
+        text.OutlineWidth = outline;
+        text.ShadowOffset = new Vector2(outline, outline) * 1.2f;
     }
 
     /// <summary>A small square button with the pause sign, at the left end of the bar.</summary>
@@ -241,8 +258,9 @@ public sealed class LevelPanels
     void BuildPause(GameObject canvas)
     {
         PausePanel = Panel(canvas, Pauza, stretch: false, color: PanelColor);
-        Label(PausePanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 80), 48, TextAnchor.MiddleCenter, Color.White)
-            .Preloz(LevelTexty.Pauza);
+        var pauza = Label(PausePanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 80), 52, TextAnchor.MiddleCenter, Color.White);
+        pauza.Preloz(LevelTexty.Pauza);
+        Display(pauza, 2f);
         // The time the attempt stands at, copied from the play bar each time the panel opens.
         var cas = Label(PausePanel, "Cas", new Vector2(0.5f, 0f), new Vector2(0, 106), new Vector2(300, 40), 32, TextAnchor.MiddleCenter, new Color(1f, 0.82f, 0.2f));
         cas.GameObject.AddComponent<GUIKopirujText>(k =>
@@ -262,8 +280,9 @@ public sealed class LevelPanels
     void BuildSuccess(GameObject canvas)
     {
         SuccessPanel = Panel(canvas, Uspech, stretch: false, color: PanelColor);
-        Label(SuccessPanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(640, 70), 48, TextAnchor.MiddleCenter, new Color(0.45f, 1f, 0.55f))
-            .Preloz(LevelTexty.Dokonceno);
+        var hotovo = Label(SuccessPanel, "Nadpis", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(640, 70), 52, TextAnchor.MiddleCenter, new Color(0.45f, 1f, 0.55f));
+        hotovo.Preloz(LevelTexty.Dokonceno);
+        Display(hotovo, 2f);
         // Both columns are a caption line over a value line, top-aligned, so captions and values line up.
         ScoreAtEnd = Label(SuccessPanel, "Tvuj cas", new Vector2(0.5f, 0f), new Vector2(-150, 105), new Vector2(280, 90), 28, TextAnchor.UpperCenter, Color.White);
         BestAtEnd = Label(SuccessPanel, "Nejlepsi cas", new Vector2(0.5f, 0f), new Vector2(150, 105), new Vector2(280, 90), 28, TextAnchor.UpperCenter, Color.White);
@@ -287,6 +306,7 @@ public sealed class LevelPanels
                 s.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2((star - 1) * 90, 0), new Vector2(60, 60));
                 var color = star < meta ? MedalColors[meta - 1] : new Color(1f, 1f, 1f, 0.15f);
                 s.AddComponent<Image>(i => { i.Sprite = Hvezda; i.Color = color; i.RaycastTarget = false; });
+                s.AddComponent<MedalPop>(p => p.zpozdeni = 0.25f + star * 0.12f);
             }
             // The medal won pulses in size.
             mark.AddComponent<GUIAnimaceTransform>(a =>
