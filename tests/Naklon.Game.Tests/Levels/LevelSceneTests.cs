@@ -133,10 +133,12 @@ public class LevelSceneTests
             var canvas = GameObject.Find("Canvas")!.GetComponent<Canvas>()!;
             canvas.UpdateLayout();
             UiDrawList.Build(canvas, commands);
-            var run = Assert.Single(commands, c => c.Text?.Contains("X[31m", StringComparison.Ordinal) == true);
-            Assert.Equal("<size=200><color=red>X[31m", run.Text);
-            Assert.Equal(Color.White, run.Color);
-            Assert.True(run.FontSize < 40f, $"drawn at {run.FontSize}");
+            // The name in white once, over its dark outline and shadow: every copy as written and at the bar's size.
+            var runs = commands.Where(c => c.Text?.Contains("X[31m", StringComparison.Ordinal) == true).ToList();
+            Assert.All(runs, r => Assert.Equal("<size=200><color=red>X[31m", r.Text));
+            Assert.All(runs, r => Assert.True(r.FontSize < 40f, $"drawn at {r.FontSize}"));
+            Assert.Single(runs, r => r.Color == Color.White);
+            Assert.All(runs.Where(r => r.Color != Color.White), r => Assert.True(r.Color.R < 0.2f && r.Color.G < 0.2f, $"shadow in {r.Color}"));
         }
         finally { Directory.Delete(directory, true); }
     }
