@@ -19,6 +19,9 @@ public static class Program
     /// <summary>The folder of the data directory whose level maps join the shipped ones.</summary>
     public const string PlayerLevelsFolder = "levels";
 
+    /// <summary>The analytics events of the data directory, one JSON object a line.</summary>
+    public const string AnalyticsFile = "analytics.jsonl";
+
     /// <summary>Frames a headless run without --frames lasts.</summary>
     const int DefaultHeadlessFrames = 180;
 
@@ -43,6 +46,7 @@ public static class Program
         engine.Device = Naklon.Engine.Devices.DeviceProfiles.Named(options.Device, engine.Device)!;
         engine.Logger.OpenFile(Path.Combine(dataDir, "naklon.log"));
         engine.Store = StoreFactory.OpenIn(dataDir);
+        engine.Services.Analytics = new Naklon.Engine.Services.JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFile));
         // The player's own levels: the data directory's levels/ folder, then the one --levels names.
         string[] playerLevels = options.Levels is { } extra
             ? [Path.Combine(dataDir, PlayerLevelsFolder), Path.GetFullPath(extra)]

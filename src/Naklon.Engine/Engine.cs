@@ -353,6 +353,7 @@ public sealed class Engine : IDisposable
         physics?.Dispose();
         Locals.Dispose();
         (Store as IDisposable)?.Dispose();
+        (Services.Analytics as IDisposable)?.Dispose();
         Logger.Dispose();
         if (current == this) current = null;
     }

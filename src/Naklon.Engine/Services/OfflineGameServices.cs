@@ -4,12 +4,13 @@ namespace Naklon.Engine.Services;
 
 /// <summary>
 /// The platform's game services without a network: scores go to the leaderboards in the store as the local
-/// player's, and there is no leaderboard screen of the platform, so asking for one raises
-/// <see cref="LeaderboardScreenRequested"/> a frame later.
+/// player's, and there is no leaderboard or achievements screen of the platform, so asking for one raises
+/// <see cref="LeaderboardScreenRequested"/> or <see cref="AchievementsScreenRequested"/> a frame later.
 /// </summary>
 public sealed class OfflineGameServices(OnlineServices hub, OfflineLeaderboards boards) : IGameServices
 {
     public event Action<string?>? LeaderboardScreenRequested;
+    public event Action? AchievementsScreenRequested;
 
     public void DeclareLeaderboard(string leaderboard, LeaderboardSortOrder order) => boards.Declare(leaderboard, order);
 
@@ -24,5 +25,11 @@ public sealed class OfflineGameServices(OnlineServices hub, OfflineLeaderboards 
     {
         Log.Info("Services: no platform leaderboard screen offline; asked for " + (leaderboard ?? "all boards"));
         hub.Post(() => LeaderboardScreenRequested?.Invoke(leaderboard));
+    }
+
+    public void ShowAchievements()
+    {
+        Log.Info("Services: no platform achievements screen offline");
+        hub.Post(() => AchievementsScreenRequested?.Invoke());
     }
 }

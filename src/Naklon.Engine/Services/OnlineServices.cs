@@ -31,6 +31,9 @@ public sealed class OnlineServices
 
     public IGameServices Game { get; set; }
 
+    /// <summary>The analytics service; a run with a data directory sets the JSON-lines file there.</summary>
+    public IAnalyticsService Analytics { get; set; } = new NoAnalytics();
+
     /// <summary>The store-backed leaderboards the offline services share.</summary>
     public OfflineLeaderboards Leaderboards { get; }
 

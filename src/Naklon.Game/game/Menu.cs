@@ -3,6 +3,7 @@ using Naklon.Engine.Math;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
+using Naklon.Game.Outreach;
 using Naklon.Game.Progress;
 using Naklon.Game.Services;
 using Naklon.Game.Ui;
@@ -36,7 +37,8 @@ public sealed class Menu : Behaviour
     protected override void Start()
     {
         if (LevelManager.instance.Exists()) LevelManager.instance.OdemkniLevely();
-        // Adverts are switched off in this game: there are no advert managers to deactivate.
+        ReklamaRewardManager.Deaktivace = true;
+        ReklamaManagerInter.Deaktivace = true;
         StartRoutine(Tabulka());
         StartRoutine(Mety());
     }

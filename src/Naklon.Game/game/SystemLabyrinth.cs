@@ -78,6 +78,9 @@ public sealed class SystemLabyrinth : Behaviour
 
     public float CasHrani => casHrani;
 
+    /// <summary>Called once per attempt when it ends, with true for success, after the ending's own work.</summary>
+    [NotCopied] public Action<bool>? metodaKonecHry;
+
     public float CitlivostVR
     {
         get => citlivostVR;
@@ -217,6 +220,7 @@ public sealed class SystemLabyrinth : Behaviour
             else panelManager?.ZobrazPanel(PanelNeuspech);
         }
         Log.Info("Konec hry");
+        metodaKonecHry?.Invoke(uspech);
     }
 
     void PripojKostce()

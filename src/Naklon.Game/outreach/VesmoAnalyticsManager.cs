@@ -1,12 +1,13 @@
 using Naklon.Engine;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
+using Naklon.Engine.Services;
 
 namespace Naklon.Game.Outreach;
 
 /// <summary>
-/// Builds named analytics events with their parameters and hands them to the analytics service. There is no
-/// online service on this desktop: the events are logged and kept in <see cref="Odeslane"/>.
+/// Builds named analytics events with their parameters, hands them to the engine's analytics service (offline:
+/// a JSON-lines file in the data directory) and logs each parameter; the run's events are kept in <see cref="Odeslane"/>.
 /// </summary>
 public sealed class VesmoAnalyticsManager : Behaviour
 {
@@ -51,9 +52,12 @@ public sealed class VesmoAnalyticsManager : Behaviour
         OdesliUdalost(jmeno, data);
     }
 
+    /// <summary>Sends the event to the analytics service and logs each parameter.</summary>
     public void OdesliUdalost(string jmenoUdalosti, IReadOnlyList<KeyValuePair<string, object>> dataUdalosti)
     {
-        odeslane.Add(new Udalosti(jmenoUdalosti, dataUdalosti.ToArray()));
+        var kopie = dataUdalosti.ToArray();
+        odeslane.Add(new Udalosti(jmenoUdalosti, kopie));
+        OnlineServices.Current.Analytics.SendEvent(jmenoUdalosti, kopie);
         foreach (var p in dataUdalosti)
             Log.Info("UA: " + jmenoUdalosti + " [" + p.Key + ": " + Text(p.Value) + "]");
     }

@@ -179,7 +179,8 @@ public sealed class LevelSpousteni : Behaviour
 
     public void RewardOdemknutiLevelu()
     {
-        if (MujLevel is { } l) EncryptedUloziste.SetInt(l.EPP, -1);
+        // A completed level stays completed: only a locked one becomes unlocked.
+        if (MujLevel is { } l && EncryptedUloziste.GetInt(l.EPP) == 0) EncryptedUloziste.SetInt(l.EPP, -1);
         NastavStavTlacitka(-2);
         var texty = GUILokalizaceManager.instance;
         if (texty is null) return;

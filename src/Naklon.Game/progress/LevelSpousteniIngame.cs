@@ -259,7 +259,8 @@ public sealed class LevelSpousteniIngame : Behaviour
     public void RewardOdemknutiLevelu()
     {
         if (Katalog is not { } katalog) return;
-        EncryptedUloziste.SetInt(katalog.DalsiLevel.EPP, -1);
+        // A completed level stays completed: only a locked one becomes unlocked.
+        if (EncryptedUloziste.GetInt(katalog.DalsiLevel.EPP) == 0) EncryptedUloziste.SetInt(katalog.DalsiLevel.EPP, -1);
         string t = GUILokalizaceManager.instance?.LokalizaceLMRewardOdemknuti() ?? "";
         var dialogy = DialogManager.instance;
         if (dialogy is null) return;

@@ -35,10 +35,13 @@ public static class StartScene
             z.texture = [Assets.Texture("wood.png")];
         });
         new GameObject("Analytics").AddComponent<VesmoAnalyticsManager>();
+        new GameObject("ReklamaReward").AddComponent<ReklamaRewardManager>();
+        new GameObject("Oxylabs").AddComponent<OxylabsManager>();
         GameSounds.Hudba();
         var sluzby = new GameObject("HerniSluzby");
         sluzby.AddComponent<HerniSluzbyManager>();
         sluzby.AddComponent<OculusManager>();
         sluzby.AddComponent<SkoreManager>(s => s.nejlepsiSkore = HerniTabulky.Vytvor());
+        AchievementyPopUp.Build();
     }
 }

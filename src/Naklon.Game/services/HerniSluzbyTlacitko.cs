@@ -49,7 +49,8 @@ public sealed class HerniSluzbyTlacitko : Behaviour
         Store.SetInt(KlicPrvniManualniPrihlaseni, 1);
         if (tabulka == Tabulka.Achievementy)
         {
-            Log.Warning("HST: Achievementy v teto verzi nejsou");
+            if (AchievementyManager.instance.Exists()) AchievementyManager.instance.ZobrazAchievementy();
+            else Log.Warning("<color=red>HST: Chybi AchievementyManager</color>");
             return;
         }
         var skore = SkoreManager.instance;

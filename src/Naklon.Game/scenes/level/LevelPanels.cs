@@ -71,6 +71,9 @@ public sealed class LevelPanels
     /// <summary>The failure panel's standing advice under its title.</summary>
     public GameObject FailureAdvice { get; private set; } = null!;
 
+    /// <summary>The reward button of the failure panel: unlocks the next level at once and offers to start it.</summary>
+    public Button FailureReward { get; private set; } = null!;
+
     /// <summary>The small on-screen button of the in-level panel that pauses play.</summary>
     public Button PauseButton { get; private set; } = null!;
     public Button Resume { get; private set; } = null!;
@@ -376,6 +379,9 @@ public sealed class LevelPanels
             .Preloz(LevelTexty.Rada).GameObject;
         FailureRestart = Button(FailurePanel, "Restart", LevelTexty.ZkusZnovu, new Vector2(-120, -32));
         FailureMenu = Button(FailurePanel, "Menu", LevelTexty.Menu, new Vector2(120, -32));
+        FailureReward = Button(FailurePanel, "Odemknout dalsi", LevelTexty.OdemknoutDalsi, new Vector2(0, -112));
+        FailureReward.GetComponent<RectTransform>()!.SizeDelta = new Vector2(440, 64);
+        FailureReward.GameObject.Transform.Find("Text")!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(440, 64);
         Prolinani(FailurePanel);
     }
 

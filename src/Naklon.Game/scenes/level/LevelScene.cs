@@ -46,6 +46,8 @@ public static class LevelScene
         new GameObject("Cas").AddComponent<TimescaleManager>(t => t.autoProvadeni = TimescaleManager.AutoProvadeni.PriVytvoreni);
         // Made first, so the language is settled before the level's labels translate themselves.
         new GameObject("Lokalizace").AddComponent<GUILokalizaceManager>(g => g.systemovyJazyk = Popisky.Jazyky);
+        // The dialog layer lives across scenes; a level started on its own brings it along, so its messages are seen.
+        if (!Ui.DialogManager.instance.Exists()) Ui.DialogTemplates.Create();
         // The control scheme lives across scenes; a level started on its own brings it along.
         if (!KonfigurujJoystickyNastaveni.instance.Exists()) new GameObject("KonfigurujJoystickyNastaveni").AddComponent<KonfigurujJoystickyNastaveni>();
         // The level stands around the board, wherever the running mode keeps the board.
@@ -140,6 +142,10 @@ public static class LevelScene
         panels.Next.OnClick.AddListener(flow.DalsiLevel);
         panels.Menu.OnClick.AddListener(flow.DoMenu);
         panels.FailureMenu.OnClick.AddListener(flow.DoMenu);
+        var reward = panels.FailureReward.GameObject.AddComponent<Outreach.ReklamaRewardTlacitko>();
+        // The last level has no next level to unlock.
+        if (LevelSystem.instance is { PosledniLevel: true }) panels.FailureReward.GameObject.SetActive(false);
+        panels.FailureReward.OnClick.AddListener(() => OdemkniRewardem(reward));
         LevelSounds.Attach(board, ball, panels);
         GameSounds.Rozhrani(panels.PanelManager);
         panels.PauseMenu.OnClick.AddListener(flow.DoMenu);
@@ -160,9 +166,21 @@ public static class LevelScene
             s.sliderCitlivostVR = panels.Settings.CitlivostVR;
             s.limitNaklonu = map.Tilt;
         });
+        system.GameObject.AddComponent<Services.AchievementySpoustec>();
         // A sensitivity changed on the pause panel's settings holds for the rest of the attempt.
         panels.Settings.CitlivostVR?.slider?.OnValueChanged.AddListener(_ => system.NastavCitlivostVR());
         if (map.IsPrank) PrankLevel.Pridej(map, board, sun, panels, flow);
+    }
+
+    /// <summary>The failure panel's reward: the next one the manager grants is a level, through this level's flow.</summary>
+    static void OdemkniRewardem(Outreach.ReklamaRewardTlacitko tlacitko)
+    {
+        if (Outreach.ReklamaRewardManager.instance is { } manager)
+        {
+            manager.rewardOdemykaLevel = true;
+            Outreach.ReklamaRewardManager.IngameReward = true;
+        }
+        tlacitko.Proved();
     }
 
     /// <summary>

@@ -32,6 +32,9 @@ public static class LevelTexty
 
     public static readonly Preklady Pokracovat = new("CONTINUE", "POKRAČOVAŤ", "POKRAČOVAT", "继续", "CONTINUAR", "CONTINUAR", "続ける");
 
+    public static readonly Preklady OdemknoutDalsi = new(
+        "UNLOCK THE NEXT LEVEL", "ODOMKNÚŤ ĎALŠÍ LEVEL", "ODEMKNOUT DALŠÍ LEVEL", "解锁下一关", "DESBLOQUEAR EL SIGUIENTE", "DESBLOQUEAR O PRÓXIMO", "次のレベルを解除");
+
     public static readonly Preklady ZkusZnovu = new("TRY AGAIN", "SKÚS ZNOVA", "ZKUS ZNOVU", "再试一次", "REINTENTAR", "TENTAR DE NOVO", "もう一度");
 
     // The in-level bar's captions, each before its value on one line.

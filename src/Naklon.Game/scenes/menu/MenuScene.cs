@@ -142,6 +142,7 @@ public static class MenuScene
         nacitani.SetActive(false);
 
         canvas.GameObject.AddComponent<OvladaniGyroSystem>();
+        var sluzby = HerniSluzbyPanely.Build(root, t);
         var nastaveni = NastaveniPanel.Build(root, canvas.GameObject);
         nastaveniTlacitko.OnClick.AddListener(() => PanelManager.instance?.ZobrazPanel(nastaveni.Panel));
         var prank = PrankPanel.Build(root, canvas.GameObject, library, tlacitka);
@@ -164,8 +165,11 @@ public static class MenuScene
                 rezimy.Zaznam(),
                 // Nothing can be pointed at while a level loads: the pointer is locked and hidden.
                 new PanelManager.Panely { popis = LoadingPanel, panel = nacitani, schovejKurzor = true },
+                sluzby.Tabulky,
+                sluzby.Achievementy,
             ];
         });
+        sluzby.Obrazovky.panelManager = panelManager;
         GameSounds.Rozhrani(panelManager);
         GameSounds.Spoustec(GameSounds.KolekceMenu);
         events.FirstSelectedGameObject = prvni?.GameObject;

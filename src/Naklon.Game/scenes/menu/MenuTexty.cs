@@ -14,6 +14,9 @@ public static class MenuTexty
 
     public static readonly Preklady Mety = new("MEDALS", "MEDAILY", "MEDAILE", "奖牌", "MEDALLAS", "MEDALHAS", "メダル");
 
+    public static readonly Preklady PocetLevelu = new(
+        "LEVELS DONE", "HOTOVÉ LEVELY", "HOTOVÉ LEVELY", "完成关卡", "NIVELES SUPERADOS", "NÍVEIS CONCLUÍDOS", "クリアしたレベル");
+
     public static readonly Preklady NejlepsiCasy = new(
         "BEST TIMES", "NAJLEPŠIE ČASY", "NEJLEPŠÍ ČASY", "最佳时间", "MEJORES TIEMPOS", "MELHORES TEMPOS", "ベストタイム");
 
