@@ -25,6 +25,7 @@ public sealed record AppOptions
           --fps N             draw at most N frames a second (10 to 1000; for displays without vsync)
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
+          --promo-server URL  the maker's web server for the other-games list of this run (http or https)
           --device NAME       play as this device: desktop (this machine, the default), phone, phone-nogyro,
                               tablet, tv, shield, headset (docs/platform.md lists what each reports)
           --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing);
@@ -73,6 +74,9 @@ public sealed record AppOptions
 
     /// <summary>Prints the first ball's speed after every frame.</summary>
     public bool TraceBall { get; init; }
+
+    /// <summary>The maker's web server for the other-games list of this run.</summary>
+    public string? PromoServer { get; init; }
 
     /// <summary>Where the mouse pointer is put in the window when it opens, in pixels from the top-left corner.</summary>
     public System.Numerics.Vector2? Pointer { get; init; }
@@ -129,6 +133,11 @@ public sealed record AppOptions
                     if (Value() is not { Length: > 0 } levels) return Fail(error, "--levels needs a directory of level maps");
                     if (!Directory.Exists(levels)) return Fail(error, $"--levels: no directory '{levels}'");
                     o = o with { Levels = levels };
+                    break;
+                case "--promo-server":
+                    if (!Naklon.Engine.Web.WebClient.IsFetchable(Value(), out var promo))
+                        return Fail(error, "--promo-server needs an http or https address, e.g. https://example.com");
+                    o = o with { PromoServer = promo!.ToString() };
                     break;
                 case "--lang":
                     if (Value() is not { } lang) return Fail(error, "--lang needs a language code");

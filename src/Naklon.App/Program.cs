@@ -22,6 +22,9 @@ public static class Program
     /// <summary>The analytics events of the data directory, one JSON object a line.</summary>
     public const string AnalyticsFile = "analytics.jsonl";
 
+    /// <summary>Downloaded pictures (the other-games icons), decoded and written again as PNG files.</summary>
+    public const string PicturesFolder = "pictures";
+
     /// <summary>Frames a headless run without --frames lasts.</summary>
     const int DefaultHeadlessFrames = 180;
 
@@ -47,6 +50,8 @@ public static class Program
         engine.Logger.OpenFile(Path.Combine(dataDir, "naklon.log"));
         engine.Store = StoreFactory.OpenIn(dataDir);
         engine.Services.Analytics = new Naklon.Engine.Services.JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFile));
+        engine.Services.Web.Dispose();
+        engine.Services.Web = new Naklon.Engine.Web.WebClient(engine.Services, Path.Combine(dataDir, PicturesFolder));
         // The player's own levels: the data directory's levels/ folder, then the one --levels names.
         string[] playerLevels = options.Levels is { } extra
             ? [Path.Combine(dataDir, PlayerLevelsFolder), Path.GetFullPath(extra)]
@@ -123,6 +128,8 @@ public static class Program
     /// </summary>
     static bool LoadFirstScene(Naklon.Engine.Engine engine, AppOptions options, string scene)
     {
+        engine.MakeCurrent();
+        Naklon.Game.Outreach.SelfPromoManager.serverPrikazovaRadka = options.PromoServer;
         GameRun.Start(engine, scene, Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode),
             options.Language is { } lang ? Naklon.Game.Localization.Jazyky.ZKodu(lang) : null);
         if (options.TraceBall) BallTrace.Begin();

@@ -354,6 +354,7 @@ public sealed class Engine : IDisposable
         Locals.Dispose();
         (Store as IDisposable)?.Dispose();
         (Services.Analytics as IDisposable)?.Dispose();
+        Services.Web.Dispose();
         Logger.Dispose();
         if (current == this) current = null;
     }

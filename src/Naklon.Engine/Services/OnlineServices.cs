@@ -22,6 +22,7 @@ public sealed class OnlineServices
         Leaderboards = new OfflineLeaderboards(() => engine.Store);
         Headset = new OfflineHeadsetServices(this, Leaderboards);
         Game = new OfflineGameServices(this, Leaderboards);
+        Web = new Web.WebClient(this, Path.Combine(Path.GetTempPath(), "naklon-web"));
     }
 
     /// <summary>The online services of the current engine.</summary>
@@ -30,6 +31,9 @@ public sealed class OnlineServices
     public IHeadsetPlatformServices Headset { get; set; }
 
     public IGameServices Game { get; set; }
+
+    /// <summary>The bounded web downloads; a run with a data directory keeps its pictures there.</summary>
+    public Web.WebClient Web { get; set; }
 
     /// <summary>The analytics service; a run with a data directory sets the JSON-lines file there.</summary>
     public IAnalyticsService Analytics { get; set; } = new NoAnalytics();

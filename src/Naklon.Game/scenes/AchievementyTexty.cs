@@ -2,7 +2,7 @@ using Naklon.Game.Localization;
 
 namespace Naklon.Game.Scenes;
 
-/// <summary>The texts of the achievement pop-up and of the menu's achievements and leaderboard screens, in all seven languages.</summary>
+/// <summary>The texts of the achievement pop-up and of the menu's achievements, leaderboard and other-games screens, in all seven languages.</summary>
 public static class AchievementyTexty
 {
     public static readonly Preklady Splneno = new(
@@ -11,6 +11,8 @@ public static class AchievementyTexty
     public static readonly Preklady Achievementy = new("ACHIEVEMENTS", "ÚSPECHY", "ÚSPĚCHY", "成就", "LOGROS", "CONQUISTAS", "実績");
 
     public static readonly Preklady Tabulky = new("LEADERBOARDS", "REBRÍČKY", "ŽEBŘÍČKY", "排行榜", "CLASIFICACIONES", "CLASSIFICAÇÕES", "ランキング");
+
+    public static readonly Preklady DalsiHry = new("OTHER GAMES", "ĎALŠIE HRY", "DALŠÍ HRY", "更多游戏", "OTROS JUEGOS", "OUTROS JOGOS", "ほかのゲーム");
 
     public static readonly Preklady Zavrit = new("CLOSE", "ZAVRIEŤ", "ZAVŘÍT", "关闭", "CERRAR", "FECHAR", "閉じる");
 

@@ -30,13 +30,13 @@ public sealed class FocusScreenshotTests : IDisposable
 
     static int Levels => Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count;
 
-    /// <summary>The menu starts with level 1 selected, so right and down reach level 6; the laser points past the grid, below the game-services buttons.</summary>
+    /// <summary>The menu starts with level 1 selected, so right and down reach level 6; the laser points past the grid, at the hint bar below the buttons.</summary>
     [Theory]
     [InlineData("Vypnuto")]
     [InlineData("OculusGo")]
     public void In_the_menu_the_tile_the_keys_reached_is_the_one_lit_and_ringed(string mode)
     {
-        var image = Shoot("menu-" + mode, "--scene", MenuScene.Name, "--vr", mode, "--pointer", "1100,645", "--frames", "90", "--keys", "Right@40,Down@50");
+        var image = Shoot("menu-" + mode, "--scene", MenuScene.Name, "--vr", mode, "--pointer", "1100,700", "--frames", "90", "--keys", "Right@40,Down@50");
         var tiles = Enumerable.Range(0, Levels).Select(i => MenuScene.TlacitkoVRozvrzeni(i, Levels)).ToArray();
         var ringed = Enumerable.Range(0, tiles.Length).Where(i => Ringed(image, tiles[i])).ToList();
         Assert.Equal([5], ringed);

@@ -143,6 +143,7 @@ public static class MenuScene
 
         canvas.GameObject.AddComponent<OvladaniGyroSystem>();
         var sluzby = HerniSluzbyPanely.Build(root, t);
+        var selfPromo = SelfPromoPanel.Build(root, t);
         var nastaveni = NastaveniPanel.Build(root, canvas.GameObject);
         nastaveniTlacitko.OnClick.AddListener(() => PanelManager.instance?.ZobrazPanel(nastaveni.Panel));
         var prank = PrankPanel.Build(root, canvas.GameObject, library, tlacitka);
@@ -167,9 +168,11 @@ public static class MenuScene
                 new PanelManager.Panely { popis = LoadingPanel, panel = nacitani, schovejKurzor = true },
                 sluzby.Tabulky,
                 sluzby.Achievementy,
+                selfPromo.Zaznam,
             ];
         });
         sluzby.Obrazovky.panelManager = panelManager;
+        selfPromo.Manager.panelManager = panelManager;
         GameSounds.Rozhrani(panelManager);
         GameSounds.Spoustec(GameSounds.KolekceMenu);
         events.FirstSelectedGameObject = prvni?.GameObject;
