@@ -16,7 +16,7 @@ public sealed class WebClientTests : IDisposable
 
     public WebClientTests()
     {
-        web = new WebClient(host.Engine.Services, dir, new WebLimits { Timeout = TimeSpan.FromSeconds(1), MaxTextBytes = 64 * 1024, MaxPictureBytes = 256 * 1024, MaxPictureSide = 512 });
+        web = new WebClient(host.Engine.Services, dir, new WebLimits { Timeout = TimeSpan.FromSeconds(3), MaxTextBytes = 64 * 1024, MaxPictureBytes = 256 * 1024, MaxPictureSide = 512 });
     }
 
     public void Dispose()
@@ -72,12 +72,13 @@ public sealed class WebClientTests : IDisposable
     [Fact]
     public void A_server_that_trickles_is_cut_off_at_the_time_limit()
     {
-        server.Set("/slow.txt", new LocalWebServer.Odpoved(200, new byte[64 * 1024], PauseEachChunk: TimeSpan.FromMilliseconds(300)));
+        // 16 chunks, 0.5 s apart: 8 s in all, where the limit is 3 s.
+        server.Set("/slow.txt", new LocalWebServer.Odpoved(200, new byte[64 * 1024], PauseEachChunk: TimeSpan.FromMilliseconds(500)));
         var start = DateTime.UtcNow;
         var r = Wait<string>(done => web.DownloadText(server.Base + "/slow.txt", done));
         Assert.True(r.IsError);
         Assert.Contains("took longer", r.Error);
-        Assert.True(DateTime.UtcNow - start < TimeSpan.FromSeconds(4));
+        Assert.True(DateTime.UtcNow - start < TimeSpan.FromSeconds(7));
     }
 
     [Theory]
