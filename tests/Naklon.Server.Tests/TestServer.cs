@@ -1,0 +1,72 @@
+using System.Net.Http.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Naklon.Server.Tests;
+
+/// <summary>
+/// The real server on 127.0.0.1 and a free port, over SQLite in a temporary file or a given PostgreSQL
+/// database, with a client; stopped and removed on dispose.
+/// </summary>
+public sealed class TestServer : IAsyncDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("naklon-server-").FullName;
+    WebApplication app = null!;
+
+    public HttpClient Http { get; private set; } = null!;
+    public string Address { get; private set; } = "";
+    public string SqliteFile => Path.Combine(dir, "server.db");
+
+    public static async Task<TestServer> Start(string? postgres = null, int perMinute = 6, string? sqliteFile = null)
+    {
+        var s = new TestServer();
+        await s.Open(postgres, perMinute, sqliteFile);
+        return s;
+    }
+
+    async Task Open(string? postgres, int perMinute, string? sqliteFile)
+    {
+        var args = new List<string>
+        {
+            "--urls=http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--Naklon:ScoresPerMinute=" + perMinute,
+            "--ConnectionStrings:Naklon=" + (postgres ?? "Data Source=" + (sqliteFile ?? SqliteFile)),
+        };
+        if (postgres is not null) args.Add("--Naklon:Database=postgres");
+        app = ServerApp.Build([.. args]);
+        await ServerApp.Prepare(app);
+        await app.StartAsync();
+        Address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        Http = new HttpClient { BaseAddress = new Uri(Address) };
+    }
+
+    /// <summary>Registers a new installation; its token.</summary>
+    public async Task<string> Register(string name = "Eva")
+    {
+        var r = await Http.PostAsJsonAsync("/v1/installations", new { name });
+        r.EnsureSuccessStatusCode();
+        return (await r.Content.ReadFromJsonAsync<Registered>())!.Token;
+    }
+
+    public Task<HttpResponseMessage> Submit(string? token, string level, long timeMs)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new { level, timeMs }) };
+        if (token is not null) request.Headers.Authorization = new("Bearer", token);
+        return Http.SendAsync(request);
+    }
+
+    public async Task<List<BoardEntry>> Top(string level, int limit = 10) =>
+        (await Http.GetFromJsonAsync<List<BoardEntry>>($"/v1/leaderboards/{level}?limit={limit}"))!;
+
+    public sealed record Registered(string Id, string Token);
+
+    public async ValueTask DisposeAsync()
+    {
+        Http?.Dispose();
+        await app.StopAsync();
+        await app.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(dir, recursive: true);
+    }
+}
