@@ -43,7 +43,8 @@ public sealed class SystemLabyrinth : Behaviour
     /// around this point.
     /// </summary>
     public static Vector3 MistoDesky => VR_System.MamStandaloneVR() ? PoziceDeskyVR : Vector3.Zero;
-    static readonly Vector3 PoziceNaKostce = new(0, 0, 8.5f);
+    /// <summary>Where the board stands on the AR cube's multi-target.</summary>
+    public static readonly Vector3 PoziceNaKostce = new(0, 0, 8.5f);
 
     static readonly EngineLocal<SystemLabyrinth?> instanceSlot = new();
     public static SystemLabyrinth? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }

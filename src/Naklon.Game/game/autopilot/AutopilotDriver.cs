@@ -4,6 +4,7 @@ using Naklon.Engine.Devices;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
+using Naklon.Engine.Xr;
 using Naklon.Game.Input;
 using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Progress;
@@ -122,6 +123,14 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
     /// </summary>
     void DrzTelefon()
     {
+        if (VR_System.MamMergeCube() && FindObjectOfType<SimulatedCubeTracker>() is { } kostka)
+        {
+            // On the AR cube the board rides on the cube: the autopilot tips the cube as the board would tip.
+            hlavou = true;
+            float naklon = mapa?.Tilt ?? SystemLabyrinth.MaxNaklon;
+            kostka.ScriptedTilt = new Vector2(vysledekJoysticku.X * -naklon, vysledekJoysticku.Y * -naklon);
+            return;
+        }
         hlavou = VR_System.MamMobilniVR() && Engine.Engine.Current.Xr.HeadIsPhone
             && VR_Ovladani.instance is { IsDestroyed: false, pohled.aktivni: true };
         if (!hlavou) return;
@@ -136,6 +145,7 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
         if (!hlavou) return;
         hlavou = false;
         Engine.Engine.Current.Phone.ScriptedLook = null;
+        if (FindObjectOfType<SimulatedCubeTracker>() is { } kostka) kostka.ScriptedTilt = null;
     }
 
     protected override void OnDisable() => PustTelefon();
@@ -159,6 +169,20 @@ public sealed class AutopilotDriver : Behaviour, IZdrojJoysticku
         }
         if (SystemLabyrinth.instance is not { KonecHry: true } system) return;
         casPokusu ??= system.CasHrani;
+        // On the AR cube a failure brings a new ball and a success goes straight on, with no end panel.
+        if (VR_System.MamMergeCube())
+        {
+            if (system.Vysledek != true)
+            {
+                casPokusu = null;
+                return;
+            }
+            uspech = true;
+            if (!aktivni) return;
+            Log.Info($"Autopilot: pokus skoncil uspechem za {casPokusu:0.00} s");
+            if (ukonciPoPokusu) Application.Quit();
+            return;
+        }
         string? panel = PanelManager.instance?.VratSoucasnyPanel()?.popis;
         if (panel == SystemLabyrinth.PanelUspech) uspech = true;
         else if (panel == SystemLabyrinth.PanelNeuspech) uspech = false;

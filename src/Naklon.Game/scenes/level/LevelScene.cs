@@ -153,6 +153,7 @@ public static class LevelScene
         // Before the board controller, so the rig and its cursor exist when the controller shows the in-level panel,
         // whose VR settings hide the cursor during play.
         Vr.VrRig.PridejDoLevelu(panels.Canvas, camera);
+        LevelKostka.Build(board, panels, camera.GetComponent<Camera>());
         var system = new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
         {
             s.kulicka = ball;

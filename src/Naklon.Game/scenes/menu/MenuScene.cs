@@ -99,7 +99,7 @@ public static class MenuScene
         var t = hlavni.Transform;
 
         var titulek = UiFactory.Label("Titulek", t, 40, 14, 400, 64, "<b>NAKLON</b>", 52);
-        var podtitul = UiFactory.Label("Podtitul", t, 44, 74, 580, 30, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
+        var podtitul = UiFactory.Label("Podtitul", t, 44, 88, 580, 26, "", 20, color: Popis).Preloz(MenuTexty.Podtitul);
         var prankTlacitko = UiFactory.Button("Prank", t, 452, 30, 176, 56, "");
         prankTlacitko.GetComponentInChildren<Text>()!.Preloz(PrankTexty.Prank);
         var nastaveniTlacitko = UiFactory.Button("Nastaveni", t, 640, 30, 180, 56, "");
