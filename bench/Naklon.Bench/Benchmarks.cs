@@ -40,6 +40,7 @@ public static class Benchmarks
         new("render.level_frame_1280x720", LevelBenchmarks.Frame1280x720),
         new("render.shadow_pass", LevelBenchmarks.ShadowPass),
         new("vr.frame_headless", VrBenchmarks.FrameHeadless),
+        new("ar.frame_headless", ArBenchmarks.FrameHeadless),
         new("soak", SoakBenchmarks.Soak),
         new("vr.cursor_raycast", VrBenchmarks.CursorRaycast),
         new("audio.mix_frame", AudioBenchmarks.MixFrame),
