@@ -6,11 +6,11 @@ using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
-using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Scenes.Settings;
 using Naklon.Game.Ui;
 using Naklon.Game.Vr;
+using Naklon.Game.Tests.Scenes;
 using static Naklon.Game.Tests.Scenes.SettingsDriver;
 
 namespace Naklon.Game.Tests.Input;
@@ -18,37 +18,12 @@ namespace Naklon.Game.Tests.Input;
 /// <summary>Rebinding keys and buttons on the settings' controls page: kept across a restart, in force in play and in menus.</summary>
 public sealed class RebindingTests : IDisposable
 {
-    readonly string dataDir = Directory.CreateTempSubdirectory("naklon-rebind-").FullName;
-    IKeyValueStore? store;
-    HeadlessHost? host;
+    readonly GameOnDataDirectory game = new("naklon-rebind-");
 
-    public void Dispose()
-    {
-        Close();
-        Directory.Delete(dataDir, true);
-    }
+    public void Dispose() => game.Dispose();
 
-    /// <summary>A run of the game on the data directory, as the app starts it.</summary>
-    HeadlessHost Open(string scene, VR_System.VR mode = VR_System.VR.Vypnuto, Action<IKeyValueStore>? before = null)
-    {
-        Close();
-        store = StoreFactory.OpenIn(dataDir);
-        before?.Invoke(store);
-        host = new HeadlessHost(store);
-        host.Input.MousePosition = new Vector2(-100, -100);
-        GameScenes.RegisterAll(host.Engine.Scenes);
-        GameRun.Start(host.Engine, scene, mode);
-        host.Step(5);
-        return host;
-    }
-
-    void Close()
-    {
-        host?.Dispose();
-        (store as IDisposable)?.Dispose();
-        host = null;
-        store = null;
-    }
+    HeadlessHost Open(string scene, VR_System.VR mode = VR_System.VR.Vypnuto, Action<IKeyValueStore>? before = null) =>
+        game.Open(scene, mode, before);
 
     /// <summary>The menu's settings, with the controls page open.</summary>
     HeadlessHost OpenControls(VR_System.VR mode = VR_System.VR.Vypnuto)

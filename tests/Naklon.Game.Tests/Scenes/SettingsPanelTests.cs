@@ -23,37 +23,13 @@ namespace Naklon.Game.Tests.Scenes;
 /// <summary>The settings panel: reached from the menu and the pause panel, and every setting kept across a restart and in effect.</summary>
 public sealed class SettingsPanelTests : IDisposable
 {
-    readonly string dataDir = Directory.CreateTempSubdirectory("naklon-settings-").FullName;
-    IKeyValueStore? store;
-    HeadlessHost? host;
+    readonly GameOnDataDirectory game = new("naklon-settings-");
 
-    public void Dispose()
-    {
-        Close();
-        Directory.Delete(dataDir, true);
-    }
+    public void Dispose() => game.Dispose();
 
-    /// <summary>A run of the game on the data directory, as the app starts it, on a phone-like device with both sensors.</summary>
-    HeadlessHost Open(string scene, VR_System.VR mode)
-    {
-        Close();
-        store = StoreFactory.OpenIn(dataDir);
-        host = new HeadlessHost(store);
-        host.Engine.Device = host.Engine.Device with { SupportsAccelerometer = true, SupportsGyroscope = true };
-        host.Input.MousePosition = new System.Numerics.Vector2(-100, -100);
-        GameScenes.RegisterAll(host.Engine.Scenes);
-        GameRun.Start(host.Engine, scene, mode);
-        host.Step(5);
-        return host;
-    }
-
-    void Close()
-    {
-        host?.Dispose();
-        (store as IDisposable)?.Dispose();
-        host = null;
-        store = null;
-    }
+    /// <summary>A run of the game on the data directory, on a phone-like device with both sensors.</summary>
+    HeadlessHost Open(string scene, VR_System.VR mode) =>
+        game.Open(scene, mode, configure: h => h.Engine.Device = h.Engine.Device with { SupportsAccelerometer = true, SupportsGyroscope = true });
 
     [Theory]
     [InlineData(VR_System.VR.Vypnuto)]
@@ -161,7 +137,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(1.5f, XrSystem.Current.EyeTextureResolutionScale);
         Assert.Equal(60f, XrSystem.Current.Headset.DisplayFrequency);
         PanelManager.instance!.ZobrazPanel(NastaveniPanel.Jmeno);
-        host!.Step();
+        game.Host!.Step();
         Assert.Equal("Slovenčina", Row("Jazyk").GetComponentInChildren<Dropdown>()!.CaptionText!.Content);
         Assert.Equal(0.3f, Row("Hlasitost").GetComponentInChildren<Slider>()!.Value, 5);
         Assert.Equal(0.6f, Row("Hudba").GetComponentInChildren<Slider>()!.Value, 5);
@@ -187,7 +163,7 @@ public sealed class SettingsPanelTests : IDisposable
     [InlineData("fast")]
     public void A_stored_frame_rate_that_is_no_choice_leaves_the_pace_to_the_display(string stored)
     {
-        using (var s = StoreFactory.OpenIn(dataDir) as IDisposable)
+        using (var s = StoreFactory.OpenIn(game.DataDir) as IDisposable)
         {
             var kv = (IKeyValueStore)s!;
             if (int.TryParse(stored, out int n)) kv.SetInt(LimitSnimku.Klic, n);
