@@ -81,8 +81,9 @@ public class ScrollListKeysTests
     }
 
     [Fact]
-    public void A_long_catalogue_scrolls_the_menus_level_grid_and_the_arrow_keys_bring_the_focused_level_into_view()
+    public void A_page_of_more_levels_than_fit_scrolls_and_the_arrow_keys_bring_the_focused_level_into_view()
     {
+        // The players' own levels share one page, however many there are: 36 of them are more than fit.
         var dir = Directory.CreateTempSubdirectory("naklon-grid-").FullName;
         try
         {
@@ -90,31 +91,39 @@ public class ScrollListKeysTests
                 File.WriteAllText(Path.Combine(dir, $"{i:00}.txt"),
                     $"name: L{i}\nscene: Grid{i:00}\nkey: grid{i:00}\nmedals: 1@any\n---\n#####\n#S.G#\n#####\n");
             using var host = new HeadlessHost(frameTime: 1f / 60f);
-            var library = LevelLibrary.Load(dir);
-            Assert.True(MenuScene.MrizkaRoluje(library.Maps.Count));
-            Assert.False(MenuScene.MrizkaRoluje(LevelLibrary.Load().Maps.Count));
+            var library = LevelLibrary.Load(playerDirectories: [dir]);
+            int shipped = library.Maps.Count(m => !m.PlayerMade);
+            Assert.True(MenuScene.MrizkaRoluje(36));
+            Assert.False(MenuScene.MrizkaRoluje(LevelSets.PerSet));
             host.Engine.Scenes.Register(MenuScene.Name, _ => MenuScene.Build(library));
             host.Input.MousePosition = new Vector2(-100, -100);
             // The scheme as the start scene leaves it on a desktop.
             host.Build(() => new GameObject("KJN").AddComponent<KonfigurujJoystickyNastaveni>(k => k.Ovladani = TypOvladani.Tlacitkove));
             host.LoadScene(MenuScene.Name);
             host.Step(10);
-            var view = GameObject.Find("Levely")!.GetComponent<ScrollRect>()!;
-            Assert.NotNull(view.GetComponent<GUIKlavesoveOvladaniScrollRect>());
-            Assert.Equal(0f, view.NormalizedPosition.Y);
+            var sady = EngineObject.FindObjectOfType<StrankySad>()!;
+            while (sady.Soucasna < sady.stranky.Length - 1)
+            {
+                host.Tap(Key.PageDown);
+                host.Step(2);
+            }
             var events = EventSystem.Current!;
-            events.SetSelectedGameObject(GameObject.Find("Level 1"));
+            Assert.Equal("Level " + (shipped + 1), events.CurrentSelectedGameObject!.Name);
+            var view = sady.stranky[^1].GetComponent<ScrollRect>()!;
+            Assert.NotNull(view.GetComponent<GUIKlavesoveOvladaniScrollRect>());
+            host.StepSeconds(1f);
+            Assert.Equal(0f, view.NormalizedPosition.Y, 3);
             for (int i = 0; i < 8; i++)
             {
                 host.Tap(Key.Down);
                 host.Step(2);
             }
-            Assert.Equal("Level 33", events.CurrentSelectedGameObject!.Name);
+            Assert.Equal("Level " + (shipped + 33), events.CurrentSelectedGameObject!.Name);
             host.StepSeconds(1f);
             Assert.Equal(1f, view.NormalizedPosition.Y, 3);
             for (int i = 0; i < 8; i++) host.Tap(Key.Up);
             host.StepSeconds(1f);
-            Assert.Equal("Level 1", events.CurrentSelectedGameObject!.Name);
+            Assert.Equal("Level " + (shipped + 1), events.CurrentSelectedGameObject!.Name);
             Assert.Equal(0f, view.NormalizedPosition.Y, 3);
         }
         finally { Directory.Delete(dir, true); }

@@ -32,16 +32,24 @@ public sealed class PlayerLevelTests : IDisposable
 
         var katalog = LevelSystem.instance!.level;
         Assert.Equal("Moje01", katalog[^1].jmeno);
-        Assert.Equal("Level18", katalog[^2].jmeno);
+        Assert.Equal(LevelLibrary.Load().Maps[^1].SceneName, katalog[^2].jmeno);
         // Its progress lives under a key of its own: the map's key "level01" is not the first shipped level's.
         Assert.Equal("vlastni_level01", katalog[^1].EPP);
         Assert.Equal(katalog.Length, LevelManager.instance!.level.Length);
+        // The player's own levels and the refused maps are on the last page, after the shipped sets.
+        var sady = EngineObject.FindObjectOfType<Naklon.Game.Scenes.Menu.StrankySad>()!;
+        sady.Zobraz(sady.stranky.Length - 1);
+        run.Host.Step(2);
 
         var tiles = EngineObject.FindObjectsOfType<RectTransform>()
             .Where(r => r.GameObject.Name.StartsWith("Odmitnuta mapa", StringComparison.Ordinal))
             .Select(r => string.Join(" ", r.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content)))
             .ToArray();
         Assert.Equal(3, tiles.Length);
+        // The player's level and the refused maps are on a page of their own, after the shipped sets.
+        Assert.Equal("Sada Own", LevelManager.instance.level[^1].levelSpousteni!.Transform.Parent!.GameObject.Name);
+        Assert.All(EngineObject.FindObjectsOfType<RectTransform>().Where(r => r.GameObject.Name.StartsWith("Odmitnuta mapa", StringComparison.Ordinal)),
+            r => Assert.Equal("Sada Own", r.Transform.Parent!.GameObject.Name));
         Assert.Contains(tiles, t => t.Contains("b_broken.txt:7:3", StringComparison.Ordinal) && t.Contains("unknown cell '?'", StringComparison.Ordinal));
         Assert.Contains(tiles, t => t.Contains("c_start.txt:2:8", StringComparison.Ordinal) && t.Contains("scene of the game itself", StringComparison.Ordinal));
         Assert.Contains(tiles, t => t.Contains("d_shipped_name.txt:2:8", StringComparison.Ordinal) && t.Contains("already the scene of 03_", StringComparison.Ordinal));

@@ -28,7 +28,8 @@ public sealed class FocusScreenshotTests : IDisposable
         return PngImage.Load(shot);
     }
 
-    static int Levels => Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count;
+    /// <summary>The tiles on the first set's page, where the menu opens.</summary>
+    static int Levels => Math.Min(Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count, Naklon.Game.Gameplay.Levels.LevelSets.PerSet);
 
     /// <summary>The menu starts with level 1 selected, so right and down reach level 6; the laser points past the grid, at the hint bar below the buttons.</summary>
     [Theory]

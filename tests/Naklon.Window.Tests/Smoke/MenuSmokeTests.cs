@@ -72,7 +72,7 @@ public sealed class MenuSmokeTests : IDisposable
             Assert.True(Gold(image, On(1124, 192, 100, 56)) > 30, $"{lang}: no times in the best-times panel");
         }
         // "CHOOSE A LEVEL" and the level names are translated, not the English ones drawn again.
-        Assert.True(Difference(shots["en"], shots["ja"], On(VMrizce(8, 6, 400, 32))) > 40, "the grid caption looks the same in both languages");
+        Assert.True(Difference(shots["en"], shots["ja"], On(VMrizce(618, 6, 194, 32))) > 40, "the grid caption looks the same in both languages");
         Assert.True(Difference(shots["en"], shots["ja"], On(NaTlacitku(0, 6, 56, 180, 28))) > 20, "the first level's name looks the same in both languages");
     }
 
@@ -112,7 +112,8 @@ public sealed class MenuSmokeTests : IDisposable
         return (MenuScene.MrizkaX + x * m, MenuScene.MrizkaY + y * m, w * m, h * m);
     }
 
-    static int Levelu => Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count;
+    /// <summary>The tiles on the first set's page, where the menu opens.</summary>
+    static int Levelu => Math.Min(Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count, Naklon.Game.Gameplay.Levels.LevelSets.PerSet);
 
     static (int X, int Y, int W, int H) On(float x, float y, float w, float h)
     {

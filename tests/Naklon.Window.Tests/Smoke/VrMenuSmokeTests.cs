@@ -32,7 +32,7 @@ public sealed class VrMenuSmokeTests : IDisposable
     {
         // The headset's canvas fills the view, so the menu's 1280x720 layout lines up with the window; level 7's
         // button lies right of level 6's.
-        int levels = Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count;
+        int levels = Math.Min(Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count, Naklon.Game.Gameplay.Levels.LevelSets.PerSet);
         var (r6, r7) = (MenuScene.TlacitkoVRozvrzeni(5, levels), MenuScene.TlacitkoVRozvrzeni(6, levels));
         var (p6, p7) = (Pointer(r6), Pointer(r7));
         var six = Shoot("six", $"{p6.X},{p6.Y}");

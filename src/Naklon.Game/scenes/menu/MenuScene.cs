@@ -43,15 +43,18 @@ public static class MenuScene
     public const float NejmensiMeritko = 0.7f;
 
     /// <summary>
-    /// The level grid's scale for a catalogue of <paramref name="levelu"/> levels: more rows than fit above the hint
-    /// bar shrink the whole grid, so every button stays on the screen, down to <see cref="NejmensiMeritko"/>.
+    /// A page's scale for <paramref name="levelu"/> levels: more rows than fit above the hint bar shrink the whole
+    /// page, so every button stays on the screen, down to <see cref="NejmensiMeritko"/>.
     /// </summary>
     public static float MeritkoMrizky(int levelu) => MathF.Max(NejmensiMeritko, MathF.Min(1f, MaxVyskaMrizky / VyskaMrizky(levelu)));
 
-    /// <summary>Whether the grid of <paramref name="levelu"/> levels is taller than its room even at the smallest scale, and scrolls.</summary>
+    /// <summary>Whether a page of <paramref name="levelu"/> levels is taller than its room even at the smallest scale, and scrolls.</summary>
     public static bool MrizkaRoluje(int levelu) => VyskaMrizky(levelu) * NejmensiMeritko > MaxVyskaMrizky;
 
-    /// <summary>Where level button <paramref name="i"/> lies in the 1280×720 layout, for a catalogue of <paramref name="levelu"/> levels.</summary>
+    /// <summary>
+    /// Where the level button <paramref name="i"/>-th on its page lies in the 1280×720 layout, on a page of
+    /// <paramref name="levelu"/> tiles (a set's page holds <see cref="LevelSets.PerSet"/>).
+    /// </summary>
     public static UiRect TlacitkoVRozvrzeni(int i, int levelu)
     {
         float m = MeritkoMrizky(levelu);
@@ -59,10 +62,18 @@ public static class MenuScene
         return new UiRect(MrizkaX + x * m, MrizkaY + y * m, VelikostTlacitka.X * m, VelikostTlacitka.Y * m);
     }
 
-    static float VyskaMrizky(int levelu) => 44 + (levelu + Sloupcu - 1) / Sloupcu * (VelikostTlacitka.Y + Mezera);
+    static float VyskaMrizky(int levelu) => VyskaZahlavi + (levelu + Sloupcu - 1) / Sloupcu * (VelikostTlacitka.Y + Mezera);
 
     static (float X, float Y) PoziceTlacitka(int i) =>
-        (Mezera + i % Sloupcu * (VelikostTlacitka.X + Mezera), 44 + i / Sloupcu * (VelikostTlacitka.Y + Mezera));
+        (Mezera + i % Sloupcu * (VelikostTlacitka.X + Mezera), VyskaZahlavi + i / Sloupcu * (VelikostTlacitka.Y + Mezera));
+
+    /// <summary>The row over the level grid that holds the caption and the sets' tabs.</summary>
+    const float VyskaZahlavi = 44;
+
+    /// <summary>The width of the caption at that row's right end, and the gap between two tabs left of it.</summary>
+    const float SirkaPopisku = 210, MezeraZalozek = 6;
+
+    static float SirkaMrizky => Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera;
 
     public static readonly Color Pozadi = new(0.06f, 0.09f, 0.16f);
     static readonly Color Zlata = new(1f, 0.80f, 0.22f);
@@ -111,19 +122,43 @@ public static class MenuScene
         ukoncitText.FontSize = 20;
         var mety = Pocitadlo(t, katalog);
 
-        // After the levels, a greyed tile per refused map says why it cannot be played.
-        int dlazdic = katalog.level.Length + library.Errors.Count;
-        var mrizka = Mrizka(t, dlazdic);
+        // Each level sits on the page of its set; after the players' own levels, on their page, a greyed tile per
+        // refused map says why it cannot be played.
+        var sady = Enumerable.Range(0, katalog.level.Length)
+            .Select(i => LevelSets.Of(i, library.Find(katalog.level[i].jmeno)?.PlayerMade == true)).ToArray();
+        var stranky = sady.Concat(library.Errors.Count > 0 ? [LevelSet.Own] : []).Distinct().Order().ToList();
+        var (mrizka, obsahy, zalozky) = Mrizka(t, stranky,
+            s => sady.Count(x => x == s) + (s == LevelSet.Own ? library.Errors.Count : 0));
+        // The menu opens on the level played last, so a player coming back finds their place in the sets.
+        int soucasny = katalog.level.Length == 0 ? 0 : Math.Clamp(katalog.SoucasnyLevelIndex, 0, katalog.level.Length - 1);
         var tlacitka = new List<LevelSpousteni>();
+        var prvniNaStrance = new GameObject?[stranky.Count];
+        var naStrance = new int[stranky.Count];
         Button? prvni = null;
         for (int i = 0; i < katalog.level.Length; i++)
         {
+            int p = stranky.IndexOf(sady[i]);
             var mapa = library.Find(katalog.level[i].jmeno);
-            var (b, s) = LevelTlacitko(mrizka.Transform, i, katalog.level[i].jmeno, mapa?.Name ?? katalog.level[i].jmeno);
-            prvni ??= b;
+            var (b, s) = LevelTlacitko(obsahy[p].Obsah.Transform, i, naStrance[p]++, katalog.level[i].jmeno, mapa?.Name ?? katalog.level[i].jmeno);
+            prvniNaStrance[p] ??= b.GameObject;
+            if (i == soucasny) prvni = b;
             tlacitka.Add(s);
         }
-        for (int i = 0; i < library.Errors.Count; i++) OdmitnutaMapa(mrizka.Transform, katalog.level.Length + i, library.Errors[i]);
+        for (int i = 0; i < library.Errors.Count; i++)
+        {
+            int p = stranky.IndexOf(LevelSet.Own);
+            OdmitnutaMapa(obsahy[p].Obsah.Transform, katalog.level.Length + i, naStrance[p]++, library.Errors[i]);
+        }
+        mrizka.AddComponent<StrankySad>(st =>
+        {
+            st.stranky = obsahy.Select(o => o.Stranka).ToArray();
+            st.zalozky = zalozky;
+            st.prvniDlazdice = prvniNaStrance;
+            st.prvniStranka = katalog.level.Length == 0 ? stranky.Count - 1 : stranky.IndexOf(sady[soucasny]);
+            st.barvaZalozky = TlacitkoBarva;
+            st.sloupcu = Sloupcu;
+            st.nadZalozkami = rezimTlacitko;
+        });
 
         var (hraci, skore, avatary, celkem) = Tabulka(t);
         var lista = DolniLista(t);
@@ -284,30 +319,65 @@ public static class MenuScene
         });
 
     /// <summary>
-    /// The level grid, scaled to its room; a catalogue too long for it at the smallest scale gets a scroll view
-    /// whose content is the grid, and keys and a gamepad keep the focused level in view. Returns the buttons' parent.
+    /// The level grid: one page per set, under a row of tabs with the sets' names (the grid's caption after them).
+    /// Each page is scaled to its room; a page too long for it at the smallest scale gets a scroll view whose content
+    /// is the page's grid, and keys and a gamepad keep the focused level in view. Returns the grid's frame, each
+    /// page with the parent of its tiles, and the tabs.
     /// </summary>
-    static GameObject Mrizka(Transform t, int levelu)
+    static (GameObject Ramec, (GameObject Stranka, GameObject Obsah)[] Stranky, Button[] Zalozky) Mrizka(Transform t,
+        IReadOnlyList<LevelSet> sady, Func<LevelSet, int> dlazdic)
     {
-        float sirka = Sloupcu * (VelikostTlacitka.X + Mezera) + Mezera, vyska = VyskaMrizky(levelu), meritko = MeritkoMrizky(levelu);
-        var barva = new Color(0.01f, 0.02f, 0.05f, 0.6f);
-        GameObject mrizka, skalovana;
-        if (MrizkaRoluje(levelu))
+        float sirka = SirkaMrizky;
+        int nejvic = sady.Count == 0 ? 0 : sady.Max(dlazdic);
+        var ramec = UiFactory.Element("Levely", t, MrizkaX, MrizkaY, sirka, MathF.Min(MaxVyskaMrizky, VyskaMrizky(nejvic) * MeritkoMrizky(nejvic)));
+        var stranky = sady.Select(s => Stranka(ramec.Transform, "Sada " + s, dlazdic(s))).ToArray();
+
+        var lista = UiFactory.Element("Sady", ramec.Transform, 0, 0, sirka, VyskaZahlavi);
+        // The row is opaque to the pointer too: a scrolling page's tiles pass under it.
+        lista.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.02f, 0.05f, 0.9f));
+        // The tabs start at the grid's left edge, right over the first column, so the keys go up to them from the grid.
+        float krok = sady.Count == 0 ? 0 : (sirka - SirkaPopisku - Mezera + MezeraZalozek) / sady.Count;
+        var zalozky = sady.Select((s, i) =>
         {
-            var (view, content) = UiFactory.ScrollView("Levely", t, MrizkaX, MrizkaY, sirka + 18, MaxVyskaMrizky / meritko, vyska);
+            var b = UiFactory.Button("Zalozka " + s, lista.Transform, Mezera + i * krok, 5, krok - MezeraZalozek, 34, "");
+            var text = b.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Sady[(int)s]);
+            text.FontSize = 16;
+            text.BestFit = true;
+            text.MinSize = 10;
+            text.MaxSize = 16;
+            text.Wrap = false;
+            return b;
+        }).ToArray();
+        var vyber = UiFactory.Label("Vyber", lista.Transform, sirka - SirkaPopisku, 6, SirkaPopisku - 16, 32, "", 18, TextAnchor.MiddleRight, Popis)
+            .Preloz(MenuTexty.VyberLevel);
+        vyber.BestFit = true;
+        vyber.MinSize = 11;
+        vyber.MaxSize = 18;
+        vyber.Wrap = false;
+        return (ramec, stranky, zalozky);
+    }
+
+    /// <summary>One set's page of <paramref name="dlazdic"/> tiles, scaled to its room or scrolling; with the parent of its tiles.</summary>
+    static (GameObject Stranka, GameObject Obsah) Stranka(Transform ramec, string jmeno, int dlazdic)
+    {
+        float sirka = SirkaMrizky, vyska = VyskaMrizky(dlazdic), meritko = MeritkoMrizky(dlazdic);
+        var barva = new Color(0.01f, 0.02f, 0.05f, 0.6f);
+        GameObject obsah, skalovana;
+        if (MrizkaRoluje(dlazdic))
+        {
+            var (view, content) = UiFactory.ScrollView(jmeno, ramec, 0, 0, sirka + 18, MaxVyskaMrizky / meritko, vyska);
             view.GetComponent<Image>()!.Color = barva;
             view.GameObject.AddComponent<GUIKlavesoveOvladaniScrollRect>(k => k.pocetSloupcuTlacitek = Sloupcu);
             skalovana = view.GameObject;
-            mrizka = content.GameObject;
+            obsah = content.GameObject;
         }
         else
         {
-            mrizka = skalovana = UiFactory.Element("Levely", t, MrizkaX, MrizkaY, sirka, vyska);
-            mrizka.AddComponent<Image>(i => { i.Color = barva; i.RaycastTarget = false; });
+            obsah = skalovana = UiFactory.Element(jmeno, ramec, 0, 0, sirka, vyska);
+            obsah.AddComponent<Image>(i => { i.Color = barva; i.RaycastTarget = false; });
         }
-        UiFactory.Label("Vyber", mrizka.Transform, 16, 6, 500, 32, "", 20, color: Popis).Preloz(MenuTexty.VyberLevel);
         skalovana.Transform.LocalScale = new Vector3(meritko, meritko, 1f);
-        return mrizka;
+        return (skalovana, obsah);
     }
 
     /// <summary>
@@ -372,9 +442,9 @@ public static class MenuScene
     }
 
     /// <summary>One level button: number, name, lock or completed mark, three medal stars and the best time.</summary>
-    static (Button, LevelSpousteni) LevelTlacitko(Transform parent, int i, string scena, string jmenoMapy)
+    static (Button, LevelSpousteni) LevelTlacitko(Transform parent, int i, int naStrance, string scena, string jmenoMapy)
     {
-        var (x, y) = PoziceTlacitka(i);
+        var (x, y) = PoziceTlacitka(naStrance);
         var b = UiFactory.Button("Level " + (i + 1), parent, x, y, VelikostTlacitka.X, VelikostTlacitka.Y, "");
         b.TargetGraphic!.Color = TlacitkoBarva;
         var bt = b.Transform;
@@ -425,9 +495,9 @@ public static class MenuScene
     /// A greyed tile in the level grid for a map that was refused: not a button, as there is nothing to open; it names
     /// the file, the line and column, and the reason. The map's own text is shown as written, never as tags.
     /// </summary>
-    static void OdmitnutaMapa(Transform parent, int i, LevelMapError chyba)
+    static void OdmitnutaMapa(Transform parent, int i, int naStrance, LevelMapError chyba)
     {
-        var (x, y) = PoziceTlacitka(i);
+        var (x, y) = PoziceTlacitka(naStrance);
         var dlazdice = UiFactory.Element("Odmitnuta mapa " + (i + 1), parent, x, y, VelikostTlacitka.X, VelikostTlacitka.Y);
         dlazdice.AddComponent<Image>(img => { img.Color = OdmitnutaBarva; UiFactory.Rounded(img); img.RaycastTarget = false; });
         var d = dlazdice.Transform;

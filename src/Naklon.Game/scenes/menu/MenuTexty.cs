@@ -12,6 +12,16 @@ public static class MenuTexty
     public static readonly Preklady VyberLevel = new(
         "CHOOSE A LEVEL", "VYBER SI LEVEL", "VYBER SI LEVEL", "选择关卡", "ELIGE UN NIVEL", "ESCOLHA UM NÍVEL", "レベルを選択");
 
+    /// <summary>The level sets' names on the menu's tabs, in the order of <see cref="Gameplay.Levels.LevelSet"/>.</summary>
+    public static readonly Preklady[] Sady =
+    [
+        new("BEGINNER", "ZAČIATOČNÍK", "ZAČÁTEČNÍK", "初级", "PRINCIPIANTE", "INICIANTE", "初級"),
+        new("INTERMEDIATE", "POKROČILÝ", "POKROČILÝ", "中级", "INTERMEDIO", "INTERMEDIÁRIO", "中級"),
+        new("EXPERT", "EXPERT", "EXPERT", "专家", "EXPERTO", "ESPECIALISTA", "上級"),
+        new("MASTER", "MAJSTER", "MISTR", "大师", "MAESTRO", "MESTRE", "達人"),
+        new("MY LEVELS", "MOJE LEVELY", "MOJE LEVELY", "我的关卡", "MIS NIVELES", "MEUS NÍVEIS", "マイレベル"),
+    ];
+
     public static readonly Preklady Mety = new("MEDALS", "MEDAILY", "MEDAILE", "奖牌", "MEDALLAS", "MEDALHAS", "メダル");
 
     public static readonly Preklady PocetLevelu = new(
