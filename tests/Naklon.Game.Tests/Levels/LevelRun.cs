@@ -11,7 +11,7 @@ using Naklon.Game.Vr;
 namespace Naklon.Game.Tests.Levels;
 
 /// <summary>
-/// Opens a level scene headless at a fixed frame time, as the desktop game runs it (in 2D unless told), and lets
+/// Opens a level scene headless at a fixed frame time (60 a second unless told), as the desktop game runs it (in 2D unless told), and lets
 /// the autopilot play it. The first level's tutorial counts as seen unless <c>tutorial</c> asks for it.
 /// </summary>
 public sealed class LevelRun : IDisposable
@@ -19,15 +19,19 @@ public sealed class LevelRun : IDisposable
     public const float FrameTime = 1f / 60f;
 
     public LevelRun(string scene, IKeyValueStore? store = null, SystemLanguage? language = null, VR_System.VR mode = VR_System.VR.Vypnuto,
-        IReadOnlyList<string>? playerLevels = null, bool tutorial = false, bool mouse = true, string? device = null)
+        IReadOnlyList<string>? playerLevels = null, bool tutorial = false, bool mouse = true, string? device = null,
+        float frameTime = FrameTime)
     {
-        Host = new HeadlessHost(store, FrameTime);
+        Host = new HeadlessHost(store, frameTime);
+        this.frameTime = frameTime;
         Host.Input.MousePresent = mouse;
         if (device is not null) Host.Engine.Device = Naklon.Engine.Devices.DeviceProfiles.Named(device, Host.Engine.Device)!;
         if (!tutorial) TutorialSeen.Mark(Host.Store);
         GameScenes.RegisterAll(Host.Engine.Scenes, playerLevels);
         GameRun.Start(Host.Engine, scene, mode, language);
     }
+
+    readonly float frameTime;
 
     public HeadlessHost Host { get; }
     /// <summary>The autopilot of the level now loaded (a restart brings a new one).</summary>
@@ -37,7 +41,7 @@ public sealed class LevelRun : IDisposable
     public string? Play(float seconds)
     {
         Driver.aktivni = true;
-        if (!Host.StepUntil(() => SystemLabyrinth.instance?.KonecHry == true, (int)(seconds / FrameTime))) return null;
+        if (!Host.StepUntil(() => SystemLabyrinth.instance?.KonecHry == true, (int)(seconds / frameTime))) return null;
         Host.StepUntil(() => Driver.Uspech is not null, 120);
         return Panel;
     }

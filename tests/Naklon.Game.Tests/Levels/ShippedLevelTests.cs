@@ -1,5 +1,6 @@
 using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Gameplay.Levels;
+using Naklon.Game.Scenes.Menu;
 
 namespace Naklon.Game.Tests.Levels;
 
@@ -12,6 +13,48 @@ public class ShippedLevelTests
     {
         Assert.Empty(Library.Errors);
         Assert.True(Library.Maps.Count >= 15, $"{Library.Maps.Count} levels");
+    }
+
+    /// <summary>The hazard kinds a set of levels teaches, each with how a map shows it.</summary>
+    static readonly Dictionary<string, Func<LevelMap, bool>> Hazards = new()
+    {
+        ["trapdoors"] = m => Has(m, CellKind.Trapdoor),
+        ["switches"] = m => Has(m, CellKind.Switch),
+        ["sliders"] = m => Has(m, CellKind.Slider),
+        ["spinners"] = m => Has(m, CellKind.Spinner),
+        ["wind"] = m => Has(m, CellKind.WindNorth, CellKind.WindEast, CellKind.WindSouth, CellKind.WindWest),
+        ["spike shooters"] = m => Has(m, CellKind.SpikeShooter),
+        ["breakers"] = m => Has(m, CellKind.Breaker),
+        ["twin breakers"] = m => Has(m, CellKind.TwinBreaker),
+        ["lifting walls"] = m => Has(m, CellKind.LiftingWall),
+        ["several balls"] = m => m.Starts.Count > 1,
+    };
+
+    public static TheoryData<string> HazardKinds => new(Hazards.Keys);
+
+    static bool Has(LevelMap m, params CellKind[] kinds) =>
+        Enumerable.Range(0, m.Rows).Any(r => Enumerable.Range(0, m.Columns).Any(c => kinds.Contains(m[r, c])));
+
+    [Theory]
+    [MemberData(nameof(HazardKinds))]
+    public void Every_hazard_kind_stands_in_at_least_five_levels(string kind)
+    {
+        var levels = Library.Maps.Where(Hazards[kind]).Select(m => m.SceneName).ToList();
+        Assert.True(levels.Count >= 5, $"{kind}: only in {string.Join(", ", levels)}");
+    }
+
+    [Fact]
+    public void Every_level_has_its_name_in_all_seven_languages()
+    {
+        // A level missing from the table shows its map's name in every language; an impossible map name shows it.
+        const string Missing = "\u0001";
+        Assert.All(Library.Maps, m =>
+        {
+            var names = NazvyLevelu.Nazev(m.SceneName, Missing);
+            Assert.True(names.EN != Missing, $"{m.SceneName} has no names of its own");
+            Assert.Equal(m.Name, names.EN);
+            Assert.All(new[] { names.SK, names.CZ, names.CN, names.SP, names.PT, names.JP }, n => Assert.False(string.IsNullOrWhiteSpace(n), m.SceneName));
+        });
     }
 
     [Fact]
