@@ -2,6 +2,7 @@ using System.Globalization;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Gameplay;
+using Naklon.Game.Gameplay.Levels;
 using Naklon.Game.Localization;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Level;
@@ -72,14 +73,23 @@ public class EndPanelTests
         Assert.EndsWith(" s", Label("Nejlepsi cas"));
     }
 
+    /// <summary>Best times against Level01's measured tiers: none, slower than the middle medal, between the two, the top medal.</summary>
+    public static TheoryData<int> Bests => new(0, 1, 2, 3);
+
     [Theory]
-    [InlineData(0f, "NEXT MEDAL ★★ 11 s")]
-    [InlineData(12.5f, "YOUR BEST 12.50 s\nNEXT MEDAL ★★ 11 s")]
-    [InlineData(9f, "YOUR BEST 9.00 s\nNEXT MEDAL ★★★ 7 s")]
-    [InlineData(7f, "YOUR BEST 7.00 s")]
-    public void The_bar_shows_the_best_time_and_the_next_medal_to_aim_for(float best, string shown)
+    [MemberData(nameof(Bests))]
+    public void The_bar_shows_the_best_time_and_the_next_medal_to_aim_for(int kind)
     {
-        // Level01's medals: one for any completion, two at 11 s, three at 7 s.
+        var tiers = LevelLibrary.Load().Find("Level01")!.Medals.Where(t => !t.DosazenaVzdy).OrderBy(t => t.Meta).ToArray();
+        float silver = tiers[0].Skore, gold = tiers[1].Skore;
+        var c = CultureInfo.InvariantCulture;
+        var (best, shown) = kind switch
+        {
+            0 => (0f, string.Create(c, $"NEXT MEDAL ★★ {silver} s")),
+            1 => (silver + 1.5f, string.Create(c, $"YOUR BEST {silver + 1.5f:0.00} s\nNEXT MEDAL ★★ {silver} s")),
+            2 => ((silver + gold) / 2f, string.Create(c, $"YOUR BEST {(silver + gold) / 2f:0.00} s\nNEXT MEDAL ★★★ {gold} s")),
+            _ => (gold, string.Create(c, $"YOUR BEST {gold:0.00} s")),
+        };
         using var run = new LevelRun("Level01");
         if (best > 0f) EncryptedUloziste.SetFloat("level01_skore", best);
         run.Host.LoadScene("Level01");
