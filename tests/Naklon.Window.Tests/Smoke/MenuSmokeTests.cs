@@ -27,7 +27,8 @@ public sealed class MenuSmokeTests : IDisposable
         using var host = new HeadlessHost(StoreFactory.OpenIn(data));
         host.Store.SetInt(NactiScenuInit.KlicJednou, 1);
         EncryptedUloziste.SetInt("level01", 1);
-        EncryptedUloziste.SetFloat("level01_skore", 6.2f);
+        // Well under the top medal, whatever the measured tiers.
+        EncryptedUloziste.SetFloat("level01_skore", 3.1f);
         EncryptedUloziste.SetInt("level02", 1);
         EncryptedUloziste.SetFloat("level02_skore", 11.4f);
         // Two players' total times already on the board the panel shows.
