@@ -26,9 +26,7 @@ public sealed class RaylibHost : IDisposable
     SceneRenderer? renderer;
     RaylibAudioBackend? audio;
     bool audioOpened;
-    readonly ScaledView scaledView = new();
-    int windowAntiAliasing;
-    bool antiAliasingNoted;
+    readonly ViewTarget view = new();
     bool vsync;
     int displayRate, targetFrameRate = -1;
     bool minimised;
@@ -103,9 +101,7 @@ public sealed class RaylibHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         vsync = options.VSync && engine.Rendering.Quality.VSync;
         if (vsync) flags |= ConfigFlags.VSyncHint;
-        windowAntiAliasing = engine.Rendering.Quality.AntiAliasing;
-        // Multisampling can only be chosen when the window is made, so the quality setting at start-up decides it.
-        if (engine.Rendering.Quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        // The window itself is not multisampled: the 3D view is, in a framebuffer of its own, so the quality step can change it at any time.
         Raylib_cs.Raylib.SetConfigFlags(flags);
         // Raylib does not survive a failed start of its window system, so a missing display is caught first.
         nint display = WindowSystem.OpenDisplay(out string? problem);
@@ -129,7 +125,7 @@ public sealed class RaylibHost : IDisposable
         displayRate = refresh > 0 ? refresh : DefaultRefreshRate;
         ApplyFrameRate();
         UpdateScreen();
-        Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}, msaa {((flags & ConfigFlags.Msaa4xHint) != 0 ? "4x" : "off")}");
+        Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}");
         engine.Device = engine.Device with { GraphicsApi = WindowSystem.OpenGlName(Rlgl.GetVersion()) };
         uiFonts = new Ui.UiFontAtlases();
         overlayContext = new OverlayContext(engine, uiFonts);
@@ -173,7 +169,8 @@ public sealed class RaylibHost : IDisposable
         int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
         ApplyQuality();
         Raylib_cs.Raylib.BeginDrawing();
-        scaledView.Draw(renderer!, engine, width, height, engine.Rendering.Quality.ResolutionScale);
+        var quality = engine.Rendering.Quality;
+        view.Draw(renderer!, engine, width, height, quality.ResolutionScale, quality.AntiAliasing);
         DrawOverlays();
         FrameCount++;
         limitReached = options.Frames is { } n && FrameCount >= n;
@@ -203,11 +200,13 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetTargetFPS(target);
     }
 
-    /// <summary>Vsync and the frame-rate cap follow the quality settings at once; multisampling can only change with a new window, so a change waits for the next start.</summary>
+    /// <summary>
+    /// Vsync and the frame-rate cap follow the quality settings at once, so a game that turns vsync off (the quality
+    /// benchmark) sees what its frames cost. Multisampling and texture filtering are taken where they are drawn.
+    /// </summary>
     void ApplyQuality()
     {
-        var quality = engine.Rendering.Quality;
-        bool wantVsync = options.VSync && quality.VSync;
+        bool wantVsync = options.VSync && engine.Rendering.Quality.VSync;
         if (wantVsync != vsync)
         {
             vsync = wantVsync;
@@ -215,11 +214,6 @@ public sealed class RaylibHost : IDisposable
             else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         ApplyFrameRate();
-        if ((quality.AntiAliasing > 0) != (windowAntiAliasing > 0) && !antiAliasingNoted)
-        {
-            antiAliasingNoted = true;
-            Log.Info($"Window: anti-aliasing {quality.AntiAliasing}x takes effect at the next start");
-        }
     }
 
     /// <summary>A minimised window pauses the application (components hear OnApplicationPause) until it is restored.</summary>
@@ -276,7 +270,7 @@ public sealed class RaylibHost : IDisposable
         }
         if (!open) return;
         open = false;
-        scaledView.Dispose();
+        view.Dispose();
         renderer?.Dispose();
         ui?.Dispose();
         Naklon.Engine.UI.UiFonts.Measurer = new Naklon.Engine.UI.ApproximateTextMeasurer();

@@ -52,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         var world = engine.Rendering;
         DrawnLastFrame = 0;
         CulledLastFrame = 0;
+        textures.Filter(world.Quality.TextureFiltering);
         Gather(world);
         effects = world.Quality.Effects;
         clouds = effects && world.Environment.SkyCloudsTexture is { } cloudPath ? textures.Get(cloudPath) : null;

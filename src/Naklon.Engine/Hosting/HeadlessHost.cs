@@ -47,7 +47,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.Frame(FrameTime);
+        for (int i = 0; i < frames; i++) Frame();
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
@@ -58,9 +58,17 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Engine.Frame(FrameTime);
+            Frame();
         }
         return condition();
+    }
+
+    /// <summary>One frame; a size the game asked of the screen is taken at its start, as a window does.</summary>
+    void Frame()
+    {
+        var screen = Engine.Rendering.Screen;
+        if (screen.TakeRequest() is { } request) screen.SetActual(request.Width, request.Height, request.FullScreen);
+        Engine.Frame(FrameTime);
     }
 
     /// <summary>Holds a key down for one frame, then releases it.</summary>

@@ -127,5 +127,32 @@ public class RenderWorldTests
         Assert.Equal(0.25f, QualitySettings.ResolutionScale);
         QualitySettings.ResolutionScale = float.NaN;
         Assert.Equal(0.25f, QualitySettings.ResolutionScale);
+
+        QualitySettings.ShadowMapSize = 3000;
+        Assert.Equal(4096, QualitySettings.ShadowMapSize);
+        QualitySettings.Shadows = ShadowQuality.Blob;
+        Assert.Equal(0, QualitySettings.ShadowMapSize);
+    }
+
+    [Fact]
+    public void A_quality_level_sets_every_option_and_a_later_choice_sets_them_again()
+    {
+        using var host = new HeadlessHost();
+        QualitySettings.SetQualityLevel(0);
+        Assert.Equal((0, TextureFiltering.Bilinear, ShadowQuality.Blob, 0, false),
+            (QualitySettings.AntiAliasing, QualitySettings.TextureFiltering, QualitySettings.Shadows, QualitySettings.ShadowMapSize, QualitySettings.Effects));
+        Assert.True(QualitySettings.ResolutionScale < 1f);
+
+        QualitySettings.AntiAliasing = 8;
+        QualitySettings.SetQualityLevel(QualitySettings.Levels.Count - 1);
+        Assert.Equal(4, QualitySettings.AntiAliasing);
+        Assert.Equal(ShadowQuality.Soft, QualitySettings.Shadows);
+        Assert.True(QualitySettings.ShadowMapSize >= 2048);
+        Assert.True(QualitySettings.Effects);
+        Assert.Equal(1f, QualitySettings.ResolutionScale);
+
+        // Each level differs from the one below it in something the backend draws.
+        var levels = QualitySettings.Levels;
+        for (int i = 1; i < levels.Count; i++) Assert.NotEqual(levels[i - 1] with { Name = "" }, levels[i] with { Name = "" });
     }
 }
