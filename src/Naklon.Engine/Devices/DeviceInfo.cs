@@ -7,7 +7,7 @@ public enum DeviceType { Unknown, Handheld, Console, Desktop }
 public enum DeviceFamily { Desktop, Phone, Tablet, Tv, Headset }
 
 /// <summary>The runtime platform the game runs on.</summary>
-public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer, LinuxEditor }
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer, TvOS, LinuxEditor }
 
 /// <summary>
 /// What the game can learn about the machine: model, name, type, family, processors, memory, graphics API,
@@ -38,33 +38,15 @@ public sealed record DeviceInfo
     /// <summary>The device of the current engine.</summary>
     public static DeviceInfo Current => Engine.Current.Device;
 
+    /// <summary>This machine, its processors and memory as the operating system reports them.</summary>
     public static DeviceInfo Detect() => new()
     {
         Model = "Linux PC",
-        ProcessorFrequencyMhz = ReadCpuMhz(),
-        SystemMemoryMb = ReadMemoryMb(),
+        ProcessorCount = HardwareProbe.ProcessorCount(),
+        ProcessorFrequencyMhz = HardwareProbe.ProcessorFrequencyMhz(),
+        SystemMemoryMb = HardwareProbe.SystemMemoryMb(),
         SystemLanguage = SystemLanguages.FromLocale(SystemLanguages.CurrentLocale()),
         Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer,
     };
-
-    static int ReadCpuMhz()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/cpuinfo"))
-                if (line.StartsWith("cpu MHz", StringComparison.Ordinal) &&
-                    double.TryParse(line[(line.IndexOf(':') + 1)..], System.Globalization.CultureInfo.InvariantCulture, out var mhz))
-                    return (int)mhz;
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        return 0;
-    }
-
-    static int ReadMemoryMb()
-    {
-        var info = GC.GetGCMemoryInfo();
-        return (int)(info.TotalAvailableMemoryBytes / (1024 * 1024));
-    }
 }

@@ -31,6 +31,7 @@ public static class GameScenes
         scenes.Register(Story.StoryScene.Name, _ => Story.StoryScene.Build());
         scenes.Register(Init.InitObecnaVRScene.Name, _ => Init.InitObecnaVRScene.Build(Menu.MenuScene.Name));
         scenes.Register(Init.InitVRScene.Name, _ => Init.InitVRScene.Build());
+        scenes.Register(Benchmark.BenchmarkScene.Name, _ => Benchmark.BenchmarkScene.Build(library!));
         library = LevelLibrary.Load(LevelLibrary.DefaultDirectory, [.. scenes.RegisteredNames, .. AskedForByName], playerLevelDirectories);
         Level.LevelScene.RegisterAll(scenes, library);
         // The notice that progress cannot be kept is there in every scene, however the run began.

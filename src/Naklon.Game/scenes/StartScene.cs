@@ -21,7 +21,7 @@ public static class StartScene
         system.AddComponent<SystemManager>();
         system.AddComponent<VR_System>();
         system.AddComponent<PlatformyManager>();
-        system.AddComponent<KvalitaSystem>();
+        system.AddComponent<KvalitaSystem>(KvalitaHry.Nastav);
         // The control scheme keeper lives on the persistent object, so its controller check runs at start-up.
         system.AddComponent<KonfigurujJoystickyNastaveni>();
         system.AddComponent<NactiScenuInit>(n => n.scena.nactenaJednou = PrvniSpusteni);

@@ -53,6 +53,7 @@ public static class LevelScene
         // The level stands around the board, wherever the running mode keeps the board.
         var place = SystemLabyrinth.MistoDesky;
         var (camera, sun) = Environment(map, library, place);
+        KvalitaHry.Pridej(camera.GetComponent<Camera>());
         var board = LevelBoard.Build(map, place);
         var ball = BallTemplates.Ball(board.Board);
         AttachGameplay(map, board);
@@ -207,7 +208,7 @@ public static class LevelScene
     }
 
     /// <summary>Sky, lights, the table below the board standing at <paramref name="place"/> and the level's camera; returns the camera and the sun.</summary>
-    static (GameObject Camera, Light Sun) Environment(LevelMap map, LevelLibrary library, Vector3 place)
+    internal static (GameObject Camera, Light Sun) Environment(LevelMap map, LevelLibrary library, Vector3 place)
     {
         RenderSettings.AmbientLight = new Color(0.34f, 0.36f, 0.42f);
         RenderSettings.Fog = false;

@@ -93,6 +93,7 @@ public static class MenuScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => { c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = Pozadi; c.FieldOfView = ZornePole; });
         MenuPozadi.Build();
+        KvalitaHry.Pridej(camera.GetComponent<Camera>());
         // The headset's eye camera draws the sky: the same night blue as the flat screen.
         RenderSettings.SkyTopColor = new Color(0.02f, 0.03f, 0.07f);
         RenderSettings.SkyHorizonColor = Pozadi;

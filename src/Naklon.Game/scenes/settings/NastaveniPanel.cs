@@ -28,6 +28,9 @@ public sealed class NastaveniPanel
     const float OknoSirka = 1160, OknoVyska = 630;
     const float SloupecSirka = 540, PopisSirka = 250, RadekVyska = 62, PrvniRadek = 96;
 
+    /// <summary>Rows that fit a column above the buttons; a device with both sensors fills them before the resolution step.</summary>
+    const int RadkuNadTlacitky = 7;
+
     static readonly Color OknoBarva = new(0.07f, 0.08f, 0.11f, 0.97f);
     static readonly Color Popis = new(0.78f, 0.81f, 0.88f);
     static readonly Color Nadpis = new(1f, 0.80f, 0.22f);
@@ -44,6 +47,9 @@ public sealed class NastaveniPanel
 
     /// <summary>The frame-rate cap's choice.</summary>
     public Dropdown Snimky { get; private set; } = null!;
+
+    /// <summary>The quality control in the quality slot: the step, the resolution step and, where it is in force, the manual anti-aliasing.</summary>
+    public KvalitaOvladani Kvalita { get; private set; } = null!;
 
     /// <summary>The headset settings; null outside the headset modes.</summary>
     public GUISliderNastaveni? CitlivostVR { get; private set; }
@@ -91,9 +97,8 @@ public sealed class NastaveniPanel
         if (device.SupportsGyroscope)
             p.Gyroskop = GyroRadek(o, levy, radek++);
         p.KvalitaSlot = Radek(o, "Kvalita", levy, radek++, NastaveniTexty.Kvalita);
-        UiFactory.Label("Hodnota", p.KvalitaSlot.Transform, PopisSirka + 10, 0, SloupecSirka - PopisSirka - 10, 48, "", 20, color: Popis)
-            .Preloz(NastaveniTexty.KvalitaAutomaticka);
-        p.Snimky = SnimkyRadek(o, levy, radek, stale);
+        p.Snimky = SnimkyRadek(o, levy, radek++, stale);
+        p.Kvalita = p.KvalitaRadky(o, levy, radek);
 
         if (headset) p.HeadsetSloupec(o, stale);
 
@@ -156,6 +161,47 @@ public sealed class NastaveniPanel
         Stranka.Stranka.SetActive(false);
         okno.SetActive(true);
         EventSystem.Current?.SetSelectedGameObject(vyber);
+    }
+
+    /// <summary>
+    /// The quality step as a slider with the step's name in the quality slot, and from row <paramref name="i"/> on,
+    /// while rows fit above the buttons, the resolution step with the size it gives and, when the manual
+    /// anti-aliasing is in force, its slider; each change applies at once.
+    /// </summary>
+    KvalitaOvladani KvalitaRadky(Transform o, float x, int i)
+    {
+        var slot = KvalitaSlot.Transform;
+        var stupen = UiFactory.Slider("Slider", slot, PopisSirka + 10, 6, SloupecSirka - PopisSirka - 150, 0f, 3f, true);
+        var nazev = UiFactory.Label("Hodnota", slot, SloupecSirka - 130, 0, 130, 48, "", 20, TextAnchor.MiddleRight);
+        Slider? nasobic = null, aa = null;
+        Text? velikost = null, aaText = null;
+        if (i < RadkuNadTlacitky)
+        {
+            var rozliseni = Radek(o, "Rozliseni obrazu", x, i++, NastaveniTexty.Rozliseni);
+            nasobic = UiFactory.Slider("Slider", rozliseni.Transform, PopisSirka + 10, 6, SloupecSirka - PopisSirka - 150, KvalitaSystem.NejnizsiRozliseni, 0f, true);
+            velikost = UiFactory.Label("Hodnota", rozliseni.Transform, SloupecSirka - 130, 0, 130, 48, "", 20, TextAnchor.MiddleRight);
+        }
+        if (KvalitaSystem.instance?.antialiasing.aktivni == true && i < RadkuNadTlacitky)
+        {
+            var radek = Radek(o, "Vyhlazovani", x, i, NastaveniTexty.Vyhlazovani);
+            aa = UiFactory.Slider("Slider", radek.Transform, PopisSirka + 10, 6, SloupecSirka - PopisSirka - 150, 0f, 3f, true);
+            aaText = UiFactory.Label("Hodnota", radek.Transform, SloupecSirka - 130, 0, 130, 48, "", 20, TextAnchor.MiddleRight);
+        }
+        var ovladani = KvalitaSlot.AddComponent<KvalitaOvladani>(k =>
+        {
+            k.sliderNastaveni = true;
+            k.kvalitaSlider = stupen;
+            k.textHodnoty = nazev;
+            k.nazevStupne = n => GUILokalizaceManager.instance is { } l && n >= 0 && n < KvalitaHry.Nazvy.Length ? l.VratPreklad(KvalitaHry.Nazvy[n]) : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            k.nasobicRozliseni = nasobic;
+            k.textRozliseni = velikost;
+            k.manualniAntialiasing.slider = aa;
+            k.manualniAntialiasing.hodnota = aaText;
+        });
+        stupen.OnValueChanged.AddListener(_ => ovladani.ProvedSlider());
+        nasobic?.OnValueChanged.AddListener(_ => ovladani.ProvedSliderRozliseni());
+        aa?.OnValueChanged.AddListener(_ => ovladani.ProvedSliderManualniAntialiasing());
+        return ovladani;
     }
 
     GUIJazykVyber JazykRadek(Transform o, float x, int i)

@@ -36,9 +36,11 @@ public static class NastaveniTexty
     public static readonly Preklady SnimkyDispleje = new(
         "As the display", "Podľa displeja", "Podle displeje", "跟随显示器", "Como la pantalla", "Como a tela", "ディスプレイに合わせる");
 
-    public static readonly Preklady KvalitaAutomaticka = new(
-        "Chosen for this device", "Zvolená pre toto zariadenie", "Zvolená pro toto zařízení", "已为此设备选择", "Elegida para este dispositivo",
-        "Escolhida para este dispositivo", "この端末に合わせて選択");
+    public static readonly Preklady Rozliseni = new(
+        "RESOLUTION", "ROZLÍŠENIE", "ROZLIŠENÍ", "分辨率", "RESOLUCIÓN", "RESOLUÇÃO", "解像度");
+
+    public static readonly Preklady Vyhlazovani = new(
+        "ANTI-ALIASING", "VYHLADZOVANIE", "VYHLAZOVÁNÍ", "抗锯齿", "ANTIALIASING", "ANTIALIASING", "アンチエイリアス");
 
     public static readonly Preklady Headset = new("HEADSET", "HEADSET", "HEADSET", "头显", "VISOR VR", "ÓCULOS VR", "ヘッドセット");
 
