@@ -34,6 +34,7 @@ public sealed record AppOptions
           --keys KEY@N,...    tap each key at frame N, e.g. Right@30,Enter@40 (scripted key navigation)
           --trace-ball        print "speed: <units/s>" of the first ball after every frame of a level, so a
                               recording of the sound can be compared with how fast the ball rolled
+          --quality N         draw at quality step N, 0 (lowest) to 3 (highest), kept as the player's choice
           --autopilot         the ball steers itself; the run ends with the attempt (or after --frames),
                               printing "attempt: success <seconds> s" (exit 0) or "attempt: failure" (exit 1),
                               at once when no path leads to the goal, after 600 s of game time at most;
@@ -78,6 +79,9 @@ public sealed record AppOptions
     /// <summary>The maker's web server for the other-games list of this run.</summary>
     public string? PromoServer { get; init; }
 
+    /// <summary>The quality step to draw at, stored as the player's choice before the run starts.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Where the mouse pointer is put in the window when it opens, in pixels from the top-left corner.</summary>
     public System.Numerics.Vector2? Pointer { get; init; }
 
@@ -106,6 +110,12 @@ public sealed record AppOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autopilot": o = o with { Autopilot = true }; break;
                 case "--trace-ball": o = o with { TraceBall = true }; break;
+                case "--quality":
+                    int highest = Naklon.Game.Scenes.KvalitaHry.Stupne().Length - 1;
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int step) || step > highest)
+                        return Fail(error, "--quality needs a step from 0 to " + highest);
+                    o = o with { Quality = step };
+                    break;
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene) return Fail(error, "--scene needs a scene name");
                     o = o with { Scene = scene };

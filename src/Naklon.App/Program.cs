@@ -52,6 +52,11 @@ public static class Program
         engine.Services.Analytics = new Naklon.Engine.Services.JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFile));
         engine.Services.Web.Dispose();
         engine.Services.Web = new Naklon.Engine.Web.WebClient(engine.Services, Path.Combine(dataDir, PicturesFolder));
+        if (options.Quality is { } quality)
+        {
+            engine.Store.SetInt(Naklon.Game.Platform.KvalitaSystem.KlicGrafika, quality);
+            engine.Store.SetInt(Naklon.Game.Platform.KvalitaSystem.KlicPrvniSpusteni, 1);
+        }
         // The player's own levels: the data directory's levels/ folder, then the one --levels names.
         string[] playerLevels = options.Levels is { } extra
             ? [Path.Combine(dataDir, PlayerLevelsFolder), Path.GetFullPath(extra)]

@@ -133,7 +133,9 @@ public sealed class KvalitaManager : Behaviour
     public void AktivujSpravneEfekty(Stupne stupen)
     {
         Log.Info("KvalitaManager: Stupen [" + stupen.popis + "]");
-        if (KvalitaSystem.instance?.antialiasing.aktivni != true) NastavAA(stupen.antialiasingOverride);
+        // The engine's level brings its own anti-aliasing, so the player's manual choice is put back over it.
+        if (KvalitaSystem.instance?.antialiasing.aktivni == true) KvalitaSystem.NastavManualniAA();
+        else NastavAA(stupen.antialiasingOverride);
         RenderSettings.Fog = !stupen.fogDeaktivni && puvodniNastaveniFog;
         if (stupen.efekty.Length == 0)
         {
