@@ -39,6 +39,8 @@ public static class Benchmarks
         new("level.frame_window_p99_over_median", LevelBenchmarks.FramePacing),
         new("render.level_frame_1280x720", LevelBenchmarks.Frame1280x720),
         new("render.shadow_pass", LevelBenchmarks.ShadowPass),
+        // Prints render.level_frame_1280x720.step<N> and render.level_cpu_per_frame_1280x720.step<N> for every quality step.
+        new("render.level_frame_1280x720.steps", QualityBenchmarks.LevelFrameByStep),
         new("vr.frame_headless", VrBenchmarks.FrameHeadless),
         new("ar.frame_headless", ArBenchmarks.FrameHeadless),
         new("soak", SoakBenchmarks.Soak),
