@@ -119,6 +119,7 @@ public sealed class RaylibHost : IDisposable
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
+        engine.Rendering.IsDisplayed = true;
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(monitor);
         engine.Rendering.Screen.CurrentResolution = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), refresh > 0 ? refresh : DefaultRefreshRate);

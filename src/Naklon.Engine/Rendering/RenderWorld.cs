@@ -16,6 +16,9 @@ public sealed class RenderWorld
     public QualityState Quality { get; } = new();
     public ScreenState Screen { get; } = new();
 
+    /// <summary>Whether a backend draws this engine's frames on a display; false headless, where nothing is drawn or measured.</summary>
+    public bool IsDisplayed { get; set; }
+
     /// <summary>Enabled cameras, lowest depth first (cameras of equal depth in the order they were enabled).</summary>
     public IReadOnlyList<Camera> Cameras
     {

@@ -308,9 +308,10 @@ public sealed class KvalitaSystem : Behaviour
         return (cpuMhz == 0 || cpuMhz >= mhz) && jadraPocet >= pocet && ramMB >= mb;
     }
 
-    /// <summary>Whether the start-up loader must open the benchmark scene instead of the first scene.</summary>
+    /// <summary>Whether the start-up loader must open the benchmark scene instead of the first scene; never without a display, where no frame is drawn to measure.</summary>
     public bool TestProvadeniBenchmarku()
     {
+        if (!Naklon.Engine.Engine.Current.Rendering.IsDisplayed) return false;
         if (!benchmark.aktivni || Store.GetInt(KlicBenchmarkProveden) == 1 || PlatformyManager.MamShield || PlatformyManager.MamTV)
             return false;
         if (VR_System.instance is { } vr) vr.debug.vynucena = VR_System.DebugVynucena.Vypnuto;

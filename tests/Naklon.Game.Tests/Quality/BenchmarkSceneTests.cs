@@ -17,6 +17,8 @@ public sealed class BenchmarkSceneTests
     {
         var host = new HeadlessHost(store);
         host.Engine.Device = QualityHost.Device(2600, 8, 8000);
+        // As in a window: the frame times each step's drawing takes are scripted.
+        host.Engine.Rendering.IsDisplayed = true;
         GameScenes.RegisterAll(host.Engine.Scenes);
         GameRun.Start(host.Engine, GameScenes.Start, mode);
         return host;
@@ -84,6 +86,17 @@ public sealed class BenchmarkSceneTests
         Assert.Equal(1, store.GetInt(KvalitaSystem.KlicGrafika));
     }
 
+    [Fact]
+    public void Without_a_display_the_benchmark_never_runs()
+    {
+        var store = new MemoryKeyValueStore();
+        using var host = new HeadlessHost(store);
+        GameScenes.RegisterAll(host.Engine.Scenes);
+        GameRun.Start(host.Engine, GameScenes.Start, VR_System.VR.Vypnuto);
+        Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == StartScene.PrvniSpusteni, 20), "in " + SceneManager.ActiveSceneName);
+        Assert.False(store.HasKey(KvalitaSystem.KlicBenchmarkProveden));
+    }
+
     [Theory]
     [InlineData(VR_System.VR.OculusGo, false)]
     [InlineData(VR_System.VR.Vypnuto, true)]
@@ -91,6 +104,7 @@ public sealed class BenchmarkSceneTests
     {
         var store = new MemoryKeyValueStore();
         var host = new HeadlessHost(store);
+        host.Engine.Rendering.IsDisplayed = true;
         host.Engine.Device = QualityHost.Device(2600, 8, 8000) with { Platform = Naklon.Engine.Devices.RuntimePlatform.Android };
         PlatformyManager.TelevizniRezim = () => tv;
         GameScenes.RegisterAll(host.Engine.Scenes);

@@ -17,9 +17,8 @@ public class PersistentHelpersTests
     static HeadlessHost Start(bool pad, VR_System.VR mode = VR_System.VR.OculusGo)
     {
         var store = new MemoryKeyValueStore();
-        // Not the first start: the start scene goes on to the menu, the quality benchmark behind it.
+        // Not the first start: the start scene goes on to the menu.
         store.SetInt("nactiScenuInit_jednou", 1);
-        store.SetInt(Naklon.Game.Platform.KvalitaSystem.KlicBenchmarkProveden, 1);
         var host = new HeadlessHost(store);
         if (pad) host.Input.Gamepads.Add(new GamepadState("Xbox Wireless Controller"));
         GameScenes.RegisterAll(host.Engine.Scenes);

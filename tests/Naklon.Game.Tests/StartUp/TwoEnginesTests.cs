@@ -44,8 +44,6 @@ public sealed class TwoEnginesTests : IDisposable
         {
             var store = new MemoryKeyValueStore();
             store.SetInt(NactiScenuInit.KlicJednou, 1);
-            // Not the first start: the once-only scene and the quality benchmark are behind it.
-            store.SetInt(Naklon.Game.Platform.KvalitaSystem.KlicBenchmarkProveden, 1);
             Host = new HeadlessHost(store, FrameTime);
             GameScenes.RegisterAll(Host.Engine.Scenes);
             if (levelDirectory is not null)
