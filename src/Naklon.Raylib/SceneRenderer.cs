@@ -47,7 +47,8 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws into a target of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> pixels, which is the
     /// screen scaled by <paramref name="pixelScale"/> (below 1 when the 3D view is drawn at a lower resolution).
     /// </summary>
-    public void Draw(Naklon.Engine.Engine engine, int screenWidth, int screenHeight, float pixelScale = 1f)
+    // target: the framebuffer the cameras draw into (0, the window); the shadow pass binds its own and goes back to it.
+    public void Draw(Naklon.Engine.Engine engine, int screenWidth, int screenHeight, float pixelScale = 1f, uint target = 0)
     {
         var world = engine.Rendering;
         DrawnLastFrame = 0;
@@ -56,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         Gather(world);
         effects = world.Quality.Effects;
         clouds = effects && world.Environment.SkyCloudsTexture is { } cloudPath ? textures.Get(cloudPath) : null;
-        DrawShadowMap(world);
+        DrawShadowMap(world, target);
         var cameras = world.Cameras;
         if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in cameras) DrawCamera(camera, world, screenHeight, pixelScale);
@@ -99,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws the key light's shadow map from every opaque renderer that casts shadows, when the light casts them and
     /// the quality has a map; otherwise the lighting shader is told there is none.
     /// </summary>
-    void DrawShadowMap(RenderWorld world)
+    void DrawShadowMap(RenderWorld world, uint target)
     {
         var sun = world.SunLight;
         int size = world.Quality.ShadowMapSize;
@@ -118,7 +119,7 @@ internal sealed class SceneRenderer : IDisposable
             var transform = Coordinates.ToRaylib(item.World);
             foreach (var part in Parts(item, out _)) shadowMap.Draw(part, transform);
         }
-        shadowMap.End();
+        shadowMap.End(target);
         ShadowTaps = world.Quality.Effects ? 4 : 1;
         shaders.SetShadow(shadowMap.LightViewProjection, shadowMap.Size, sun.ShadowStrength);
     }

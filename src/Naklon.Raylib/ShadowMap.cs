@@ -95,11 +95,13 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>One caster into the map.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 raylibTransform) => Raylib_cs.Raylib.DrawMesh(mesh, depthMaterial, raylibTransform);
 
-    public void End()
+    /// <summary>Ends the pass and binds <paramref name="target"/> again (0, the window), where the cameras draw.</summary>
+    public void End(uint target)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
-        Rlgl.DisableFramebuffer();
+        if (target != 0) Rlgl.EnableFramebuffer(target);
+        else Rlgl.DisableFramebuffer();
     }
 
     void Release()

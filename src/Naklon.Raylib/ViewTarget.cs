@@ -33,7 +33,7 @@ internal sealed class ViewTarget : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableFramebuffer(ms.Framebuffer);
             Rlgl.Viewport(0, 0, w, h);
-            renderer.Draw(engine, w, h, pixelScale);
+            renderer.Draw(engine, w, h, pixelScale, ms.Framebuffer);
             Rlgl.DrawRenderBatchActive();
             if (full)
             {
@@ -50,7 +50,7 @@ internal sealed class ViewTarget : IDisposable
         {
             var view = Resolved(w, h);
             Raylib_cs.Raylib.BeginTextureMode(view);
-            renderer.Draw(engine, w, h, pixelScale);
+            renderer.Draw(engine, w, h, pixelScale, view.Id);
             Raylib_cs.Raylib.EndTextureMode();
         }
         var texture = Resolved(w, h).Texture;

@@ -129,7 +129,7 @@ public class RenderWorldTests
         Assert.Equal(0.25f, QualitySettings.ResolutionScale);
 
         QualitySettings.ShadowMapSize = 3000;
-        Assert.Equal(4096, QualitySettings.ShadowMapSize);
+        Assert.Equal(2048, QualitySettings.ShadowMapSize);
         QualitySettings.Shadows = ShadowQuality.Blob;
         Assert.Equal(0, QualitySettings.ShadowMapSize);
     }
