@@ -127,7 +127,9 @@ public sealed class RaylibHost : IDisposable
         ApplyFrameRate();
         UpdateScreen();
         Log.Info($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, vsync {((flags & ConfigFlags.VSyncHint) != 0 ? "on" : "off")}");
-        engine.Device = engine.Device with { GraphicsApi = WindowSystem.OpenGlName(Rlgl.GetVersion()) };
+        engine.Device = engine.Device with { GraphicsApi = WindowSystem.OpenGlName(Rlgl.GetVersion()), GraphicsDeviceName = WindowSystem.GraphicsDeviceName() };
+        Log.Info("Window: drawn by " + (engine.Device.GraphicsDeviceName.Length > 0 ? engine.Device.GraphicsDeviceName : "an unnamed device")
+            + (engine.Device.SoftwareGraphics ? " (software: the processor draws every pixel)" : ""));
         uiFonts = new Ui.UiFontAtlases();
         overlayContext = new OverlayContext(engine, uiFonts);
         Naklon.Engine.UI.UiFonts.Measurer = uiFonts;
@@ -171,7 +173,7 @@ public sealed class RaylibHost : IDisposable
         ApplyQuality();
         Raylib_cs.Raylib.BeginDrawing();
         var quality = engine.Rendering.Quality;
-        view.Draw(renderer!, engine, width, height, quality.ResolutionScale, quality.AntiAliasing);
+        view.Draw(renderer!, engine, width, height, quality.ResolutionScale, renderer!.Limits.Samples(quality.AntiAliasing, engine.Device));
         DrawOverlays();
         FrameCount++;
         limitReached = options.Frames is { } n && FrameCount >= n;

@@ -37,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
         if (!shaders.Compiled) Naklon.Engine.Logging.Log.Warning("Render: lighting shader did not compile; drawing unlit.");
     }
 
+    /// <summary>What a software renderer is spared (multisampling, anisotropic sampling).</summary>
+    public SoftwareRendererLimits Limits { get; } = new();
+
     /// <summary>Draws in the last frame (a batch counts once), summed over cameras.</summary>
     public int DrawnLastFrame { get; private set; }
 
@@ -53,7 +56,7 @@ internal sealed class SceneRenderer : IDisposable
         var world = engine.Rendering;
         DrawnLastFrame = 0;
         CulledLastFrame = 0;
-        textures.Filter(world.Quality.TextureFiltering);
+        textures.Filter(Limits.Filtering(world.Quality.TextureFiltering, engine.Device));
         Gather(world);
         effects = world.Quality.Effects;
         clouds = effects && world.Environment.SkyCloudsTexture is { } cloudPath ? textures.Get(cloudPath) : null;

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Naklon.Raylib;
 
-/// <summary>What the desktop's window system offers: whether there is a display to open a window on, and which OpenGL the window got.</summary>
+/// <summary>What the desktop's window system offers: whether there is a display to open a window on, and which OpenGL and graphics device the window got.</summary>
 internal static partial class WindowSystem
 {
     const string X11 = "libX11.so.6";
@@ -62,6 +62,24 @@ internal static partial class WindowSystem
         GlVersion.OpenGlEs20 => "ES 2.0",
         _ => v.ToString(),
     };
+
+    /// <summary>The OpenGL driver's name for the device that draws the window ("llvmpipe (LLVM 15.0.6, 256 bits)"); empty if it says none.</summary>
+    public static string GraphicsDeviceName()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(GlGetString(GlRenderer)) ?? "";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "";
+        }
+    }
+
+    const uint GlRenderer = 0x1F01;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static partial nint GlGetString(uint name);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);

@@ -10,7 +10,7 @@ public enum DeviceFamily { Desktop, Phone, Tablet, Tv, Headset }
 public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer, TvOS, LinuxEditor }
 
 /// <summary>
-/// What the game can learn about the machine: model, name, type, family, processors, memory, graphics API,
+/// What the game can learn about the machine: model, name, type, family, processors, memory, graphics API and device,
 /// system language, sensors, television mode and platform. <see cref="Detect"/> reads this desktop;
 /// <see cref="DeviceProfiles"/> stands in for the other devices; tests build their own.
 /// </summary>
@@ -25,6 +25,16 @@ public sealed record DeviceInfo
     public int ProcessorFrequencyMhz { get; init; }
     public int SystemMemoryMb { get; init; }
     public string GraphicsApi { get; init; } = "OpenGL";
+    /// <summary>The graphics device as its driver names it ("llvmpipe (LLVM 15.0.6, 256 bits)"); empty where nothing draws.</summary>
+    public string GraphicsDeviceName { get; init; } = "";
+
+    /// <summary>
+    /// Whether the frames are drawn by the processor instead of a graphics card (Mesa's llvmpipe, softpipe or swrast,
+    /// SwiftShader, Windows' basic renderer): every pixel and sample costs processor time there.
+    /// </summary>
+    public bool SoftwareGraphics => SoftwareRenderers.Any(n => GraphicsDeviceName.Contains(n, StringComparison.OrdinalIgnoreCase));
+
+    static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer", "Basic Render"];
     /// <summary>The system language as an English name ("English", "Czech", "ChineseSimplified"...).</summary>
     public string SystemLanguage { get; init; } = "English";
     public bool SupportsAccelerometer { get; init; }

@@ -24,6 +24,8 @@ public sealed class KvalitaBenchmark : Behaviour
     public float rychlost = 40f;
     /// <summary>Frames drawn after a step is applied before its frames count (shaders, textures and targets settle).</summary>
     public int snimkuZahrati = 20;
+    /// <summary>Real seconds the settling may take at most: a step that draws slowly is measured sooner.</summary>
+    public float zahratiNejdeleSekund = 1f;
     public int snimkuMereni = 90;
     public float cilovaFrekvence = 60f;
     /// <summary>The scene opened afterwards when there is no start-up loader (the benchmark started on its own).</summary>
@@ -60,18 +62,26 @@ public sealed class KvalitaBenchmark : Behaviour
         for (int stupen = 0; stupen <= nejvyssi; stupen++)
         {
             KvalitaManager.instance?.NastavGrafiku(stupen);
-            for (int i = 0; i < snimkuZahrati; i++) yield return null;
+            float zacatek = Naklon.Engine.Time.RealtimeSinceStartup;
+            for (int i = 0; i < snimkuZahrati && Naklon.Engine.Time.RealtimeSinceStartup - zacatek < zahratiNejdeleSekund; i++) yield return null;
             casy.Clear();
-            for (int i = 0; i < snimkuMereni; i++)
+            // Once more than one frame in ten has missed the rate the step cannot hold it, so a step that takes
+            // seconds a frame is given up after a few of them, not after the whole count.
+            int pomalych = 0, povolenoPomalych = snimkuMereni / 10;
+            while (casy.Count < snimkuMereni && pomalych <= povolenoPomalych)
             {
                 yield return null;
-                casy.Add(Naklon.Engine.Time.UnscaledDeltaTime);
+                float cas = Naklon.Engine.Time.UnscaledDeltaTime;
+                casy.Add(cas);
+                if (cas > limit * 1.0001f) pomalych++;
             }
+            bool drzi = pomalych <= povolenoPomalych;
             casy.Sort();
-            float p90 = casy[(int)(casy.Count * 0.9f)];
-            Log.Info("KvalitaBenchmark: Stupen " + stupen + ": " + (p90 * 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " ms (9 z 10 snimku)");
+            float p90 = casy[System.Math.Min(casy.Count - 1, (int)(casy.Count * 0.9f))];
+            Log.Info("KvalitaBenchmark: Stupen " + stupen + ": " + (p90 * 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " ms (9 z 10 snimku)"
+                + (drzi ? "" : ", nestaci"));
             // A step that misses the rate ends the run: the higher ones cost more still.
-            if (p90 > limit * 1.0001f) break;
+            if (!drzi) break;
             vybrany = stupen;
         }
         QualitySettings.VSync = vsync;

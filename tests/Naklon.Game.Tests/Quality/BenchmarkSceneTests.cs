@@ -24,16 +24,23 @@ public sealed class BenchmarkSceneTests
         return host;
     }
 
-    /// <summary>Steps the run with frames that take what <paramref name="cost"/> says the current step costs, until it leaves the benchmark.</summary>
-    static void RunBenchmark(HeadlessHost host, float[] cost)
+    /// <summary>
+    /// Steps the run with frames that take what <paramref name="cost"/> says the current step costs, until it leaves
+    /// the benchmark; gives the frames drawn at each step.
+    /// </summary>
+    static int[] RunBenchmark(HeadlessHost host, float[] cost)
     {
         Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == BenchmarkScene.Name, 20), "no benchmark");
+        var frames = new int[cost.Length];
         for (int i = 0; i < 3000 && SceneManager.ActiveSceneName == BenchmarkScene.Name; i++)
         {
-            host.FrameTime = cost[KvalitaSystem.SoucasnyStupen];
+            int step = KvalitaSystem.SoucasnyStupen;
+            host.FrameTime = cost[step];
             host.Step();
+            frames[step]++;
         }
         host.FrameTime = 1f / 60f;
+        return frames;
     }
 
     [Theory]
@@ -54,6 +61,19 @@ public sealed class BenchmarkSceneTests
         // The start goes on: the once-only scene at the very first start.
         Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == StartScene.PrvniSpusteni, 20), "in " + SceneManager.ActiveSceneName);
         Assert.Equal(QualitySettings.Levels[KvalitaHry.Stupne()[settled].vesmoStupen].Shadows, QualitySettings.Shadows);
+    }
+
+    [Fact]
+    public void A_step_that_takes_seconds_a_frame_is_given_up_after_a_few_frames()
+    {
+        var store = new MemoryKeyValueStore();
+        using var host = Start(store, VR_System.VR.Vypnuto);
+        var frames = RunBenchmark(host, [0.008f, 0.010f, 0.012f, 2.5f]);
+        Assert.Equal(2, store.GetInt(KvalitaSystem.KlicGrafika));
+        // One frame of settling (it outlasts the second allowed), then one more slow frame than one in ten may be.
+        Assert.InRange(frames[3], 10, 13);
+        Assert.True(host.LogContains("KvalitaBenchmark: Stupen 3: 2500.0 ms (9 z 10 snimku), nestaci"));
+        Assert.True(QualitySettings.GetQualityLevel() == KvalitaHry.Stupne()[2].vesmoStupen, "the player is left on the step that held");
     }
 
     [Fact]
