@@ -25,6 +25,7 @@ public sealed class InputBindings
         Key.R, Key.None,
         Key.F11, Key.None,
         Key.F12, Key.None,
+        Key.C, Key.None,
     ];
 
     static readonly GamepadButton[] DefaultButtons =
@@ -39,6 +40,7 @@ public sealed class InputBindings
         NoButton, NoButton,
         NoButton, NoButton,
         NoButton, NoButton,
+        GamepadButton.Y, NoButton,
     ];
 
     readonly Key[] keys = (Key[])DefaultKeys.Clone();

@@ -32,7 +32,7 @@ public sealed class BoardFraming : Behaviour
     /// <summary>The board's largest tilt on each axis, in degrees; the framing keeps the tilted floor in view too.</summary>
     public float tilt = SystemLabyrinth.MaxNaklon;
 
-    /// <summary>Degrees below the horizon the camera looks.</summary>
+    /// <summary>Degrees below the horizon the camera looks; 90 looks straight down.</summary>
     public float pitch = 62f;
 
     /// <summary>A fixed height above the board instead of the fitted distance.</summary>
@@ -84,7 +84,8 @@ public sealed class BoardFraming : Behaviour
         framedBar = BarShare();
         float p = pitch * Rotation.Deg2Rad;
         var forward = new Vector3(MathF.Cos(p), -MathF.Sin(p), 0f);
-        camera.Transform.Rotation = Rotation.LookRotation(forward, Vector3.UnitY);
+        // The view's up leans toward the map's top, so a view straight down still has the top at the top.
+        camera.Transform.Rotation = Rotation.LookRotation(forward, new Vector3(MathF.Sin(p), MathF.Cos(p), 0f));
         Corners();
         if (height is { } h)
         {

@@ -234,7 +234,7 @@ public sealed class LevelPanels
     }
 
     /// <summary>The display face with a dark ring and drop shadow, so the words stand out over the 3D board.</summary>
-    static void Display(Text text, float outline)
+    internal static void Display(Text text, float outline)
     {
         text.Font = UiFonts.Display;
         text.ShadowColor = new Color(0.05f, 0.05f, 0.1f, 0.85f);
@@ -408,7 +408,7 @@ public sealed class LevelPanels
         return panel;
     }
 
-    static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment, Color color, Vector2? pivot = null)
+    internal static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment, Color color, Vector2? pivot = null)
     {
         var go = new GameObject(name, parent.Transform);
         go.AddComponent<RectTransform>().Place(anchor, position, size, pivot);

@@ -70,16 +70,7 @@ public static class LevelScene
             k.dotykoveGUI = [panels.StickBase, panels.StickKnob];
             k.schovaneSelectable = [.. panels.Canvas.GetComponentsInChildren<Engine.UI.Selectable>(true)];
         });
-        new GameObject("Zaber").AddComponent<BoardFraming>(f =>
-        {
-            f.kamera = camera.GetComponent<Camera>();
-            f.halfExtent = new Vector2(map.Rows, map.Columns) * (LevelMap.CellSize * 0.5f);
-            f.tilt = map.Tilt;
-            f.height = map.CameraHeight;
-            f.centre = place;
-            f.canvas = panels.Canvas;
-            f.barHeight = LevelPanels.BarHeight;
-        });
+        LevelCameras.Build(map, place, camera, board.Board, panels);
         var autopilot = new GameObject("Autopilot").AddComponent<AutopilotDriver>(a =>
         {
             a.mapa = map;

@@ -88,6 +88,7 @@ public static class OvladaniTexty
         new("RECENTRE VIEW", "VYCENTROVAŤ POHĽAD", "VYCENTROVAT POHLED", "视角回正", "CENTRAR LA VISTA", "CENTRAR A VISTA", "視点を正面に"),
         new("FULL SCREEN", "CELÁ OBRAZOVKA", "CELÁ OBRAZOVKA", "全屏", "PANTALLA COMPLETA", "ECRÃ INTEIRO", "全画面"),
         new("SCREENSHOT", "SNÍMKA OBRAZOVKY", "SNÍMEK OBRAZOVKY", "截图", "CAPTURA", "CAPTURA DE ECRÃ", "スクリーンショット"),
+        new("CHANGE CAMERA", "ZMENIŤ KAMERU", "ZMĚNIT KAMERU", "切换视角", "CAMBIAR CÁMARA", "MUDAR CÂMARA", "カメラ切替"),
     ];
 
     /// <summary>The name a player sees for an action.</summary>
