@@ -190,4 +190,55 @@ public sealed class LevelScreenshotTests : IDisposable
         Assert.True(Count(image, p => p.B > 200 && p.G > 170 && p.R < 160, 0, 70, 1280, 720) < 10, $"{mode}: the laser shows in play");
         Assert.True(Count(image, p => p is { R: > 245, G: > 245, B: > 245 }, left, top, right, bottom) < 30, $"{mode}: the cursor shows in play");
     }
+
+    /// <summary>How wide the board is in one row: from its leftmost to its rightmost wall or floor pixel.</summary>
+    static int RowSpan(PngImage image, int y)
+    {
+        int first = int.MaxValue, last = int.MinValue;
+        for (int x = 0; x < image.Width; x++)
+            if (Near(image[x, y], LevelLook.WallColor, 35) || Near(image[x, y], LevelLook.FloorColor, 45))
+            {
+                first = Math.Min(first, x);
+                last = Math.Max(last, x);
+            }
+        return last < first ? 0 : last - first;
+    }
+
+    static bool Sky((byte R, byte G, byte B) p) => p.R > 110 && p.G > 130 && p.B > p.R + 25;
+
+    /// <summary>
+    /// The same level in each camera mode, switched with C and kept for the next run: the overview sees the board as a
+    /// trapezoid, far edge narrower, and no sky; the chase view is low enough to see the sky over the board; the view
+    /// from above sees the board as a rectangle. Each switch names the mode over the board for a moment.
+    /// </summary>
+    [Fact]
+    public void Each_camera_mode_shows_the_level_its_own_way_and_the_next_run_keeps_the_last()
+    {
+        var overview = Shoot("Level16", 40);
+        var chase = Shoot("Level16", 40, "--keys", "C@20");
+        var topDown = Shoot("Level16", 40, "--keys", "C@20");
+        var restarted = Shoot("Level16", 40);
+
+        const int below = 75, band = 60;
+        int bandPixels = 1280 * band / 4;
+        Assert.True(Count(chase, Sky, 0, below, 1280, below + band) > bandPixels / 3, "no sky over the board in the chase view");
+        Assert.True(Count(overview, Sky, 0, below, 1280, below + band) < bandPixels / 100, "sky in the overview");
+        Assert.True(Count(topDown, Sky, 0, below, 1280, below + band) < bandPixels / 100, "sky in the view from above");
+
+        foreach (var (name, image, far) in new[] { ("overview", overview, 0.8), ("top-down", topDown, 0.95) })
+        {
+            var (top, bottom, _, _) = BoardExtent(image);
+            double ratio = (double)RowSpan(image, top + 10) / RowSpan(image, bottom - 10);
+            Assert.True(name == "overview" ? ratio < far : ratio > far, $"{name}: far edge {RowSpan(image, top + 10)} px, near edge {RowSpan(image, bottom - 10)} px");
+        }
+
+        int below160 = 1280 * (720 - 160);
+        Assert.True(PngImage.Difference(overview, chase, 0, 160, 1280, 560) > below160 / 5, "the chase view looks like the overview");
+        Assert.True(PngImage.Difference(overview, topDown, 0, 160, 1280, 560) > below160 / 10, "the view from above looks like the overview");
+        Assert.True(PngImage.Difference(restarted, topDown, 0, 160, 1280, 560) < below160 / 200, "the next run did not start from above");
+
+        // The switched runs name their mode under the bar; the others show nothing there.
+        foreach (var (image, named) in new[] { (chase, true), (topDown, true), (overview, false), (restarted, false) })
+            Assert.Equal(named, TextWidth(image, 340, 90, 940, 140) > 150);
+    }
 }
