@@ -4,13 +4,14 @@ using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Scenes;
+using Naklon.Game.Scenes.Level;
 using Naklon.Raylib;
 
 namespace Naklon.Bench;
 
 /// <summary>
 /// Costs of a level: a frame of the largest board with its balls under the autopilot (physics, triggers, game
-/// components), headless and in the window, and the time from a load request to the first frame of a level.
+/// components; in the overview and in the chase view), headless and in the window, and the time from a load request to the first frame of a level.
 /// </summary>
 public static class LevelBenchmarks
 {
@@ -29,11 +30,15 @@ public static class LevelBenchmarks
         Measure.Print("level.frame_headless", HeadlessFrame(Largest), "ms");
         Measure.Print("level.frame_headless.three_balls", HeadlessFrame(ThreeBalls), "ms");
         Measure.Print("level.frame_headless.moving_parts", HeadlessFrame(MovingParts), "ms");
+        // The chase camera looks for walls between itself and every ball each frame.
+        Measure.Print("level.frame_headless.chase", HeadlessFrame(Largest, CameraMode.Chase), "ms");
+        Measure.Print("level.frame_headless.chase_three_balls", HeadlessFrame(ThreeBalls, CameraMode.Chase), "ms");
     }
 
-    static double HeadlessFrame(string scene)
+    static double HeadlessFrame(string scene, CameraMode camera = CameraMode.Overview)
     {
         using var host = new HeadlessHost(frameTime: 1f / 60f);
+        host.Store.SetInt(CameraModeSwitch.Klic, (int)camera);
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.LoadScene(scene);
         EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
