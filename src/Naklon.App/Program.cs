@@ -62,6 +62,8 @@ public static class Program
             ? [Path.Combine(dataDir, PlayerLevelsFolder), Path.GetFullPath(extra)]
             : [Path.Combine(dataDir, PlayerLevelsFolder)];
         GameScenes.RegisterAll(engine.Scenes, playerLevels);
+        engine.MakeCurrent();
+        Naklon.Game.Gameplay.Replays.ReplayStore.Slozka = Path.Combine(dataDir, Naklon.Game.Gameplay.Replays.ReplayStore.Folder);
         string scene = options.Scene ?? FirstScene;
         if (!engine.Scenes.IsRegistered(scene))
         {

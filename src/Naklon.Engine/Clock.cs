@@ -11,6 +11,7 @@ public sealed class Clock
     double accumulator;
     bool inFixedStep;
     float frameDeltaTime;
+    float? scriptedDeltaTime;
 
     /// <summary>Scaled time of this frame (the fixed step inside FixedUpdate).</summary>
     public float DeltaTime => inFixedStep ? fixedDeltaTime : frameDeltaTime;
@@ -55,10 +56,21 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = realDeltaTime;
         UnscaledElapsed += realDeltaTime;
-        frameDeltaTime = MathF.Min(realDeltaTime, MaximumDeltaTime) * timeScale;
+        frameDeltaTime = scriptedDeltaTime ?? MathF.Min(realDeltaTime, MaximumDeltaTime) * timeScale;
+        scriptedDeltaTime = null;
         ScaledElapsed += frameDeltaTime;
         accumulator += frameDeltaTime;
     }
+
+    /// <summary>
+    /// The next frame's scaled time is exactly this, whatever the host's frame took and the time scale says: a
+    /// replay feeds the frame times it recorded, so the fixed steps fall where they fell.
+    /// </summary>
+    public void ScriptNextFrame(float scaledDeltaTime) =>
+        scriptedDeltaTime = float.IsFinite(scaledDeltaTime) && scaledDeltaTime >= 0f ? scaledDeltaTime : 0f;
+
+    /// <summary>Drops the part of a fixed step that earlier frames left over, so the next fixed step comes after a whole step of time.</summary>
+    public void RestartFixedSteps() => accumulator = 0;
 
     internal bool TryBeginFixedStep()
     {

@@ -128,6 +128,28 @@ public sealed class Engine : IDisposable
     /// <summary>Puts a scene together with Awake held back until the builder returns, as a scene load does.</summary>
     public IDisposable BeginBuild() => Lifecycle.BeginBuild();
 
+    /// <summary>
+    /// How many engine frames a drawn frame holds (at least 1): a replay played at double speed runs two whole
+    /// frames, each with its own recorded time, for every frame the host draws.
+    /// </summary>
+    public int FramesPerDraw
+    {
+        get => framesPerDraw;
+        set => framesPerDraw = System.Math.Max(1, value);
+    }
+
+    int framesPerDraw = 1;
+
+    /// <summary>The frames a drawn frame holds before its last one, which the host ticks, draws and ends itself.</summary>
+    public void RunFramesBeforeDraw(float realDeltaTime)
+    {
+        for (int i = 1; i < framesPerDraw; i++)
+        {
+            Tick(realDeltaTime);
+            EndFrame();
+        }
+    }
+
     /// <summary>Everything of a frame up to drawing: fixed steps, Update, routines, LateUpdate.</summary>
     public void Tick(float realDeltaTime)
     {
@@ -167,6 +189,7 @@ public sealed class Engine : IDisposable
     /// <summary>A whole frame with nothing drawn, for headless runs.</summary>
     public void Frame(float realDeltaTime)
     {
+        RunFramesBeforeDraw(realDeltaTime);
         Tick(realDeltaTime);
         EndFrame();
     }

@@ -167,6 +167,7 @@ public sealed class RaylibHost : IDisposable
         ApplyScreenRequest();
         UpdateScreen();
         float dt = options.FixedDeltaTime ?? Raylib_cs.Raylib.GetFrameTime();
+        engine.RunFramesBeforeDraw(dt);
         engine.Tick(dt);
 
         int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();

@@ -14,6 +14,14 @@ public static class RegularTextFile
     /// <summary>The file's text (UTF-8, or as its byte order mark says), or null with why it was not read.</summary>
     public static string? TryRead(string path, int maxBytes, out string? problem)
     {
+        if (TryReadBytes(path, maxBytes, out problem) is not { } bytes) return null;
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The file's bytes (a replay, which is not text, is read with the same care), or null with why it was not read.</summary>
+    public static byte[]? TryReadBytes(string path, int maxBytes, out string? problem)
+    {
         // Opened without blocking, so a FIFO with no writer cannot hold the game; its type is then checked on the
         // handle itself, so nothing can be swapped in between the check and the read.
         int fd = Syscall.open(path, OpenFlags.O_RDONLY | OpenFlags.O_NONBLOCK | OpenFlags.O_CLOEXEC);
@@ -58,8 +66,7 @@ public static class RegularTextFile
             return null;
         }
         problem = null;
-        using var reader = new StreamReader(new MemoryStream(bytes, 0, count), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        return bytes.AsSpan(0, count).ToArray();
     }
 
     static string Kind(FilePermissions type) => type switch

@@ -84,7 +84,8 @@ public sealed class Propadliste : Behaviour
         {
             var cil = puvodniRotace!.Value * Rotation.Euler(offset);
             if (!prvni && Rotation.Angle(t.LocalRotation, cil) == 0f) yield break;
-            t.LocalRotation = Quaternion.Lerp(t.LocalRotation, cil, Scalar.Clamp01(Time.DeltaTime * rychlost));
+            // A frame without time (a pause) leaves the door exactly where it is.
+            if (Time.DeltaTime > 0f) t.LocalRotation = Quaternion.Lerp(t.LocalRotation, cil, Scalar.Clamp01(Time.DeltaTime * rychlost));
             yield return null;
         }
     }

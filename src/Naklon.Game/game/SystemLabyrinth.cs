@@ -6,6 +6,7 @@ using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Ar;
+using Naklon.Game.Gameplay.Replays;
 using Naklon.Game.Input;
 using Naklon.Game.Outreach;
 using Naklon.Game.Platform;
@@ -68,6 +69,12 @@ public sealed class SystemLabyrinth : Behaviour
     /// </summary>
     public float limitNaklonu = MaxNaklon;
 
+    /// <summary>
+    /// Set in a level played back from a recording: the board follows the recording instead of the input, and the
+    /// end of the attempt touches no progress and shows no end panel.
+    /// </summary>
+    public ReplayPlayer? prehravani;
+
     float citlivostVR;
     float casHrani;
     [NotCopied] int zobrazeneDesetiny = -1;
@@ -81,6 +88,9 @@ public sealed class SystemLabyrinth : Behaviour
 
     /// <summary>Called once per attempt when it ends, with true for success, after the ending's own work.</summary>
     [NotCopied] public Action<bool>? metodaKonecHry;
+
+    /// <summary>Called when the ball is stopped because play resumed from a pause (a recording keeps the frame).</summary>
+    [NotCopied] public Action? metodaZastaveni;
 
     public float CitlivostVR
     {
@@ -118,7 +128,20 @@ public sealed class SystemLabyrinth : Behaviour
     {
         casHrani += Time.DeltaTime;
         ZobrazCas();
+        NaklonSnimku = null;
         NaklonDesku();
+    }
+
+    /// <summary>
+    /// The rotation given to the board in this frame's update, exactly as it was handed to the board's transform
+    /// (which a recording keeps, so a playback hands it over the same way); null when the board was left alone.
+    /// </summary>
+    public Quaternion? NaklonSnimku { get; private set; }
+
+    void NastavNaklon(Quaternion rotace)
+    {
+        NaklonSnimku = rotace;
+        hraciPlocha!.Transform.Rotation = rotace;
     }
 
     /// <summary>The play time in seconds and tenths, truncated; the label is set only when the tenth changes.</summary>
@@ -156,6 +179,13 @@ public sealed class SystemLabyrinth : Behaviour
     void NaklonDesku()
     {
         if (VR_System.MamVR(VR_System.VR.MergeCube) || konecHry || !hraciPlocha.Exists()) return;
+        if (prehravani.Exists())
+        {
+            if (!prehravani.TryNaklon(out var zaznamenany)) return;
+            NastavNaklon(zaznamenany);
+            if (VR_System.MamStandaloneVR()) hraciPlocha.Transform.LocalPosition = PoziceDeskyVR;
+            return;
+        }
         float limit = Scalar.Clamp01(limitNaklonu / MaxNaklon);
         var joystick = ovladaniJoystick.Exists() ? ovladaniJoystick.vysledekJoysticku : Vector2.Zero;
         bool autopilot = ovladaniJoystick.Exists() && ovladaniJoystick.RidiAutopilot;
@@ -166,7 +196,7 @@ public sealed class SystemLabyrinth : Behaviour
                 ? joystick
                 : ovladaniAkcelerometr.Exists() ? new Vector2(ovladaniAkcelerometr.vysledek.X, ovladaniAkcelerometr.vysledek.Y) : Vector2.Zero;
             vstup *= limit;
-            hraciPlocha.Transform.Rotation = Rotation.Euler(vstup.X * -MaxNaklon, 0, vstup.Y * -MaxNaklon);
+            NastavNaklon(Rotation.Euler(vstup.X * -MaxNaklon, 0, vstup.Y * -MaxNaklon));
             return;
         }
         if (!VR_Kamera.instance.Exists()) return;
@@ -175,12 +205,12 @@ public sealed class SystemLabyrinth : Behaviour
         if (KonfigurujJoystickyNastaveni.GamepadVR || autopilot)
         {
             var j = joystick * (c * limit);
-            hraciPlocha.Transform.Rotation = prostor * Rotation.Euler(j.Y * MaxNaklon, 0, j.X * -MaxNaklon) * Y90;
+            NastavNaklon(prostor * Rotation.Euler(j.Y * MaxNaklon, 0, j.X * -MaxNaklon) * Y90);
         }
         else
         {
             var q = VR_Kontroler.instance.Exists() ? VR_Kontroler.instance.OrientaceOvladace : Quaternion.Identity;
-            hraciPlocha.Transform.Rotation = prostor * Quaternion.Lerp(Y90, q * Y90, Scalar.Clamp01(c) * limit);
+            NastavNaklon(prostor * Quaternion.Lerp(Y90, q * Y90, Scalar.Clamp01(c) * limit));
         }
         hraciPlocha.Transform.LocalPosition = PoziceDeskyVR;
     }
@@ -201,6 +231,12 @@ public sealed class SystemLabyrinth : Behaviour
         if (konecHry) return;
         konecHry = true;
         uspesnyKonec = uspech;
+        if (prehravani.Exists())
+        {
+            Log.Info("Konec hry (zaznam)");
+            metodaKonecHry?.Invoke(uspech);
+            return;
+        }
         if (ovladaniAkcelerometr.Exists()) ovladaniAkcelerometr.aktivni = false;
         bool kostka = VR_System.MamVR(VR_System.VR.MergeCube);
         if (uspech)
@@ -249,8 +285,16 @@ public sealed class SystemLabyrinth : Behaviour
         }
     }
 
-    /// <summary>When play resumes after a pause, the ball does not carry its old speed into it.</summary>
+    /// <summary>When play resumes after a pause, the ball does not carry its old speed into it; a playback stops it only where the recording did.</summary>
     void PauzaDeaktivace()
+    {
+        if (prehravani.Exists()) return;
+        ZastavKulicku();
+        metodaZastaveni?.Invoke();
+    }
+
+    /// <summary>Stops the ball (the first one tagged "Player").</summary>
+    public void ZastavKulicku()
     {
         var ball = GameObject.FindWithTag(Kulicka.TagKulicka);
         var rb = ball?.GetComponent<Rigidbody>();

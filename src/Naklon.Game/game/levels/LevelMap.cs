@@ -26,9 +26,10 @@ public sealed class LevelMap
     readonly LevelMapHeader header;
 
     internal LevelMap(string file, LevelMapHeader header, CellKind[,] cells, IReadOnlyList<GridCell> starts, GridRect goal,
-        GridRect? prankTrigger, bool playerMade = false)
+        GridRect? prankTrigger, string contentHash, bool playerMade = false)
     {
         File = file;
+        ContentHash = contentHash;
         Name = header.Name;
         SceneName = header.SceneName;
         StateKey = playerMade ? PlayerKeyPrefix + header.StateKey : header.StateKey;
@@ -50,6 +51,12 @@ public sealed class LevelMap
 
     /// <summary>Where the map was read from, for messages.</summary>
     public string File { get; }
+
+    /// <summary>
+    /// The SHA-256 of the map file's text, as lowercase hex: a replay recorded on this map keeps it, so a changed
+    /// map is known before a replay is played on it.
+    /// </summary>
+    public string ContentHash { get; }
 
     /// <summary>The name shown to the player.</summary>
     public string Name { get; }
@@ -128,7 +135,7 @@ public sealed class LevelMap
     public float Radius => 0.5f * CellSize * MathF.Sqrt(Rows * Rows + Columns * Columns);
 
     /// <summary>The same map as a player's own level, with its store key of its own.</summary>
-    internal LevelMap AsPlayerLevel() => new(File, header, cells, Starts, Goal, PrankTrigger, playerMade: true);
+    internal LevelMap AsPlayerLevel() => new(File, header, cells, Starts, Goal, PrankTrigger, ContentHash, playerMade: true);
 
     public override string ToString() => $"{SceneName} ({Name}, {Rows}x{Columns})";
 }

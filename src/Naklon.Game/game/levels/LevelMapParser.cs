@@ -34,6 +34,10 @@ public static class LevelMapParser
         }
     }
 
+    /// <summary>The SHA-256 of the map's text (its UTF-8 bytes, as the file holds them), lowercase hex.</summary>
+    public static string ContentHash(string text) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
     sealed class MapFault(int line, int column, string message) : Exception(message)
     {
         public int Line { get; } = line;
@@ -62,7 +66,7 @@ public static class LevelMapParser
         var starts = FindStarts(cells, firstGridLine);
         var goal = FindRectangle(cells, firstGridLine, CellKind.Goal, "goal cell 'G'", "the goal cells 'G' must fill one rectangle")!.Value;
         var trigger = PrankCells(cells, firstGridLine, header.PrankEntry is not null);
-        return new LevelMap(file, header, cells, starts, goal, trigger);
+        return new LevelMap(file, header, cells, starts, goal, trigger, ContentHash(text));
     }
 
     static void ReadHeaderLine(string line, int lineNumber, Dictionary<string, (string, int, int)> values)

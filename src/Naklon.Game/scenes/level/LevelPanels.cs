@@ -65,6 +65,9 @@ public sealed class LevelPanels
     public Button Restart { get; private set; } = null!;
     public Button Next { get; private set; } = null!;
     public Button Menu { get; private set; } = null!;
+
+    /// <summary>The success panel's button that plays the level's best run.</summary>
+    public Button WatchReplay { get; private set; } = null!;
     public Button FailureRestart { get; private set; } = null!;
     public Button FailureMenu { get; private set; } = null!;
 
@@ -177,6 +180,7 @@ public sealed class LevelPanels
         Klavesa(PausePanel, Naklon.Engine.Input.Key.R, PauseRestart);
         Klavesa(SuccessPanel, Naklon.Engine.Input.Key.R, Restart);
         Klavesa(SuccessPanel, Naklon.Engine.Input.Key.N, Next);
+        Klavesa(SuccessPanel, Naklon.Engine.Input.Key.W, WatchReplay);
         Klavesa(FailurePanel, Naklon.Engine.Input.Key.R, FailureRestart);
     }
 
@@ -329,6 +333,9 @@ public sealed class LevelPanels
         LastCaption.GetComponent<Text>()!.Preloz(LevelTexty.DoMenu);
         LastCaption.SetActive(false);
         Menu = Button(SuccessPanel, "Menu", LevelTexty.Menu, new Vector2(220, -32));
+        WatchReplay = Button(SuccessPanel, "Prehrat zaznam", Gameplay.Replays.ReplayTexty.Prehrat, new Vector2(0, -104));
+        WatchReplay.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 52);
+        WatchReplay.GameObject.Transform.Find("Text")!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 52);
         Prolinani(SuccessPanel);
     }
 

@@ -8,6 +8,7 @@ using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Input;
 using Naklon.Game.Gameplay.Levels;
+using Naklon.Game.Gameplay.Replays;
 using Naklon.Game.Localization;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes.Menu;
@@ -41,6 +42,8 @@ public static class LevelScene
 
     public static void Build(LevelMap map, LevelLibrary library)
     {
+        // A playback asked for by the menu or the success panel: the level is built to play the recording.
+        var prehrani = ReplayPlayback.Vezmi() is { } c && c.Zaznam.LevelKey == map.StateKey && !map.IsPrank ? c : null;
         var katalog = Catalogue(map, library);
         // A level entered or restarted from a paused panel runs from its first frame, before its panels start.
         new GameObject("Cas").AddComponent<TimescaleManager>(t => t.autoProvadeni = TimescaleManager.AutoProvadeni.PriVytvoreni);
@@ -63,7 +66,7 @@ public static class LevelScene
         var engine = new GameObject("Engine") { Tag = EngineTag };
         engine.AddComponent<OvladaniGyroSystem>();
         var panels = LevelPanels.Build(NazvyLevelu.Nazev(map.SceneName, map.Name));
-        LevelTipy.Build(panels);
+        if (prehrani is null) LevelTipy.Build(panels);
         // The on-screen stick belongs to touch; under touch the buttons lose their focus highlight.
         new GameObject("KonfigurujJoysticky").AddComponent<KonfigurujJoysticky>(k =>
         {
@@ -77,7 +80,7 @@ public static class LevelScene
             a.deska = board.Board;
         });
         // The first level of the catalogue explains the controls, once per kind of input.
-        if (katalog.level.Length > 0 && katalog.level[0].jmeno == map.SceneName) LevelTutorial.Build(map, board, panels, autopilot);
+        if (prehrani is null && katalog.level.Length > 0 && katalog.level[0].jmeno == map.SceneName) LevelTutorial.Build(map, board, panels, autopilot);
         var joystick = Joystick(engine, panels, autopilot);
         if (panels.Settings.Gyroskop is { } gyroToggle) gyroToggle.ovladaniGyro = joystick.ovladaniGyro;
         // A phone player's stored choice switches the accelerometer on; it steers both ways.
@@ -93,6 +96,44 @@ public static class LevelScene
             if (zapnuto) akcelerometr.Kalibrace();
         });
 
+        var (skore, flow) = prehrani is null ? Progress(panels, map) : (null, null);
+        LevelSounds.Attach(board, ball, panels);
+        GameSounds.Rozhrani(panels.PanelManager);
+
+        // Before the board controller, so the rig and its cursor exist when the controller shows the in-level panel,
+        // whose VR settings hide the cursor during play.
+        Vr.VrRig.PridejDoLevelu(panels.Canvas, camera);
+        LevelKostka.Build(board, panels, camera.GetComponent<Camera>());
+        var system = new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
+        {
+            s.kulicka = ball;
+            s.textCas = panels.Time;
+            s.panelManager = panels.PanelManager;
+            s.nejlepsiSkoreManager = skore;
+            s.ovladaniAkcelerometr = akcelerometr;
+            s.ovladaniJoystick = joystick;
+            s.levelSpousteniIngame = flow;
+            s.hraciPlocha = board.Board;
+            s.sliderCitlivostVR = panels.Settings.CitlivostVR;
+            s.limitNaklonu = map.Tilt;
+        });
+        if (prehrani is not null) Prehravani(system, panels, prehrani, map);
+        else
+        {
+            system.GameObject.AddComponent<Services.AchievementySpoustec>();
+            if (!map.IsPrank) system.GameObject.AddComponent<ReplayRecorder>(r => { r.system = system; r.deska = board.Board; r.mapa = map; });
+        }
+        // A sensitivity changed on the pause panel's settings holds for the rest of the attempt.
+        panels.Settings.CitlivostVR?.slider?.OnValueChanged.AddListener(_ => system.NastavCitlivostVR());
+        if (map.IsPrank && flow is not null) PrankLevel.Pridej(map, board, sun, panels, flow);
+    }
+
+    /// <summary>
+    /// The best-time keeper, the in-level flow and the end panels' buttons: everything of an attempt that reads or
+    /// writes progress, which a playback leaves out.
+    /// </summary>
+    static (NejlepsiSkoreManager?, LevelSpousteniIngame?) Progress(LevelPanels panels, LevelMap map)
+    {
         var gui = new GameObject("GUI");
         var skore = gui.AddComponent<NejlepsiSkoreManager>(n =>
         {
@@ -138,31 +179,23 @@ public static class LevelScene
         // The last level has no next level to unlock.
         if (LevelSystem.instance is { PosledniLevel: true }) panels.FailureReward.GameObject.SetActive(false);
         panels.FailureReward.OnClick.AddListener(() => OdemkniRewardem(reward));
-        LevelSounds.Attach(board, ball, panels);
-        GameSounds.Rozhrani(panels.PanelManager);
         panels.PauseMenu.OnClick.AddListener(flow.DoMenu);
+        panels.WatchReplay.OnClick.AddListener(() => ReplayPlayback.Prehraj(map, map.SceneName));
+        return (skore, flow);
+    }
 
-        // Before the board controller, so the rig and its cursor exist when the controller shows the in-level panel,
-        // whose VR settings hide the cursor during play.
-        Vr.VrRig.PridejDoLevelu(panels.Canvas, camera);
-        LevelKostka.Build(board, panels, camera.GetComponent<Camera>());
-        var system = new GameObject("SystemLabyrinth").AddComponent<SystemLabyrinth>(s =>
+    /// <summary>The playback: the player on the board controller, which then follows it, and its bar on the in-level panel.</summary>
+    static void Prehravani(SystemLabyrinth system, LevelPanels panels, ReplayPlayback.Cekajici prehrani, LevelMap map)
+    {
+        var prehravac = system.GameObject.AddComponent<ReplayPlayer>(p =>
         {
-            s.kulicka = ball;
-            s.textCas = panels.Time;
-            s.panelManager = panels.PanelManager;
-            s.nejlepsiSkoreManager = skore;
-            s.ovladaniAkcelerometr = akcelerometr;
-            s.ovladaniJoystick = joystick;
-            s.levelSpousteniIngame = flow;
-            s.hraciPlocha = board.Board;
-            s.sliderCitlivostVR = panels.Settings.CitlivostVR;
-            s.limitNaklonu = map.Tilt;
+            p.zaznam = prehrani.Zaznam;
+            p.system = system;
+            p.navrat = prehrani.Navrat;
+            p.scena = map.SceneName;
         });
-        system.GameObject.AddComponent<Services.AchievementySpoustec>();
-        // A sensitivity changed on the pause panel's settings holds for the rest of the attempt.
-        panels.Settings.CitlivostVR?.slider?.OnValueChanged.AddListener(_ => system.NastavCitlivostVR());
-        if (map.IsPrank) PrankLevel.Pridej(map, board, sun, panels, flow);
+        system.prehravani = prehravac;
+        ReplayBar.Build(panels, prehravac);
     }
 
     /// <summary>The failure panel's reward: the next one the manager grants is a level, through this level's flow.</summary>

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Naklon.Game.Gameplay.Replays;
+
+/// <summary>
+/// One recorded attempt: for every engine frame from the level's first frame to the frame its attempt ended, the
+/// frame's scaled time and the board's rotation after the tilt pipeline (which together decide every fixed step the
+/// physics takes), whether the ball was stopped that frame (play resumed from a pause), and a coarse path of the
+/// first ball for the ghost. The map's content hash says which version of the level it belongs to.
+/// </summary>
+public sealed class Replay
+{
+    /// <summary>Seconds of play time between two samples of the ghost's path.</summary>
+    public const float GhostInterval = 0.1f;
+
+    /// <summary>Bit of <see cref="Flags"/>: the ball's velocity was set to zero in this frame (play resumed from a pause).</summary>
+    public const byte FlagBallStopped = 1;
+
+    /// <summary>Bit of <see cref="Flags"/>: the board controller turned the board in this frame, to <see cref="Tilts"/>' value.</summary>
+    public const byte FlagBoardTurned = 2;
+
+    public required string LevelKey { get; init; }
+
+    /// <summary>The SHA-256 of the map's text the run was played on, lowercase hex.</summary>
+    public required string ContentHash { get; init; }
+
+    /// <summary>The engine's fixed step the run was played with, in seconds.</summary>
+    public required float FixedStep { get; init; }
+
+    /// <summary>The play time when the attempt ended: the run's score.</summary>
+    public required float Time { get; init; }
+
+    /// <summary>Where the first ball stood (world coordinates) when the attempt ended; a playback that ends elsewhere has gone astray.</summary>
+    public required Vector3 EndPosition { get; init; }
+
+    public required float[] FrameTimes { get; init; }
+
+    /// <summary>The rotation the board controller gave the board in each frame (the last one where it left the board alone).</summary>
+    public required Quaternion[] Tilts { get; init; }
+
+    public required byte[] Flags { get; init; }
+
+    /// <summary>The first ball's position in board coordinates every <see cref="GhostInterval"/> of play time (NaN before it exists).</summary>
+    public required Vector3[] Ghost { get; init; }
+
+    public int FrameCount => FrameTimes.Length;
+
+    /// <summary>The ghost's place at a play time: between the two samples around it, the last one after the run's end.</summary>
+    public Vector3 GhostAt(float time)
+    {
+        if (Ghost.Length == 0) return new Vector3(float.NaN);
+        float at = MathF.Max(0f, time) / GhostInterval;
+        int i = (int)at;
+        if (i >= Ghost.Length - 1) return Ghost[^1];
+        return Vector3.Lerp(Ghost[i], Ghost[i + 1], at - i);
+    }
+}

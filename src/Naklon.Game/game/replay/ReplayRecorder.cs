@@ -1,0 +1,113 @@
+using System.Numerics;
+using Naklon.Engine;
+using Naklon.Engine.Physics;
+using Naklon.Engine.Scene;
+using Naklon.Game.Gameplay.Levels;
+
+namespace Naklon.Game.Gameplay.Replays;
+
+/// <summary>
+/// Records every attempt of a level: each frame's scaled time and the rotation the tilt pipeline gave the board
+/// (the physics of the next fixed steps rolls the ball on that board), whether the ball was stopped, and the
+/// first ball's path for the ghost. When the attempt ends it makes the <see cref="Replay"/>, and a successful run
+/// that beats the kept one replaces it in <see cref="ReplayStore"/>. The level is frame-driven (hazards move by
+/// each frame's time), so the frame times are recorded, not only the fixed steps.
+/// </summary>
+public sealed class ReplayRecorder : Behaviour
+{
+    /// <summary>Frames the buffers hold before they grow: a minute at 60 frames a second.</summary>
+    const int PocatecniKapacita = 3600;
+
+    public SystemLabyrinth? system;
+    public GameObject? deska;
+    public LevelMap? mapa;
+
+    [NotCopied] readonly List<float> casy = new(PocatecniKapacita);
+    [NotCopied] readonly List<Quaternion> naklony = new(PocatecniKapacita);
+    [NotCopied] readonly List<byte> priznaky = new(PocatecniKapacita);
+    [NotCopied] readonly List<Vector3> duch = new(PocatecniKapacita / 6);
+    [NotCopied] GameObject? kulicka;
+    [NotCopied] bool zastaveno;
+    [NotCopied] bool? uspech;
+    [NotCopied] float konecCas;
+    [NotCopied] Vector3 konecPozice;
+    [NotCopied] bool hotovo;
+
+    /// <summary>The run recorded when the attempt ended; null before.</summary>
+    public Replay? Posledni { get; private set; }
+
+    /// <summary>Whether the ended run was kept as the level's best.</summary>
+    public bool Uchovan { get; private set; }
+
+    public int Snimku => casy.Count;
+
+    // The level's fixed steps start afresh with its first frame, so a playback, which does the same, takes its
+    // steps in the same frames.
+    protected override void Awake() => Engine.Engine.Current.Clock.RestartFixedSteps();
+
+    protected override void Start()
+    {
+        if (!system.Exists()) return;
+        system.metodaKonecHry += Konec;
+        system.metodaZastaveni += Zastaveni;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!system.Exists()) return;
+        system.metodaKonecHry -= Konec;
+        system.metodaZastaveni -= Zastaveni;
+    }
+
+    // After every Update: the board's tilt of this frame is set, as are the frame's ending and a resume's stop.
+    protected override void LateUpdate()
+    {
+        if (hotovo || !deska.Exists() || !system.Exists()) return;
+        casy.Add(Time.DeltaTime);
+        var naklon = system.NaklonSnimku;
+        naklony.Add(naklon ?? (naklony.Count > 0 ? naklony[^1] : Quaternion.Identity));
+        priznaky.Add((byte)((zastaveno ? Replay.FlagBallStopped : 0) | (naklon is null ? 0 : Replay.FlagBoardTurned)));
+        zastaveno = false;
+        Vzorkuj(uspech is null ? system.CasHrani : konecCas);
+        if (uspech is { } u) Dokonci(u);
+    }
+
+    /// <summary>The first ball's place on the board for every ghost interval the play time has passed.</summary>
+    void Vzorkuj(float cas)
+    {
+        if (!kulicka.Exists()) kulicka = GameObject.FindWithTag(Kulicka.TagKulicka);
+        var pozice = kulicka.Exists() && kulicka.GetComponent<Rigidbody>() is { IsKinematic: false }
+            ? deska!.Transform.InverseTransformPoint(kulicka.Transform.Position)
+            : new Vector3(float.NaN);
+        while (duch.Count * Replay.GhostInterval <= cas) duch.Add(pozice);
+    }
+
+    void Zastaveni() => zastaveno = true;
+
+    void Konec(bool uspesne)
+    {
+        uspech = uspesne;
+        konecCas = system!.CasHrani;
+        if (!kulicka.Exists()) kulicka = GameObject.FindWithTag(Kulicka.TagKulicka);
+        konecPozice = kulicka.Exists() ? kulicka.Transform.Position : new Vector3(float.NaN);
+    }
+
+    void Dokonci(bool uspesne)
+    {
+        hotovo = true;
+        if (mapa is null) return;
+        Posledni = new Replay
+        {
+            LevelKey = mapa.StateKey,
+            ContentHash = mapa.ContentHash,
+            FixedStep = Time.FixedDeltaTime,
+            Time = konecCas,
+            EndPosition = konecPozice,
+            FrameTimes = [.. casy],
+            Tilts = [.. naklony],
+            Flags = [.. priznaky],
+            Ghost = [.. duch],
+        };
+        if (uspesne) Uchovan = ReplayStore.Uchovej(Posledni, mapa);
+    }
+}

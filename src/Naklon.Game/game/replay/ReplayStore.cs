@@ -1,0 +1,81 @@
+using Naklon.Engine;
+using Naklon.Engine.Logging;
+using Naklon.Game.Gameplay.Levels;
+
+namespace Naklon.Game.Gameplay.Replays;
+
+/// <summary>
+/// Keeps the best run of every level as one file in the data directory's replays folder, named by the level's
+/// store key. It never reads or writes the store: a replay can be lost or damaged without touching progress.
+/// Without a folder (a run with no data directory) the runs are kept in memory for the run.
+/// </summary>
+public static class ReplayStore
+{
+    /// <summary>The folder of the data directory that holds the replays.</summary>
+    public const string Folder = "replays";
+
+    static readonly EngineLocal<string?> slozkaSlot = new();
+    static readonly EngineLocal<Dictionary<string, Replay>> pametSlot = new(() => new Dictionary<string, Replay>());
+
+    /// <summary>Where the replay files are kept; the app sets it to the data directory's <see cref="Folder"/>.</summary>
+    public static string? Slozka { get => slozkaSlot.Value; set => slozkaSlot.Value = value; }
+
+    /// <summary>
+    /// The file of a level's replay, null without a folder or for a key that could not name a file: store keys hold
+    /// only letters, digits and '_', which is checked again here, as the key becomes a file name.
+    /// </summary>
+    public static string? Cesta(string levelKey) =>
+        Slozka is { } slozka && levelKey.Length > 0 && levelKey.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
+            ? Path.Combine(slozka, levelKey + ReplayFile.Extension)
+            : null;
+
+    /// <summary>Whether the level has a kept run (readable or not), for the menu's button.</summary>
+    public static bool Ma(string levelKey) =>
+        Slozka is null ? pametSlot.Value.ContainsKey(levelKey) : Cesta(levelKey) is { } cesta && File.Exists(cesta);
+
+    /// <summary>The level's kept run, checked against the map as it is now.</summary>
+    public static ReplayLoad Nacti(LevelMap map)
+    {
+        string cesta = Cesta(map.StateKey) ?? map.StateKey;
+        Replay? replay;
+        string? problem;
+        if (Slozka is null) problem = (replay = pametSlot.Value.GetValueOrDefault(map.StateKey)) is null ? "missing" : null;
+        else if (Cesta(map.StateKey) is null) (replay, problem) = (null, "missing");
+        else replay = ReplayFile.Read(cesta, out problem);
+        if (replay is null)
+            return new ReplayLoad(null, problem == "missing" ? ReplayProblem.Missing : ReplayProblem.Damaged, cesta, problem ?? "");
+        if (replay.LevelKey != map.StateKey)
+            return new ReplayLoad(null, ReplayProblem.Damaged, cesta, "it belongs to level '" + replay.LevelKey + "'");
+        if (replay.ContentHash != map.ContentHash)
+            return new ReplayLoad(replay, ReplayProblem.LevelChanged, cesta, "the level has changed since it was recorded");
+        return new ReplayLoad(replay, ReplayProblem.None, cesta, "");
+    }
+
+    /// <summary>
+    /// Keeps the run when it is the level's best: when no run is kept, the kept one cannot be read or is of an
+    /// older version of the map, or this run's time is shorter. Returns whether it was kept.
+    /// </summary>
+    public static bool Uchovej(Replay run, LevelMap map)
+    {
+        var kept = Nacti(map);
+        if (kept.Playable && !(run.Time < kept.Replay!.Time)) return false;
+        if (Slozka is null)
+        {
+            pametSlot.Value[map.StateKey] = run;
+            return true;
+        }
+        if (Cesta(map.StateKey) is not { } cesta) return false;
+        try
+        {
+            Directory.CreateDirectory(Slozka);
+            ReplayFile.Write(run, cesta);
+            Log.Info(FormattableString.Invariant($"Replay: ulozen nejlepsi beh {map.StateKey} ({run.Time:0.00} s, {run.FrameCount} snimku) do {cesta}"));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Replay: beh nelze ulozit do " + cesta + ": " + e.Message);
+            return false;
+        }
+    }
+}

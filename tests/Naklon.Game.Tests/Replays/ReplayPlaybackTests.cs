@@ -1,0 +1,109 @@
+using Naklon.Game.Gameplay;
+using Naklon.Game.Gameplay.Replays;
+using Naklon.Game.Vr;
+
+namespace Naklon.Game.Tests.Replays;
+
+/// <summary>A run recorded through the real physics plays back to the same end, bit for bit, whatever the viewer does meanwhile.</summary>
+public sealed class ReplayPlaybackTests
+{
+    public static TheoryData<string, VR_System.VR> Runs => new()
+    {
+        { "Level01", VR_System.VR.Vypnuto },
+        { "Level01", VR_System.VR.OculusGo },
+        // Sliders, spinners, wind and spike shooters move by each frame's time: the recording must carry it.
+        { "Level17", VR_System.VR.Vypnuto },
+        { "Level18", VR_System.VR.OculusGo },
+    };
+
+    static void SameBits((float Time, System.Numerics.Vector3 Ball) live, (float Time, System.Numerics.Vector3 Ball) played)
+    {
+        Assert.Equal(BitConverter.SingleToInt32Bits(live.Time), BitConverter.SingleToInt32Bits(played.Time));
+        Assert.Equal(BitConverter.SingleToInt32Bits(live.Ball.X), BitConverter.SingleToInt32Bits(played.Ball.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(live.Ball.Y), BitConverter.SingleToInt32Bits(played.Ball.Y));
+        Assert.Equal(BitConverter.SingleToInt32Bits(live.Ball.Z), BitConverter.SingleToInt32Bits(played.Ball.Z));
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_kept_run_replays_to_the_same_time_and_ball_position_bit_for_bit(string scene, VR_System.VR mode)
+    {
+        using var run = new ReplayRun(scene, mode);
+        var live = run.PlayLive();
+        Assert.True(File.Exists(run.KeptFile));
+        int writes = run.Store.Writes;
+
+        var player = run.StartPlayback();
+        Assert.True(run.Level.Host.StepUntil(() => run.End is not null, 60 * 90), "the playback never ended");
+        SameBits(live, run.End!.Value);
+        Assert.Equal(true, player.Shoda);
+        Assert.Equal(writes, run.Store.Writes);
+        Assert.True(!run.Level.Host.Errors.Any(), string.Join("\n", run.Level.Host.Errors));
+    }
+
+    [Fact]
+    public void Pausing_and_double_speed_in_the_middle_change_nothing_of_the_end()
+    {
+        using var run = new ReplayRun("Level17");
+        var live = run.PlayLive();
+        var player = run.StartPlayback();
+        var host = run.Level.Host;
+        // Asked for while the ball still grows: the pause waits until it rolls.
+        player.PrepniPauzu();
+        host.Step(90);
+        Assert.True(player.Pauza);
+        int held = player.Prehrano;
+        host.Step(30);
+        Assert.Equal(held, player.Prehrano);
+        var ball = Naklon.Engine.Scene.GameObject.FindWithTag(Kulicka.TagKulicka)!.Transform.Position;
+        host.Step(10);
+        Assert.Equal(ball, Naklon.Engine.Scene.GameObject.FindWithTag(Kulicka.TagKulicka)!.Transform.Position);
+        player.PrepniPauzu();
+        player.PrepniRychlost();
+        host.Step(100);
+        // Two recorded frames a drawn frame, less the first, whose time was told to the clock while still paused.
+        Assert.Equal(held + 199, player.Prehrano);
+        player.PrepniRychlost();
+        Assert.True(host.StepUntil(() => run.End is not null, 60 * 90));
+        SameBits(live, run.End!.Value);
+    }
+
+    [Fact]
+    public void Restart_plays_the_run_again_from_its_first_frame_and_back_leaves_for_the_menu()
+    {
+        using var run = new ReplayRun("Level01");
+        var live = run.PlayLive();
+        var player = run.StartPlayback();
+        var host = run.Level.Host;
+        host.Step(200);
+        run.Level.Host.Input.SetKey(Naklon.Engine.Input.Key.R, true);
+        host.Step();
+        run.Level.Host.Input.SetKey(Naklon.Engine.Input.Key.R, false);
+        run.Watch();
+        var again = Naklon.Engine.Scene.EngineObject.FindObjectOfType<ReplayPlayer>()!;
+        Assert.NotSame(player, again);
+        Assert.Equal(0, again.Prehrano);
+        Assert.True(host.StepUntil(() => run.End is not null, 60 * 90));
+        SameBits(live, run.End!.Value);
+        again.Zpet();
+        host.Step();
+        Assert.Equal("Menu", Naklon.Engine.Scene.SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void During_playback_the_player_s_keys_do_not_move_the_board()
+    {
+        using var run = new ReplayRun("Level01");
+        run.PlayLive();
+        var player = run.StartPlayback();
+        var host = run.Level.Host;
+        var board = SystemLabyrinth.instance!.HraciPlocha!;
+        host.Input.SetKey(Naklon.Engine.Input.Key.Left, true);
+        host.Input.SetKey(Naklon.Engine.Input.Key.Up, true);
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step();
+            Assert.Equal(System.Numerics.Quaternion.Normalize(player.zaznam!.Tilts[player.Prehrano - 1]), board.Transform.Rotation);
+        }
+    }
+}
