@@ -1,5 +1,6 @@
 using Naklon.Game.Gameplay;
 using Naklon.Game.Gameplay.Replays;
+using Naklon.Game.Tests.Levels;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Replays;
@@ -105,5 +106,24 @@ public sealed class ReplayPlaybackTests
             host.Step();
             Assert.Equal(System.Numerics.Quaternion.Normalize(player.zaznam!.Tilts[player.Prehrano - 1]), board.Transform.Rotation);
         }
+    }
+
+    [Fact]
+    public void The_success_panel_s_watch_replay_plays_the_run_just_kept()
+    {
+        using var run = new ReplayRun("Level01");
+        var live = run.PlayLive();
+        Assert.Equal(Naklon.Game.Scenes.Level.LevelPanels.Uspech, LevelRun.Panel);
+        var host = run.Level.Host;
+        // The panel fades in over real time; W is its shortcut for the button.
+        host.Step(30);
+        host.Input.SetKey(Naklon.Engine.Input.Key.W, true);
+        host.Step();
+        host.Input.SetKey(Naklon.Engine.Input.Key.W, false);
+        host.Step();
+        Assert.NotNull(Naklon.Engine.Scene.EngineObject.FindObjectOfType<ReplayPlayer>());
+        run.Watch();
+        Assert.True(host.StepUntil(() => run.End is not null, 60 * 90));
+        SameBits(live, run.End!.Value);
     }
 }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Naklon.Engine.Hosting;
+using Naklon.Game.Gameplay.Levels;
+using Naklon.Game.Gameplay.Replays;
+
+namespace Naklon.Game.Tests.Replays;
+
+/// <summary>Which run a level keeps, and the file that keeps it.</summary>
+public sealed class ReplayKeepingTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly string folder = Directory.CreateTempSubdirectory("naklon-replay-").FullName;
+    readonly LevelMap map = LevelLibrary.Load().Find("Level01")!;
+
+    public ReplayKeepingTests()
+    {
+        host.Engine.MakeCurrent();
+        ReplayStore.Slozka = folder;
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    Replay Run(float time, string? hash = null, int frames = 600) => new()
+    {
+        LevelKey = map.StateKey,
+        ContentHash = hash ?? map.ContentHash,
+        FixedStep = 0.02f,
+        Time = time,
+        EndPosition = new Vector3(1f, 2f, 3f),
+        FrameTimes = Enumerable.Repeat(1f / 60f, frames).ToArray(),
+        Tilts = Enumerable.Range(0, frames).Select(i => Quaternion.CreateFromYawPitchRoll(0f, i * 1e-3f, -i * 2e-3f)).ToArray(),
+        Flags = Enumerable.Range(0, frames).Select(i => (byte)(i == 300 ? 3 : 2)).ToArray(),
+        Ghost = Enumerable.Range(0, frames / 6).Select(i => new Vector3(i, 0.5f, -i)).ToArray(),
+    };
+
+    float KeptTime => ReplayStore.Nacti(map).Replay!.Time;
+
+    [Fact]
+    public void Only_a_faster_run_replaces_the_kept_one()
+    {
+        Assert.True(ReplayStore.Uchovej(Run(10f), map));
+        Assert.False(ReplayStore.Uchovej(Run(12f), map));
+        Assert.False(ReplayStore.Uchovej(Run(10f), map), "an equal time is not better");
+        Assert.Equal(10f, KeptTime);
+        Assert.True(ReplayStore.Uchovej(Run(8.5f), map));
+        Assert.Equal(8.5f, KeptTime);
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_kept_run_that_cannot_be_played_any_more_gives_way_to_any_new_run()
+    {
+        Assert.True(ReplayStore.Uchovej(Run(5f, hash: new string('a', 64)), map));
+        Assert.True(ReplayStore.Uchovej(Run(9f), map), "the kept run is of an older map");
+        File.WriteAllBytes(ReplayStore.Cesta(map.StateKey)!, [1, 2, 3]);
+        Assert.True(ReplayStore.Uchovej(Run(11f), map), "the kept file is damaged");
+        Assert.Equal(11f, KeptTime);
+    }
+
+    [Fact]
+    public void The_file_keeps_every_frame_exactly_and_names_its_format_level_and_step()
+    {
+        var run = Run(7.25f);
+        var back = ReplayFile.Decode(ReplayFile.Encode(run), out var problem);
+        Assert.Null(problem);
+        Assert.Equal(run.FrameTimes, back!.FrameTimes);
+        Assert.Equal(run.Tilts, back.Tilts);
+        Assert.Equal(run.Flags, back.Flags);
+        Assert.Equal(run.Ghost, back.Ghost);
+        Assert.Equal((run.LevelKey, run.ContentHash, run.FixedStep, run.Time, run.EndPosition),
+            (back.LevelKey, back.ContentHash, back.FixedStep, back.Time, back.EndPosition));
+        var bytes = ReplayFile.Encode(run);
+        Assert.Equal("NKREPLAY"u8.ToArray(), bytes[..8]);
+        Assert.Equal(ReplayFile.FormatVersion, BitConverter.ToUInt16(bytes, 8));
+    }
+
+    [Fact]
+    public void A_write_leaves_no_temporary_file_and_a_key_that_cannot_name_a_file_keeps_nothing()
+    {
+        ReplayStore.Uchovej(Run(4f), map);
+        Assert.Equal([map.StateKey + ReplayFile.Extension], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Null(ReplayStore.Cesta("../store"));
+        Assert.Null(ReplayStore.Cesta(""));
+    }
+
+    [Fact]
+    public void A_fifo_in_place_of_the_file_is_refused_without_blocking()
+    {
+        string path = ReplayStore.Cesta(map.StateKey)!;
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.S_IRUSR | Mono.Unix.Native.FilePermissions.S_IWUSR));
+        var load = ReplayStore.Nacti(map);
+        Assert.Equal(ReplayProblem.Damaged, load.Problem);
+        Assert.Contains("FIFO", load.Reason);
+    }
+}
