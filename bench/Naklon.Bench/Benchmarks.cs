@@ -35,6 +35,8 @@ public static class Benchmarks
         new("ui.draw_sample_frame", UiBenchmarks.DrawSampleFrame),
         new("level.frame_headless", LevelBenchmarks.FrameHeadless),
         new("level.load", LevelBenchmarks.Load),
+        new("replay.record_overhead", ReplayBenchmarks.RecordOverhead),
+        new("replay.size_per_minute", ReplayBenchmarks.SizePerMinute),
         new("level.frame_window", LevelBenchmarks.FrameWindow),
         new("level.frame_window_p99_over_median", LevelBenchmarks.FramePacing),
         new("render.level_frame_1280x720", LevelBenchmarks.Frame1280x720),

@@ -49,10 +49,13 @@ public sealed class ReplayPlaybackTests
         var live = run.PlayLive();
         var player = run.StartPlayback();
         var host = run.Level.Host;
-        // Asked for while the ball still grows: the pause waits until it rolls.
-        player.PrepniPauzu();
-        host.Step(90);
+        // The pause action (P), asked for while the ball still grows: the pause waits until it rolls.
+        host.Input.SetKey(Naklon.Engine.Input.Key.P, true);
+        host.Step();
+        host.Input.SetKey(Naklon.Engine.Input.Key.P, false);
+        host.Step(89);
         Assert.True(player.Pauza);
+        Assert.Equal("Level17", Naklon.Engine.Scene.SceneManager.ActiveSceneName);
         int held = player.Prehrano;
         host.Step(30);
         Assert.Equal(held, player.Prehrano);
@@ -115,11 +118,11 @@ public sealed class ReplayPlaybackTests
         var live = run.PlayLive();
         Assert.Equal(Naklon.Game.Scenes.Level.LevelPanels.Uspech, LevelRun.Panel);
         var host = run.Level.Host;
-        // The panel fades in over real time; W is its shortcut for the button.
+        // The panel fades in over real time; V is its shortcut for the button.
         host.Step(30);
-        host.Input.SetKey(Naklon.Engine.Input.Key.W, true);
+        host.Input.SetKey(Naklon.Engine.Input.Key.V, true);
         host.Step();
-        host.Input.SetKey(Naklon.Engine.Input.Key.W, false);
+        host.Input.SetKey(Naklon.Engine.Input.Key.V, false);
         host.Step();
         Assert.NotNull(Naklon.Engine.Scene.EngineObject.FindObjectOfType<ReplayPlayer>());
         run.Watch();

@@ -11,7 +11,8 @@ namespace Naklon.Game.Gameplay.Replays;
 /// ahead, so the fixed steps fall as they fell) and the board the recorded rotation, so the real physics rolls the
 /// ball the same way, bit for bit. The player's input never reaches the board. Pause holds the recording
 /// (frames then take no time), double speed runs two frames per drawn frame, restart plays it from the start.
-/// Keys: P or Space pause, F speed, R restart, Escape back; a gamepad's A, X, Y and B do the same.
+/// The pause action (P, a gamepad's Start) pauses, F or X switches the speed, R or Y restarts; the back action
+/// (Escape, B) is the panel's, which leads back through the bar's button.
 /// </summary>
 public sealed class ReplayPlayer : Behaviour
 {
@@ -71,10 +72,9 @@ public sealed class ReplayPlayer : Behaviour
     {
         var input = Engine.Engine.Current.Input;
         var pad = input.FirstGamepad;
-        if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Space) || pad?.Down(GamepadButton.A) == true) PrepniPauzu();
+        if (input.GetActionDown(InputAction.Pause)) PrepniPauzu();
         else if (input.GetKeyDown(Key.F) || pad?.Down(GamepadButton.X) == true) PrepniRychlost();
         else if (input.GetKeyDown(Key.R) || pad?.Down(GamepadButton.Y) == true) Znovu();
-        else if (pad?.Down(GamepadButton.B) == true) Zpet();
     }
 
     /// <summary>The board's rotation for this frame; false when the board stays as it is (paused, done, or left alone in the recording).</summary>

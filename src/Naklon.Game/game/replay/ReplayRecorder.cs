@@ -60,7 +60,10 @@ public sealed class ReplayRecorder : Behaviour
     }
 
     // After every Update: the board's tilt of this frame is set, as are the frame's ending and a resume's stop.
-    protected override void LateUpdate()
+    protected override void LateUpdate() => ZaznamenejSnimek();
+
+    /// <summary>Records the frame now ending (the benchmark times this alone).</summary>
+    internal void ZaznamenejSnimek()
     {
         if (hotovo || !deska.Exists() || !system.Exists()) return;
         casy.Add(Time.DeltaTime);

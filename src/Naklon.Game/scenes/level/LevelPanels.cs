@@ -180,7 +180,7 @@ public sealed class LevelPanels
         Klavesa(PausePanel, Naklon.Engine.Input.Key.R, PauseRestart);
         Klavesa(SuccessPanel, Naklon.Engine.Input.Key.R, Restart);
         Klavesa(SuccessPanel, Naklon.Engine.Input.Key.N, Next);
-        Klavesa(SuccessPanel, Naklon.Engine.Input.Key.W, WatchReplay);
+        Klavesa(SuccessPanel, Naklon.Engine.Input.Key.V, WatchReplay);
         Klavesa(FailurePanel, Naklon.Engine.Input.Key.R, FailureRestart);
     }
 
@@ -333,9 +333,12 @@ public sealed class LevelPanels
         LastCaption.GetComponent<Text>()!.Preloz(LevelTexty.DoMenu);
         LastCaption.SetActive(false);
         Menu = Button(SuccessPanel, "Menu", LevelTexty.Menu, new Vector2(220, -32));
-        WatchReplay = Button(SuccessPanel, "Prehrat zaznam", Gameplay.Replays.ReplayTexty.Prehrat, new Vector2(0, -104));
-        WatchReplay.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 52);
-        WatchReplay.GameObject.Transform.Find("Text")!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 52);
+        // A slimmer button between the medal and the row of ways on.
+        WatchReplay = Button(SuccessPanel, "Prehrat zaznam", Gameplay.Replays.ReplayTexty.Prehrat, new Vector2(0, -100));
+        WatchReplay.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 44);
+        var watchText = WatchReplay.GameObject.Transform.Find("Text")!;
+        watchText.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 44);
+        watchText.GetComponent<Text>()!.FontSize = 22;
         Prolinani(SuccessPanel);
     }
 

@@ -23,7 +23,7 @@ public static class ReplayBar
         var stav = UiFactory.Label("Stav", lista.Transform, 24, 8, 300, 44, "", 30, color: Zlata);
         stav.Font = UiFonts.Display;
         UiFactory.Label("Napoveda", lista.Transform, 24, 54, 420, 30, "", 18, color: new Color(0.78f, 0.8f, 0.86f)).Preloz(ReplayTexty.Napoveda);
-        var pauza = UiFactory.Button("Pauza", lista.Transform, 450, 18, 190, 60, "", prehravac.PrepniPauzu);
+        var pauzaTlacitko = UiFactory.Button("Pauza", lista.Transform, 450, 18, 190, 60, "", prehravac.PrepniPauzu);
         var rychlost = UiFactory.Button("Rychlost", lista.Transform, 656, 18, 190, 60, "", prehravac.PrepniRychlost);
         var znovu = UiFactory.Button("Znovu", lista.Transform, 862, 18, 190, 60, "", prehravac.Znovu);
         znovu.GetComponentInChildren<Text>(true)!.Preloz(ReplayTexty.Znovu);
@@ -31,11 +31,13 @@ public static class ReplayBar
         zpet.GetComponentInChildren<Text>(true)!.Preloz(ReplayTexty.Zpet);
 
         panels.PauseButton.GameObject.SetActive(false);
+        // The pause action pauses the playback, not the level behind it.
+        if (panels.Canvas.GetComponent<StartButtonEscape>() is { } pauza) pauza.Enabled = false;
         if (panels.PanelManager.panely.FirstOrDefault(p => p.panel == panels.IngamePanel) is { } ingame) ingame.escapeButton = zpet;
         return lista.AddComponent<ReplayOvladani>(o =>
         {
             o.prehravac = prehravac;
-            o.pauza = pauza.GetComponentInChildren<Text>(true);
+            o.pauza = pauzaTlacitko.GetComponentInChildren<Text>(true);
             o.rychlost = rychlost.GetComponentInChildren<Text>(true);
             o.stav = stav;
         });

@@ -141,6 +141,7 @@ public static class MenuScene
             int p = stranky.IndexOf(sady[i]);
             var mapa = library.Find(katalog.level[i].jmeno);
             var (b, s) = LevelTlacitko(obsahy[p].Obsah.Transform, i, naStrance[p]++, katalog.level[i].jmeno, mapa?.Name ?? katalog.level[i].jmeno);
+            if (mapa is not null) ZaznamNaDlazdici(b, mapa);
             prvniNaStrance[p] ??= b.GameObject;
             if (i == soucasny) prvni = b;
             tlacitka.Add(s);
@@ -490,6 +491,17 @@ public static class MenuScene
         });
         b.OnClick.AddListener(spousteni.Proved);
         return (b, spousteni);
+    }
+
+    /// <summary>The tile's play mark for the level's kept run, beside the number; the keys skip it, V on the tile plays it.</summary>
+    static void ZaznamNaDlazdici(Button dlazdice, LevelMap mapa)
+    {
+        var b = UiFactory.Button("Zaznam", dlazdice.Transform, 104, 10, 40, 34, "\u25B6");
+        b.Navigation.Mode = NavigationMode.None;
+        b.TargetGraphic!.Color = new Color(0.16f, 0.2f, 0.3f);
+        b.GetComponentInChildren<Text>()!.FontSize = 20;
+        var z = b.GameObject.AddComponent<ReplayDlazdice>(r => { r.mapa = mapa; r.dlazdice = dlazdice.GameObject; });
+        b.OnClick.AddListener(z.Proved);
     }
 
     /// <summary>
