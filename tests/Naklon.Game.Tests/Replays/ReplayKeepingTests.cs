@@ -27,6 +27,7 @@ public sealed class ReplayKeepingTests : IDisposable
     Replay Run(float time, string? hash = null, int frames = 600) => new()
     {
         LevelKey = map.StateKey,
+        BoardPlace = ReplayStore.MistoDesky!,
         ContentHash = hash ?? map.ContentHash,
         FixedStep = 0.02f,
         Time = time,
@@ -71,8 +72,8 @@ public sealed class ReplayKeepingTests : IDisposable
         Assert.Equal(run.Tilts, back.Tilts);
         Assert.Equal(run.Flags, back.Flags);
         Assert.Equal(run.Ghost, back.Ghost);
-        Assert.Equal((run.LevelKey, run.ContentHash, run.FixedStep, run.Time, run.EndPosition),
-            (back.LevelKey, back.ContentHash, back.FixedStep, back.Time, back.EndPosition));
+        Assert.Equal((run.LevelKey, run.BoardPlace, run.ContentHash, run.FixedStep, run.Time, run.EndPosition),
+            (back.LevelKey, back.BoardPlace, back.ContentHash, back.FixedStep, back.Time, back.EndPosition));
         var bytes = ReplayFile.Encode(run);
         Assert.Equal("NKREPLAY"u8.ToArray(), bytes[..8]);
         Assert.Equal(ReplayFile.FormatVersion, BitConverter.ToUInt16(bytes, 8));
@@ -95,5 +96,24 @@ public sealed class ReplayKeepingTests : IDisposable
         var load = ReplayStore.Nacti(map);
         Assert.Equal(ReplayProblem.Damaged, load.Problem);
         Assert.Contains("FIFO", load.Reason);
+    }
+
+    [Fact]
+    public void Each_board_place_keeps_its_own_run_and_the_cube_mode_keeps_none()
+    {
+        Assert.True(ReplayStore.Uchovej(Run(6f), map));
+        Naklon.Game.Vr.VR_System.NastavVRRezim(Naklon.Game.Vr.VR_System.VR.OculusGo);
+        Assert.False(ReplayStore.Ma(map.StateKey), "the 2D run is not the headset's");
+        Assert.Equal(ReplayProblem.Missing, ReplayStore.Nacti(map).Problem);
+        Assert.True(ReplayStore.Uchovej(Run(9f), map));
+        Assert.Equal(9f, KeptTime);
+        // A 2D run put in the headset's file is refused, not played with the board in the wrong place.
+        File.Copy(Path.Combine(folder, map.StateKey + ReplayFile.Extension), ReplayStore.Cesta(map.StateKey)!, overwrite: true);
+        Assert.Equal(ReplayProblem.Damaged, ReplayStore.Nacti(map).Problem);
+        Naklon.Game.Vr.VR_System.NastavVRRezim(Naklon.Game.Vr.VR_System.VR.MergeCube);
+        Assert.False(ReplayStore.Uchovej(Run(1f), map));
+        Assert.Null(ReplayStore.Cesta(map.StateKey));
+        Naklon.Game.Vr.VR_System.NastavVRRezim(Naklon.Game.Vr.VR_System.VR.Vypnuto);
+        Assert.Equal(6f, KeptTime);
     }
 }

@@ -18,7 +18,7 @@ public sealed class ReplayRefusalTests
         {
             case "cut": return copy[..(copy.Length / 2)];
             case "frame bit": copy[copy.Length - 40] ^= 0x10; return copy;
-            case "header bit": copy[12] ^= 0x01; return copy;
+            case "header bit": copy[20] ^= 0x01; return copy;
             case "garbage": return System.Text.Encoding.UTF8.GetBytes("; not a replay\n");
             case "empty": return [];
             default:
@@ -62,6 +62,7 @@ public sealed class ReplayRefusalTests
         var older = new Replay
         {
             LevelKey = kept.LevelKey,
+            BoardPlace = kept.BoardPlace,
             ContentHash = new string('0', 64),
             FixedStep = kept.FixedStep,
             Time = kept.Time,

@@ -21,6 +21,12 @@ public sealed class Replay
 
     public required string LevelKey { get; init; }
 
+    /// <summary>
+    /// Where the board stood: "2d" at the origin, "headset" at the standalone headset's place. The physics is exact
+    /// only where the board stands as it did, so a run plays back only in a mode of the same place.
+    /// </summary>
+    public required string BoardPlace { get; init; }
+
     /// <summary>The SHA-256 of the map's text the run was played on, lowercase hex.</summary>
     public required string ContentHash { get; init; }
 

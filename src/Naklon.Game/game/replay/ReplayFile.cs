@@ -6,7 +6,7 @@ using System.Text;
 namespace Naklon.Game.Gameplay.Replays;
 
 /// <summary>
-/// The replay file: a header (magic, format version, level key, the map's content hash, the fixed step, the frame
+/// The replay file: a header (magic, format version, level key, the board's place, the map's content hash, the fixed step, the frame
 /// count, the score, the end position, the ghost's sample count), then the frames, compressed, then a SHA-256 of
 /// all before it, so a damaged or cut file is refused instead of played. Each stream of floats is stored as the
 /// XOR of every value with the one before it, its bytes grouped by position, then deflated: a run of equal frame
@@ -38,6 +38,7 @@ public static class ReplayFile
             w.Write(Magic);
             w.Write((ushort)FormatVersion);
             w.Write(replay.LevelKey);
+            w.Write(replay.BoardPlace);
             w.Write(Convert.FromHexString(replay.ContentHash));
             w.Write(replay.FixedStep);
             w.Write(replay.FrameCount);
@@ -91,6 +92,7 @@ public static class ReplayFile
             return null;
         }
         string key = r.ReadString();
+        string place = r.ReadString();
         string hash = Convert.ToHexStringLower(r.ReadBytes(HashBytes));
         float fixedStep = r.ReadSingle();
         int frames = r.ReadInt32();
@@ -111,7 +113,7 @@ public static class ReplayFile
             inflate.ReadExactly(payload);
             if (inflate.ReadByte() != -1) throw new InvalidDataException("more frames than its header says");
         }
-        return FromPayload(payload, frames, ghost, key, hash, fixedStep, time, end);
+        return FromPayload(payload, frames, ghost, key, place, hash, fixedStep, time, end);
     }
 
     // Frame times, the four rotation components, the flags, then the ghost's three coordinates: float streams
@@ -143,7 +145,7 @@ public static class ReplayFile
         return payload;
     }
 
-    static Replay FromPayload(byte[] payload, int n, int g, string key, string hash, float fixedStep, float time, Vector3 end)
+    static Replay FromPayload(byte[] payload, int n, int g, string key, string place, string hash, float fixedStep, float time, Vector3 end)
     {
         int at = 0;
         float[] Stream(int count)
@@ -161,6 +163,7 @@ public static class ReplayFile
         return new Replay
         {
             LevelKey = key,
+            BoardPlace = place,
             ContentHash = hash,
             FixedStep = fixedStep,
             Time = time,

@@ -98,10 +98,11 @@ public sealed class ReplayRecorder : Behaviour
     void Dokonci(bool uspesne)
     {
         hotovo = true;
-        if (mapa is null) return;
+        if (mapa is null || ReplayStore.MistoDesky is not { } misto) return;
         Posledni = new Replay
         {
             LevelKey = mapa.StateKey,
+            BoardPlace = misto,
             ContentHash = mapa.ContentHash,
             FixedStep = Time.FixedDeltaTime,
             Time = konecCas,

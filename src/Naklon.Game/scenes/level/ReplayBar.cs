@@ -33,7 +33,12 @@ public static class ReplayBar
         panels.PauseButton.GameObject.SetActive(false);
         // The pause action pauses the playback, not the level behind it.
         if (panels.Canvas.GetComponent<StartButtonEscape>() is { } pauza) pauza.Enabled = false;
-        if (panels.PanelManager.panely.FirstOrDefault(p => p.panel == panels.IngamePanel) is { } ingame) ingame.escapeButton = zpet;
+        if (panels.PanelManager.panely.FirstOrDefault(p => p.panel == panels.IngamePanel) is { } ingame)
+        {
+            ingame.escapeButton = zpet;
+            // The controller steers nothing during a playback: in the headset the cursor stays to point at the bar.
+            ingame.VR.schovejKurzor = false;
+        }
         return lista.AddComponent<ReplayOvladani>(o =>
         {
             o.prehravac = prehravac;
