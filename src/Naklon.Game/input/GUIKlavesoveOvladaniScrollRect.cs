@@ -64,9 +64,11 @@ public sealed class GUIKlavesoveOvladaniScrollRect : Behaviour
     void Sber()
     {
         scrollRect = GetComponent<ScrollRect>() ?? scrollRect;
-        // The buttons are those of the list's content (the scroll bar is no item of it).
+        // The buttons are those of the list's content (the scroll bar is no item of it), and only those the keys
+        // reach: a small button on an item (a tile's replay mark) is no item of its own.
         var koren = scrollRect?.Content?.GameObject ?? GameObject;
-        foreach (var s in koren.GetComponentsInChildren<Selectable>()) tlacitka.Add(s.GameObject);
+        foreach (var s in koren.GetComponentsInChildren<Selectable>())
+            if (s.Navigation.Mode != NavigationMode.None) tlacitka.Add(s.GameObject);
     }
 
     void SpocitejHodnoty()

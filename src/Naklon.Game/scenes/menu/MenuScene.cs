@@ -6,6 +6,7 @@ using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Input;
 using Naklon.Game.Gameplay.Levels;
+using Naklon.Game.Gameplay.Replays;
 using Naklon.Game.Gameplay.Prank;
 using Naklon.Game.Localization;
 using Naklon.Game.Platform;
@@ -502,6 +503,7 @@ public static class MenuScene
         b.GetComponentInChildren<Text>()!.FontSize = 20;
         var z = b.GameObject.AddComponent<ReplayDlazdice>(r => { r.mapa = mapa; r.dlazdice = dlazdice.GameObject; });
         b.OnClick.AddListener(z.Proved);
+        b.GameObject.SetActive(ReplayStore.Ma(mapa.StateKey));
     }
 
     /// <summary>

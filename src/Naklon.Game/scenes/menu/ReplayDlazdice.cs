@@ -17,11 +17,6 @@ public sealed class ReplayDlazdice : Behaviour
     /// <summary>The tile it sits on, whose focus the keys follow.</summary>
     public GameObject? dlazdice;
 
-    protected override void Start()
-    {
-        if (mapa is null || !ReplayStore.Ma(mapa.StateKey)) GameObject.SetActive(false);
-    }
-
     protected override void Update()
     {
         if (!dlazdice.Exists() || EventSystem.Current?.CurrentSelectedGameObject != dlazdice) return;

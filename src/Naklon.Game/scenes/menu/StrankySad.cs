@@ -108,7 +108,8 @@ public sealed class StrankySad : Behaviour
     /// </summary>
     void PropojMrizku(int stranka)
     {
-        var dlazdice = stranky[stranka].GetComponentsInChildren<Button>(true);
+        // The tiles only: a small button on a tile (its replay mark) is left out of the keys' way.
+        var dlazdice = stranky[stranka].GetComponentsInChildren<Button>(true).Where(b => b.Navigation.Mode != NavigationMode.None).ToArray();
         for (int i = 0; i < dlazdice.Length; i++)
         {
             var n = dlazdice[i].Navigation;
