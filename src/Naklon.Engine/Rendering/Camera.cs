@@ -56,6 +56,18 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with every enabled camera tagged "MainCamera", in drawing order: one, or the two
+    /// eyes of a side-by-side stereo rig. The world-space interface is seen through each of them.
+    /// </summary>
+    public static void GetAllMain(List<Camera> into)
+    {
+        into.Clear();
+        var cameras = Engine.Current.Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].GameObject.CompareTag(MainCameraTag)) into.Add(cameras[i]);
+    }
+
     protected internal override void OnEnable() => Engine.Current.Rendering.Add(this);
 
     protected internal override void OnDisable() => Engine.Current.Rendering.Remove(this);

@@ -283,8 +283,10 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         }
     }
 
-    static bool MamKontroler()
+    /// <summary>A rig without hand anchors (a phone in a viewer) holds no controller, whatever the headset layer reports.</summary>
+    bool MamKontroler()
     {
+        if (!oculusGO.rightHandAnchor.Exists() && !oculusGO.leftHandAnchor.Exists()) return false;
         if (VR_System.instance is { IsDestroyed: false } system) return system.MamKontroler();
         var headset = XrSystem.Current.Headset;
         return headset.RightHandControllerConnected || headset.LeftHandControllerConnected;

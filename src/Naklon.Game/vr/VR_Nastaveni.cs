@@ -135,8 +135,15 @@ public sealed partial class VR_Nastaveni : Behaviour
 
     protected override void Update()
     {
-        if (!init || !aktualizujBarvyKamery || !kameraKomponenta.Exists() || !instanceKamera.Exists()) return;
-        if (VR_Kamera.instance?.kamera is { IsDestroyed: false } vr) vr.BackgroundColor = kameraKomponenta!.BackgroundColor;
+        if (!init || !aktualizujBarvyKamery || !kameraKomponenta.Exists() || !instanceKamera.Exists() || !VR_Kamera.instance.Exists()) return;
+        var barva = kameraKomponenta!.BackgroundColor;
+        var rig = VR_Kamera.instance!;
+        if (VR_System.MamTulexVR())
+        {
+            foreach (var oko in (ReadOnlySpan<GameObject?>)[rig.tulexVR.leveOko, rig.tulexVR.praveOko])
+                if (oko.Exists() && oko!.GetComponent<Camera>() is { } c) c.BackgroundColor = barva;
+        }
+        else if (rig.kamera.Exists()) rig.kamera!.BackgroundColor = barva;
     }
 
     protected override void LateUpdate()
@@ -328,6 +335,12 @@ public sealed partial class VR_Nastaveni : Behaviour
     IEnumerator TulexVRAktivace(XrSystem xr)
     {
         if (xr.Enabled) xr.Enabled = false;
+        if (VR_Kamera.instance is { IsDestroyed: false } rig)
+        {
+            if (rig.kamera.Exists()) rig.kamera!.Enabled = false;
+            if (rig.tulexVR.leveOko.Exists()) rig.tulexVR.leveOko!.SetActive(true);
+            if (rig.tulexVR.praveOko.Exists()) rig.tulexVR.praveOko!.SetActive(true);
+        }
         if (recenterProbehl) yield break;
         for (int i = 0; i < 5; i++) yield return WaitForEndOfFrame.Instance;
         TulexVRRecenter();

@@ -9,14 +9,26 @@ using Naklon.Engine.Xr;
 namespace Naklon.Game.Vr;
 
 /// <summary>
-/// Gives a scene its VR set-up: the standalone headset's camera rig as a template (eye camera, hand anchors with
-/// the controller model and its laser, the cursor with its dwell ring) and the <see cref="VR_Nastaveni"/> that
-/// builds it in VR. The rig stands where the scene's camera stands and looks where it looks, and the interface
-/// canvas hangs in front of it.
+/// Gives a scene its VR set-up: the camera rig of the mode's family as a template and the
+/// <see cref="VR_Nastaveni"/> that builds it in VR. The standalone headset's rig has an eye camera, hand anchors
+/// with the controller model and its laser, and the cursor with its dwell ring; the phone viewers' rig has the
+/// head camera with the cursor in front of it (a phone in a viewer has no hand controller: it selects by gaze) and
+/// the stereoscopic gyro mode's two eye cameras. The rig stands where the scene's camera stands and looks where it
+/// looks, and the interface canvas hangs in front of it.
 /// </summary>
 public static class VrRig
 {
     public const string RigName = "OVRCameraRig";
+    public const string PhoneRigName = "TelefonVRKamera";
+    public const string LeftEyeName = "LeveOko";
+    public const string RightEyeName = "PraveOko";
+
+    /// <summary>The phone viewers' modes, which share one rig.</summary>
+    static readonly VR_System.VR[] PhoneModes =
+    [
+        VR_System.VR.GoogleVRTlacitkove, VR_System.VR.GoogleVRBezTlacitek, VR_System.VR.TulexVRTlacitkove, VR_System.VR.TulexVRBezTlacitek,
+    ];
+
     public const string PlacementName = "Pred hlavou";
 
     /// <summary>The canvas's size in canvas units (the interface's reference resolution) and its scale in the world.</summary>
@@ -29,6 +41,15 @@ public static class VrRig
     /// </summary>
     public static float CanvasDistance(float fieldOfView) =>
         CanvasSize.Y * CanvasScale * 0.5f / MathF.Tan(fieldOfView * 0.5f * Rotation.Deg2Rad);
+
+    /// <summary>
+    /// The vertical field of view of each eye of the side-by-side view: as wide across as the head camera sees on
+    /// the whole window, so each eye shows the whole interface canvas and the whole board, at half the size. An eye
+    /// has half the window's width at its full height, so the same width across needs twice the tangent, whatever
+    /// the window's shape.
+    /// </summary>
+    public static float StereoEyeFieldOfView(float fieldOfView) =>
+        2f * MathF.Atan(2f * MathF.Tan(fieldOfView * 0.5f * Rotation.Deg2Rad)) * Rotation.Rad2Deg;
 
     const float LaserLength = 1.2f;
 
@@ -44,13 +65,18 @@ public static class VrRig
         var events = EngineObject.FindObjectOfType<EventSystem>(true)?.GameObject ?? new GameObject("EventSystem").AddComponent<EventSystem>().GameObject;
         var sceneCamera = kamera?.GetComponent<Camera>();
         var fov = sceneCamera?.FieldOfView ?? 60f;
-        var template = Template(fov);
-        // The head sees the scene as its own camera would: the same background.
-        if (sceneCamera is not null && template.GetComponent<VR_Kamera>()!.kamera is { } eye)
-        {
-            eye.ClearFlags = sceneCamera.ClearFlags;
-            eye.BackgroundColor = sceneCamera.BackgroundColor;
-        }
+        bool phone = VR_System.MamMobilniVR();
+        var template = phone ? PhoneTemplate(fov) : Template(fov);
+        // The head and the eyes see the scene as its own camera would: the same background.
+        if (sceneCamera is not null)
+            foreach (var eye in template.GetComponentsInChildren<Camera>(true))
+            {
+                eye.ClearFlags = sceneCamera.ClearFlags;
+                eye.BackgroundColor = sceneCamera.BackgroundColor;
+            }
+        var family = phone
+            ? new VR_Nastaveni.VRKomponentyTyp { popis = "Telefon ve VR bryli (desktop)", typVR = PhoneModes, kameraSystem = template }
+            : new VR_Nastaveni.VRKomponentyTyp { popis = "Oculus Go (desktop)", typVR = [], kameraSystem = template };
         return new GameObject("VR_Nastaveni").AddComponent<VR_Nastaveni>(v =>
         {
             v.canvas = canvas;
@@ -61,7 +87,7 @@ public static class VrRig
             v.sledovani.pozice = true;
             v.sledovani.rotace = true;
             v.VROvladani = ovladani;
-            v.VRKomponenty = [new VR_Nastaveni.VRKomponentyTyp { popis = "Oculus Go (desktop)", typVR = [], kameraSystem = template }];
+            v.VRKomponenty = [family];
             v.GUITransformace =
             [
                 new VR_Nastaveni.GUITransformaceTyp
@@ -111,6 +137,58 @@ public static class VrRig
         });
         rig.AddComponent<VR_Kontroler>();
         return rig;
+    }
+
+    /// <summary>
+    /// The phone viewers' rig as an inactive template: the head camera below the gyro offset with the cursor in
+    /// front of it, and below the head the two eye cameras of the stereoscopic gyro mode (hidden until that mode
+    /// shows them), each drawing into its half of the window.
+    /// </summary>
+    static GameObject PhoneTemplate(float fov)
+    {
+        var rig = new GameObject(PhoneRigName);
+        rig.SetActive(false);
+        var gyroOffset = new GameObject("GyroOffset", rig.Transform);
+        var head = new GameObject("CenterEyeAnchor", gyroOffset.Transform) { Tag = Camera.MainCameraTag };
+        var camera = head.AddComponent<Camera>(c => { c.FieldOfView = fov; c.NearClipPlane = 0.05f; c.FarClipPlane = 300f; });
+        head.AddComponent<AudioListener>();
+        var oci = new VR_Kamera.OciNastaveni();
+        var left = Eye(LeftEyeName, head.Transform, -1f, oci, fov);
+        var right = Eye(RightEyeName, head.Transform, 1f, oci, fov);
+        var (reticle, ring) = Reticle(head.Transform);
+        rig.AddComponent<HeadsetRig>(h => h.head = camera);
+        rig.AddComponent<VR_Kamera>(k =>
+        {
+            k.kamera = camera;
+            k.tulexVR.gyroOffset = gyroOffset.Transform;
+            k.tulexVR.leveOko = left;
+            k.tulexVR.praveOko = right;
+            k.tulexVR.oci = oci;
+            k.reticle.canvas = reticle;
+            k.reticle.progress = ring;
+        });
+        return rig;
+    }
+
+    /// <summary>
+    /// One eye: half the eye separation to its side of the head, turned in so that both eyes meet at the viewing
+    /// distance, drawing into its half of the window (left eye left).
+    /// </summary>
+    static GameObject Eye(string name, Transform head, float side, VR_Kamera.OciNastaveni oci, float fov)
+    {
+        var eye = new GameObject(name, head) { Tag = Camera.MainCameraTag };
+        eye.SetActive(false);
+        float x = side * oci.roztec * 0.5f;
+        eye.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        eye.Transform.LocalRotation = Rotation.LookRotation(new Vector3(-x, 0f, oci.vzdalenost));
+        eye.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = StereoEyeFieldOfView(fov);
+            c.NearClipPlane = 0.05f;
+            c.FarClipPlane = 300f;
+            c.Rect = new ViewportRect(side < 0f ? 0f : 0.5f, 0f, 0.5f, 1f);
+        });
+        return eye;
     }
 
     static Transform Hand(string name, Transform rig, out GameObject laser)

@@ -9,12 +9,18 @@ namespace Naklon.Raylib.Ui;
 /// filled), textures, text runs in their rich-text colours and styles and focus outlines, clipped by masks. World-space canvases
 /// and 3D labels are projected through the main camera and drawn flat on top of the scene (in their perspective,
 /// with colours and whole sprites; sliced frames and textures as their colour), so the VR interface and world labels are seen on the desktop too.
+/// With more than one main camera (the two eyes of a side-by-side view) they are drawn through each, clipped to that
+/// camera's part of the window.
 /// </summary>
 public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
 {
     readonly List<UiDrawCommand> commands = new();
     readonly List<UiDrawCommand> world = new();
     readonly List<Canvas> canvases = new();
+    readonly List<Naklon.Engine.Rendering.Camera> views = new();
+
+    /// <summary>The part of the window the world interface is being drawn into, while there are several views.</summary>
+    Naklon.Engine.Rendering.PixelRect? view;
     readonly TextureCache textures = new();
 
     /// <summary>Segments of a rounded outline's corner.</summary>
@@ -28,16 +34,21 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
 
     public void Draw(OverlayContext context)
     {
-        var camera = Naklon.Engine.Rendering.Camera.Main;
+        Naklon.Engine.Rendering.Camera.GetAllMain(views);
         commands.Clear();
         Canvas.LayoutAll(canvases);
         foreach (var canvas in canvases)
-        {
             if (canvas.IsScreenSpace) UiDrawList.Build(canvas, commands);
-            else if (camera is not null) DrawWorld(canvas, camera);
-        }
-        if (camera is not null)
+        foreach (var camera in views)
+        {
+            view = views.Count > 1 ? camera.PixelRect : null;
+            if (view is { } v) Raylib_cs.Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+            foreach (var canvas in canvases)
+                if (!canvas.IsScreenSpace) DrawWorld(canvas, camera);
             foreach (var label in Text3D.All) DrawLabel(label, camera);
+            if (view is not null) Raylib_cs.Raylib.EndScissorMode();
+        }
+        view = null;
         UiRect? clip = null;
         foreach (var c in commands)
         {
@@ -91,16 +102,31 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
                 if (WholeSprite(c) is { } tex) TexturedQuad(tex, pa, pb, pe, pd, color);
                 else Quad(pa, pb, pe, pd, color);
             }
-            if (clipped) Raylib_cs.Raylib.EndScissorMode();
+            if (clipped) EndProjectedClip();
         }
     }
 
-    static bool BeginProjectedClip(UiRect clip, Func<float, float, Vector3> project)
+    /// <summary>Clips to a mask's projected box, within the view being drawn.</summary>
+    bool BeginProjectedClip(UiRect clip, Func<float, float, Vector3> project)
     {
         var corners = new[] { project(clip.X, clip.Y), project(clip.XMax, clip.Y), project(clip.X, clip.YMax), project(clip.XMax, clip.YMax) };
         float x0 = corners.Min(p => p.X), y0 = corners.Min(p => p.Y), x1 = corners.Max(p => p.X), y1 = corners.Max(p => p.Y);
-        Raylib_cs.Raylib.BeginScissorMode((int)x0, (int)y0, (int)MathF.Ceiling(x1 - x0), (int)MathF.Ceiling(y1 - y0));
+        if (view is { } v)
+        {
+            x0 = MathF.Max(x0, v.X);
+            y0 = MathF.Max(y0, v.Y);
+            x1 = MathF.Min(x1, v.X + v.Width);
+            y1 = MathF.Min(y1, v.Y + v.Height);
+        }
+        Raylib_cs.Raylib.BeginScissorMode((int)x0, (int)y0, Math.Max(0, (int)MathF.Ceiling(x1 - x0)), Math.Max(0, (int)MathF.Ceiling(y1 - y0)));
         return true;
+    }
+
+    /// <summary>Ends a mask's clip: back to the view being drawn, or none.</summary>
+    void EndProjectedClip()
+    {
+        if (view is { } v) Raylib_cs.Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+        else Raylib_cs.Raylib.EndScissorMode();
     }
 
     /// <summary>The texture of a sprite drawn whole (not sliced or partly filled), when it loads.</summary>

@@ -11,14 +11,15 @@ using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Vr;
 
-/// <summary>A headless engine in one VR mode (the standalone headset unless told), with the game's scenes registered.</summary>
+/// <summary>A headless engine in one VR mode (the standalone headset unless told), on a device profile when given, with the game's scenes registered.</summary>
 public sealed class VrFixture : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public VrFixture(VR_System.VR mode = VR_System.VR.OculusGo)
+    public VrFixture(VR_System.VR mode = VR_System.VR.OculusGo, string? device = null)
     {
         Host = new HeadlessHost(null, FrameTime);
+        if (device is not null) Host.Engine.Device = Naklon.Engine.Devices.DeviceProfiles.Named(device, Host.Engine.Device)!;
         VR_System.NastavVRRezim(mode);
         GameScenes.RegisterAll(Host.Engine.Scenes);
     }
