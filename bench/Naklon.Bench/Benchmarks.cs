@@ -47,6 +47,7 @@ public static class Benchmarks
         new("ar.frame_headless", ArBenchmarks.FrameHeadless),
         new("soak", SoakBenchmarks.Soak),
         new("vr.cursor_raycast", VrBenchmarks.CursorRaycast),
+        new("vr.stereo_frame_1280x720", VrBenchmarks.StereoFrame1280x720),
         new("audio.mix_frame", AudioBenchmarks.MixFrame),
         new("audio.assets_load", AudioBenchmarks.AssetsLoad),
     ];

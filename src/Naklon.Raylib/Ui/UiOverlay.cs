@@ -39,28 +39,54 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
         Canvas.LayoutAll(canvases);
         foreach (var canvas in canvases)
             if (canvas.IsScreenSpace) UiDrawList.Build(canvas, commands);
+        bool stereo = views.Count > 1;
         foreach (var camera in views)
         {
-            view = views.Count > 1 ? camera.PixelRect : null;
+            view = stereo ? camera.PixelRect : null;
             if (view is { } v) Raylib_cs.Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
             foreach (var canvas in canvases)
                 if (!canvas.IsScreenSpace) DrawWorld(canvas, camera);
             foreach (var label in Text3D.All) DrawLabel(label, camera);
+            if (stereo) DrawScreen(context.Width, context.Height);
             if (view is not null) Raylib_cs.Raylib.EndScissorMode();
         }
         view = null;
+        if (!stereo) DrawScreen(context.Width, context.Height);
+    }
+
+    /// <summary>
+    /// The screen-space canvases: over the whole window, or, in a side-by-side view, shrunk into the view being
+    /// drawn (the whole window's layout at the view's width, centred), where each eye sees it as the world interface.
+    /// </summary>
+    void DrawScreen(int width, int height)
+    {
+        if (commands.Count == 0) return;
+        float scale = 1f, left = 0f, top = 0f;
+        if (view is { } v && width > 0 && height > 0)
+        {
+            scale = MathF.Min((float)v.Width / width, (float)v.Height / height);
+            left = v.X + (v.Width - width * scale) / 2f;
+            top = v.Y + (v.Height - height * scale) / 2f;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(left, top, 0f);
+            Rlgl.Scalef(scale, scale, 1f);
+        }
         UiRect? clip = null;
         foreach (var c in commands)
         {
             if (c.Clip != clip)
             {
-                if (clip is not null) Raylib_cs.Raylib.EndScissorMode();
+                if (clip is not null) EndProjectedClip();
                 clip = c.Clip;
-                if (clip is { } r) Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                if (clip is { } r) BeginClip(left + r.X * scale, top + r.Y * scale, left + r.XMax * scale, top + r.YMax * scale);
             }
             DrawOne(c);
         }
-        if (clip is not null) Raylib_cs.Raylib.EndScissorMode();
+        if (clip is not null) EndProjectedClip();
+        if (view is null) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
     }
 
     void DrawWorld(Canvas canvas, Naklon.Engine.Rendering.Camera camera)
@@ -106,11 +132,17 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
         }
     }
 
-    /// <summary>Clips to a mask's projected box, within the view being drawn.</summary>
+    /// <summary>Clips to a mask's box as projected on the screen.</summary>
     bool BeginProjectedClip(UiRect clip, Func<float, float, Vector3> project)
     {
         var corners = new[] { project(clip.X, clip.Y), project(clip.XMax, clip.Y), project(clip.X, clip.YMax), project(clip.XMax, clip.YMax) };
-        float x0 = corners.Min(p => p.X), y0 = corners.Min(p => p.Y), x1 = corners.Max(p => p.X), y1 = corners.Max(p => p.Y);
+        BeginClip(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+        return true;
+    }
+
+    /// <summary>Clips to a box of window pixels, within the view being drawn.</summary>
+    void BeginClip(float x0, float y0, float x1, float y1)
+    {
         if (view is { } v)
         {
             x0 = MathF.Max(x0, v.X);
@@ -119,10 +151,9 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
             y1 = MathF.Min(y1, v.Y + v.Height);
         }
         Raylib_cs.Raylib.BeginScissorMode((int)x0, (int)y0, Math.Max(0, (int)MathF.Ceiling(x1 - x0)), Math.Max(0, (int)MathF.Ceiling(y1 - y0)));
-        return true;
     }
 
-    /// <summary>Ends a mask's clip: back to the view being drawn, or none.</summary>
+    /// <summary>Ends a clip: back to the view being drawn, or none.</summary>
     void EndProjectedClip()
     {
         if (view is { } v) Raylib_cs.Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
