@@ -58,7 +58,13 @@ public static class VrRig
     /// VR the set-up only keeps the scene in plain 2D (it switches off a VR device left on and brings the dialogs
     /// back onto the screen), so the rig, its cursor and the board steering are built only when a VR mode is on.
     /// </summary>
-    public static VR_Nastaveni Pridej(Canvas? canvas, GameObject? kamera, VR_Ovladani? ovladani = null)
+    /// <remarks>
+    /// <paramref name="klidPohledu"/> is the point of the canvas (in its 1280×720 units) that the gaze of a viewer
+    /// without a button rests on when the player looks straight ahead; the canvas hangs so that it is there. A scene
+    /// whose middle holds a control gives a point clear of the controls, or such a viewer would choose that control
+    /// by itself as soon as the scene appears.
+    /// </remarks>
+    public static VR_Nastaveni Pridej(Canvas? canvas, GameObject? kamera, VR_Ovladani? ovladani = null, Vector2? klidPohledu = null)
     {
         if (!VR_System.MamVR()) return new GameObject("VR_Nastaveni").AddComponent<VR_Nastaveni>(v => { v.canvas = canvas; v.kamera = kamera; });
         // The cursor points through the scene's event system; a scene without one gets one.
@@ -74,6 +80,7 @@ public static class VrRig
                 eye.ClearFlags = sceneCamera.ClearFlags;
                 eye.BackgroundColor = sceneCamera.BackgroundColor;
             }
+        var posun = VR_System.MamBeztlacitkoveVR() && klidPohledu is { } klid ? new Vector3(CanvasSize.X / 2f - klid.X, klid.Y - CanvasSize.Y / 2f, 0f) * CanvasScale : Vector3.Zero;
         var family = phone
             ? new VR_Nastaveni.VRKomponentyTyp { popis = "Telefon ve VR bryli (desktop)", typVR = PhoneModes, kameraSystem = template }
             : new VR_Nastaveni.VRKomponentyTyp { popis = "Oculus Go (desktop)", typVR = [], kameraSystem = template };
@@ -95,7 +102,7 @@ public static class VrRig
                     nazevGUIPozice = PlacementName,
                     parentJeVRKamera = true,
                     widthHeight = CanvasSize,
-                    position = new Vector3(0f, 0f, CanvasDistance(fov)),
+                    position = new Vector3(0f, 0f, CanvasDistance(fov)) + posun,
                     scale = CanvasScale,
                 },
             ];

@@ -182,7 +182,7 @@ public class StereoRigTests
     }
 
     [Fact]
-    public void A_player_starts_the_first_level_from_the_menu_by_looking_at_its_button()
+    public void The_menu_waits_for_a_gaze_only_player_and_starts_the_first_level_when_its_button_is_looked_at()
     {
         using var host = new HeadlessHost(null, LevelRun.FrameTime);
         host.Engine.Device = Naklon.Engine.Devices.DeviceProfiles.Named("phone", host.Engine.Device)!;
@@ -191,10 +191,11 @@ public class StereoRigTests
         Naklon.Game.Scenes.GameScenes.RegisterAll(host.Engine.Scenes);
         Naklon.Game.Scenes.GameRun.Start(host.Engine, MenuScene.Name, VR_System.VR.TulexVRBezTlacitek);
         Assert.True(host.StepUntil(() => VR_Kamera.instance?.ZobrazenKurzor == true && LevelSystem.instance is not null, 600));
-        host.Step(15);
-        var rect = MenuScene.TlacitkoVRozvrzeni(0, LevelSystem.instance!.level.Length);
-        var canvas = VR_Nastaveni.instance!.canvas!;
-        LookAt(host, canvas.CanvasToWorld(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f)));
+        // Looking straight ahead the gaze rests between the controls, so the menu waits for the player.
+        host.StepSeconds(5f);
+        Assert.Equal(MenuScene.Name, SceneManager.ActiveSceneName);
+        Assert.Null(VR_Kamera.instance!.SelectableVybrane);
+        LookAt(host, Middle(GameObject.Find("Level 1")!.GetComponent<Button>()!));
         Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == "Level01", 60 * 5), "looking at level 1 did not start it");
         Assert.Equal(VR_System.VR.TulexVRBezTlacitek, VR_System.VratVR());
     }

@@ -105,7 +105,8 @@ public static class MenuScene
         if (!DialogManager.instance.Exists()) DialogTemplates.Create();
 
         var canvas = UiFactory.ScreenCanvas("Canvas");
-        Vr.VrRig.Pridej(canvas, camera);
+        // A gaze-only viewer looking straight ahead rests on the bar's hint, where it chooses nothing by itself.
+        Vr.VrRig.Pridej(canvas, camera, klidPohledu: new Vector2(Vr.VrRig.CanvasSize.X / 2f, Vr.VrRig.CanvasSize.Y - VyskaListy / 2f));
         var root = canvas.Transform;
         var hlavni = new GameObject(MenuPanel, root);
         hlavni.AddComponent<RectTransform>().Stretch();
@@ -244,6 +245,9 @@ public static class MenuScene
     /// controller; the others hide), the first visit's tip over it, shown once, and the outreach buttons at its end
     /// (the web page outside the headset and TVs, the store page on Oculus headsets once the game has an ID there).
     /// </summary>
+    /// <summary>The bottom bar's height.</summary>
+    const float VyskaListy = 44f;
+
     static GameObject DolniLista(Transform t)
     {
         // The bar lies along the bottom edge of a frame over the whole menu, which on a TV keeps clear of the screen's edges.
@@ -256,7 +260,7 @@ public static class MenuScene
             r.AnchorMin = new Vector2(0f, 1f);
             r.AnchorMax = Vector2.One;
             r.Pivot = new Vector2(0.5f, 1f);
-            r.SizeDelta = new Vector2(0f, 44f);
+            r.SizeDelta = new Vector2(0f, VyskaListy);
         });
         lista.AddComponent<Image>(i => { i.Color = new Color(0.02f, 0.03f, 0.06f, 0.85f); i.RaycastTarget = false; });
         var vr = (GUIZobrazSchovej.Podminky.VR, false);
