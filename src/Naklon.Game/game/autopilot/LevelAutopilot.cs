@@ -99,8 +99,19 @@ public sealed class LevelAutopilot
             && p.Y <= MathF.Max(a.Y, b.Y) + half && p.Y >= MathF.Min(a.Y, b.Y) - half;
     }
 
-    Vector2 Hold(BallState ball) =>
-        (GridPathPlanner.Plane(map.GoalCentre) - ball.Position) * settings.HoldGain - ball.Velocity * settings.HoldDamping;
+    /// <summary>
+    /// Pulls a ball in the goal back toward the middles of the goal cells, but not across a wide goal toward its
+    /// centre: a ball resting anywhere in it is in, and pulling several to the centre from far apart would
+    /// outweigh the ball still on its way.
+    /// </summary>
+    Vector2 Hold(BallState ball)
+    {
+        var g = map.Goal;
+        var a = GridPathPlanner.Plane(map.CellCentre(g.Top, g.Left));
+        var b = GridPathPlanner.Plane(map.CellCentre(g.Bottom, g.Right));
+        var inside = Vector2.Clamp(ball.Position, Vector2.Min(a, b), Vector2.Max(a, b));
+        return (inside - ball.Position) * settings.HoldGain - ball.Velocity * settings.HoldDamping;
+    }
 
     /// <summary>The leading ball keeps the lead until it is in the goal or gone; then the one with the shortest way left leads.</summary>
     void ChooseLead()
