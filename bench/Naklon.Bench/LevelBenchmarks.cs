@@ -16,7 +16,7 @@ namespace Naklon.Bench;
 public static class LevelBenchmarks
 {
     /// <summary>The largest board; its ball rolls under the autopilot while frames are measured.</summary>
-    const string Largest = "Level16";
+    const string Largest = "Level60";
     const string ThreeBalls = "Level12";
 
     /// <summary>A board with a slider, a spinner and trapdoors, each a kinematic body of its own.</summary>
