@@ -10,7 +10,7 @@ namespace Naklon.Server;
 public abstract class ScoreStore : IAsyncDisposable
 {
     /// <summary>The schema this server writes; each step below brings a database one version further.</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
 
     static readonly string[] Migrations =
     [
@@ -21,6 +21,11 @@ public abstract class ScoreStore : IAsyncDisposable
         CREATE INDEX scores_by_level ON scores (level, time_ms, at_ms);
         CREATE TABLE achievements (installation_id TEXT NOT NULL REFERENCES installations(id), name TEXT NOT NULL,
             at_ms BIGINT NOT NULL, PRIMARY KEY (installation_id, name));
+        """,
+        // Submission ids the clients choose, so a score sent again after a lost answer is recognised, not counted twice.
+        """
+        CREATE TABLE submissions (installation_id TEXT NOT NULL REFERENCES installations(id), submission_id TEXT NOT NULL,
+            level TEXT NOT NULL, time_ms BIGINT NOT NULL, at_ms BIGINT NOT NULL, PRIMARY KEY (installation_id, submission_id));
         """,
     ];
 
@@ -51,15 +56,36 @@ public abstract class ScoreStore : IAsyncDisposable
 
     public Task<string?> TokenHash(string id) => Use(async c => await Scalar(c, "SELECT token_hash FROM installations WHERE id = @id", null, ("id", id)) as string);
 
-    /// <summary>Keeps the better of the stored and the new time; the best time after it.</summary>
-    public Task<long> SubmitScore(string id, string level, long timeMs, long nowMs) => Use(async c =>
+    /// <summary>
+    /// Keeps the better of the stored and the new time; the best time after it. With a submission id, a score of an
+    /// id already recorded changes nothing and is reported as a repeat (also when two copies race), so a client may
+    /// send a score again until it hears the answer.
+    /// </summary>
+    public Task<(long BestMs, bool Repeat)> SubmitScore(string id, string level, long timeMs, long nowMs, string? submissionId = null) => Use(async c =>
     {
-        await Execute(c, """
-            INSERT INTO scores (installation_id, level, time_ms, at_ms) VALUES (@id, @level, @t, @now)
-            ON CONFLICT (installation_id, level) DO UPDATE SET time_ms = excluded.time_ms, at_ms = excluded.at_ms
-            WHERE excluded.time_ms < scores.time_ms
-            """, null, ("id", id), ("level", level), ("t", timeMs), ("now", nowMs));
-        return Convert.ToInt64(await Scalar(c, "SELECT time_ms FROM scores WHERE installation_id = @id AND level = @level", null, ("id", id), ("level", level)));
+        await using var tx = await c.BeginTransactionAsync();
+        bool repeat = submissionId is not null && await Execute(c, """
+            INSERT INTO submissions (installation_id, submission_id, level, time_ms, at_ms) VALUES (@id, @sid, @level, @t, @now)
+            ON CONFLICT DO NOTHING
+            """, tx, ("id", id), ("sid", submissionId), ("level", level), ("t", timeMs), ("now", nowMs)) == 0;
+        if (!repeat)
+            await Execute(c, """
+                INSERT INTO scores (installation_id, level, time_ms, at_ms) VALUES (@id, @level, @t, @now)
+                ON CONFLICT (installation_id, level) DO UPDATE SET time_ms = excluded.time_ms, at_ms = excluded.at_ms
+                WHERE excluded.time_ms < scores.time_ms
+                """, tx, ("id", id), ("level", level), ("t", timeMs), ("now", nowMs));
+        var best = await Scalar(c, "SELECT time_ms FROM scores WHERE installation_id = @id AND level = @level", tx, ("id", id), ("level", level));
+        await tx.CommitAsync();
+        return (Convert.ToInt64(best), repeat);
+    });
+
+    /// <summary>The level and time recorded under a submission id of an installation, or null when there is none.</summary>
+    public Task<(string Level, long TimeMs)?> Submission(string id, string submissionId) => Use(async c =>
+    {
+        await using var cmd = Command(c, "SELECT level, time_ms FROM submissions WHERE installation_id = @id AND submission_id = @sid", null,
+            ("id", id), ("sid", submissionId));
+        await using var r = await cmd.ExecuteReaderAsync();
+        return await r.ReadAsync() ? (r.GetString(0), r.GetInt64(1)) : ((string, long)?)null;
     });
 
     /// <summary>The best times of a level, fastest first; equal times by who got there first.</summary>

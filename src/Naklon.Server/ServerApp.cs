@@ -10,11 +10,12 @@ namespace Naklon.Server;
 /// </summary>
 public static partial class ServerApp
 {
-    public const int MaxNameLength = 24, MaxBoard = 100, MaxAchievementLength = 64;
+    public const int MaxNameLength = 24, MaxBoard = 100, MaxAchievementLength = 64, MaxSubmissionIdLength = 64;
 
     public sealed record Registration(string? Name);
     public sealed record Registered(string Id, string Token);
-    public sealed record Score(string? Level, long TimeMs);
+    /// <summary>A score; <see cref="SubmissionId"/>, chosen by the client, makes sending it again harmless.</summary>
+    public sealed record Score(string? Level, long TimeMs, string? SubmissionId = null);
     public sealed record Accepted(string Level, long BestMs);
     public sealed record Achievement(string? Name);
     public sealed record Refusal(string Error);
@@ -69,9 +70,18 @@ public static partial class ServerApp
             if (refused is not null) return refused;
             if (score?.Level is not { } level || !levels.TryGetFloor(level, out double floor)) return Refuse(404, "unknown level");
             if (score.TimeMs < floor * 1000) return Refuse(422, "impossible time: faster than the level's floor of " + (long)Math.Ceiling(floor * 1000) + " ms");
+            string? sid = score.SubmissionId;
+            if (sid is not null && !IsSubmissionId(sid)) return Refuse(400, "bad submission id");
+            // A repeat of a recorded submission is answered as it was, and costs nothing of the flood limit.
+            if (sid is not null && await store.Submission(id!, sid) is { } earlier)
+            {
+                if (earlier != (level, score.TimeMs)) return Refuse(409, "submission id already used for another score");
+                var again = await store.SubmitScore(id!, level, score.TimeMs, clock.GetUtcNow().ToUnixTimeMilliseconds(), sid);
+                return Results.Json(new Accepted(level, again.BestMs), Json.Default.Accepted, statusCode: 200);
+            }
             if (!flood.TryTake(id!)) return Refuse(429, "too many scores: at most " + flood.PerMinute + " a minute");
-            long best = await store.SubmitScore(id!, level, score.TimeMs, clock.GetUtcNow().ToUnixTimeMilliseconds());
-            return Results.Json(new Accepted(level, best), Json.Default.Accepted, statusCode: 201);
+            var (best, repeat) = await store.SubmitScore(id!, level, score.TimeMs, clock.GetUtcNow().ToUnixTimeMilliseconds(), sid);
+            return Results.Json(new Accepted(level, best), Json.Default.Accepted, statusCode: repeat ? 200 : 201);
         });
 
         app.MapGet("/v1/leaderboards/{level}", async (string level, int? limit, ScoreStore store, LevelFloors levels) =>
@@ -107,6 +117,10 @@ public static partial class ServerApp
             return (null, Refuse(403, "wrong token"));
         return (id, null);
     }
+
+    /// <summary>A client's submission id: 1 to 64 letters, digits or dashes.</summary>
+    static bool IsSubmissionId(string sid) =>
+        sid.Length is > 0 and <= MaxSubmissionIdLength && sid.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
 
     static IResult Refuse(int status, string why) => Results.Json(new Refusal(why), Json.Default.Refusal, statusCode: status);
 

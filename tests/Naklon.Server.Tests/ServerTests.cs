@@ -74,6 +74,69 @@ public class ServerTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await s.Http.GetAsync("/v1/achievements")).StatusCode);
     }
 
+    [Theory]
+    [MemberData(nameof(Db))]
+    public async Task A_score_sent_again_under_its_submission_id_is_recorded_once_and_costs_no_flood_share(string db)
+    {
+        await using var s = await Databases.Start(db, perMinute: 2);
+        string token = await s.Register();
+        string id = Guid.NewGuid().ToString();
+        Assert.Equal(HttpStatusCode.Created, (await s.Submit(token, "Level01", 6000, id)).StatusCode);
+        for (int i = 0; i < 3; i++)
+        {
+            var again = await s.Submit(token, "Level01", 6000, id);
+            Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+            Assert.Equal(6000, (await again.Content.ReadFromJsonAsync<ServerApp.Accepted>())!.BestMs);
+        }
+        Assert.Equal(HttpStatusCode.Conflict, (await s.Submit(token, "Level01", 5500, id)).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await s.Submit(token, "Level01", 5500, "x'; DROP TABLE scores; --")).StatusCode);
+        // The repeats took nothing of the two a minute.
+        Assert.Equal(HttpStatusCode.Created, (await s.Submit(token, "Level01", 5800, Guid.NewGuid().ToString())).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await s.Submit(token, "Level01", 5700, Guid.NewGuid().ToString())).StatusCode);
+        Assert.Equal([5800L], (await s.Top("Level01")).Select(e => e.TimeMs));
+    }
+
+    [Fact]
+    public async Task A_database_of_the_first_schema_is_migrated_and_keeps_its_scores()
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory("naklon-server-v1-").FullName, "s.db");
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + file))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = """
+                CREATE TABLE schema_version (version INTEGER NOT NULL); INSERT INTO schema_version VALUES (1);
+                CREATE TABLE installations (id TEXT PRIMARY KEY, token_hash TEXT NOT NULL, name TEXT NOT NULL, created_ms BIGINT NOT NULL);
+                CREATE TABLE scores (installation_id TEXT NOT NULL REFERENCES installations(id), level TEXT NOT NULL,
+                    time_ms BIGINT NOT NULL, at_ms BIGINT NOT NULL, PRIMARY KEY (installation_id, level));
+                CREATE INDEX scores_by_level ON scores (level, time_ms, at_ms);
+                CREATE TABLE achievements (installation_id TEXT NOT NULL REFERENCES installations(id), name TEXT NOT NULL,
+                    at_ms BIGINT NOT NULL, PRIMARY KEY (installation_id, name));
+                INSERT INTO installations VALUES ('0123456789abcdef0123456789abcdef', 'x', 'Old', 1);
+                INSERT INTO scores VALUES ('0123456789abcdef0123456789abcdef', 'Level01', 7000, 1);
+                """;
+            cmd.ExecuteNonQuery();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        await using (var s = await TestServer.Start(sqliteFile: file))
+        {
+            Assert.Equal([("Old", 7000L)], (await s.Top("Level01")).Select(e => (e.Name, e.TimeMs)));
+            string token = await s.Register("New");
+            Assert.Equal(HttpStatusCode.Created, (await s.Submit(token, "Level01", 6500, "a-1")).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await s.Submit(token, "Level01", 6500, "a-1")).StatusCode);
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + file))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT GROUP_CONCAT(version) FROM schema_version";
+            Assert.Equal("1,2", cmd.ExecuteScalar());
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+    }
+
     [Fact]
     public async Task The_sqlite_file_keeps_only_token_hashes_and_a_restart_migrates_nothing_twice()
     {
@@ -97,7 +160,7 @@ public class ServerTests
             c.Open();
             using var cmd = c.CreateCommand();
             cmd.CommandText = "SELECT COUNT(*) FROM schema_version; INSERT INTO schema_version (version) VALUES (99);";
-            Assert.Equal(1L, cmd.ExecuteScalar());
+            Assert.Equal((long)ScoreStore.SchemaVersion, cmd.ExecuteScalar());
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         await Assert.ThrowsAsync<InvalidOperationException>(async () => await TestServer.Start(sqliteFile: file));

@@ -49,9 +49,9 @@ public sealed class TestServer : IAsyncDisposable
         return (await r.Content.ReadFromJsonAsync<Registered>())!.Token;
     }
 
-    public Task<HttpResponseMessage> Submit(string? token, string level, long timeMs)
+    public Task<HttpResponseMessage> Submit(string? token, string level, long timeMs, string? submissionId = null)
     {
-        var request = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new { level, timeMs }) };
+        var request = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new { level, timeMs, submissionId }) };
         if (token is not null) request.Headers.Authorization = new("Bearer", token);
         return Http.SendAsync(request);
     }
