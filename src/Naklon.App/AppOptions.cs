@@ -26,6 +26,7 @@ public sealed record AppOptions
           --lang CODE         interface language (en, sk, cs, zh, es, pt, ja)
           --vr MODE           VR mode to start in (default: OculusGo, the standalone headset)
           --promo-server URL  the maker's web server for the other-games list of this run (http or https)
+          --services URL      the leaderboard server of this run (http or https; docs/services.md)
           --device NAME       play as this device: desktop (this machine, the default), phone, phone-nogyro,
                               tablet, tv, shield, headset (docs/platform.md lists what each reports)
           --pointer X,Y       put the mouse pointer at X,Y in the window at the start (screenshots of pointing);
@@ -81,6 +82,9 @@ public sealed record AppOptions
 
     /// <summary>The quality step to draw at, stored as the player's choice before the run starts.</summary>
     public int? Quality { get; init; }
+
+    /// <summary>The leaderboard server of this run.</summary>
+    public string? ServicesServer { get; init; }
 
     /// <summary>Where the mouse pointer is put in the window when it opens, in pixels from the top-left corner.</summary>
     public System.Numerics.Vector2? Pointer { get; init; }
@@ -148,6 +152,11 @@ public sealed record AppOptions
                     if (!Naklon.Engine.Web.WebClient.IsFetchable(Value(), out var promo))
                         return Fail(error, "--promo-server needs an http or https address, e.g. https://example.com");
                     o = o with { PromoServer = promo!.ToString() };
+                    break;
+                case "--services":
+                    if (!Naklon.Engine.Web.WebClient.IsFetchable(Value(), out var services))
+                        return Fail(error, "--services needs an http or https address, e.g. http://127.0.0.1:5080");
+                    o = o with { ServicesServer = services!.ToString() };
                     break;
                 case "--lang":
                     if (Value() is not { } lang) return Fail(error, "--lang needs a language code");

@@ -137,6 +137,7 @@ public static class Program
     {
         engine.MakeCurrent();
         Naklon.Game.Outreach.SelfPromoManager.serverPrikazovaRadka = options.PromoServer;
+        Naklon.Game.Services.SkoreServer.serverPrikazovaRadka = options.ServicesServer;
         GameRun.Start(engine, scene, Enum.Parse<Naklon.Game.Vr.VR_System.VR>(options.VrMode),
             options.Language is { } lang ? Naklon.Game.Localization.Jazyky.ZKodu(lang) : null);
         if (options.TraceBall) BallTrace.Begin();

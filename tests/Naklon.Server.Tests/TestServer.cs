@@ -19,18 +19,21 @@ public sealed class TestServer : IAsyncDisposable
     public string Address { get; private set; } = "";
     public string SqliteFile => Path.Combine(dir, "server.db");
 
-    public static async Task<TestServer> Start(string? postgres = null, int perMinute = 6, string? sqliteFile = null)
+    /// <summary>Starts a server; on <paramref name="port"/> (0 takes a free one) and its SQLite file again, it is the same server back.</summary>
+    public static async Task<TestServer> Start(string? postgres = null, int perMinute = 6, string? sqliteFile = null, int port = 0)
     {
         var s = new TestServer();
-        await s.Open(postgres, perMinute, sqliteFile);
+        await s.Open(postgres, perMinute, sqliteFile, port);
         return s;
     }
 
-    async Task Open(string? postgres, int perMinute, string? sqliteFile)
+    public int Port => new Uri(Address).Port;
+
+    async Task Open(string? postgres, int perMinute, string? sqliteFile, int port)
     {
         var args = new List<string>
         {
-            "--urls=http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--Naklon:ScoresPerMinute=" + perMinute,
+            "--urls=http://127.0.0.1:" + port, "--Logging:LogLevel:Default=Warning", "--Naklon:ScoresPerMinute=" + perMinute,
             "--ConnectionStrings:Naklon=" + (postgres ?? "Data Source=" + (sqliteFile ?? SqliteFile)),
         };
         if (postgres is not null) args.Add("--Naklon:Database=postgres");
@@ -60,6 +63,16 @@ public sealed class TestServer : IAsyncDisposable
         (await Http.GetFromJsonAsync<List<BoardEntry>>($"/v1/leaderboards/{level}?limit={limit}"))!;
 
     public sealed record Registered(string Id, string Token);
+
+    /// <summary>One number from the server's SQLite file, read beside the running server.</summary>
+    public static long Count(string sqliteFile, string sql)
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + sqliteFile + ";Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToInt64(cmd.ExecuteScalar());
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -3,6 +3,7 @@ using Naklon.Engine.Math;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
+using Naklon.Game.Localization;
 using Naklon.Game.Outreach;
 using Naklon.Game.Progress;
 using Naklon.Game.Services;
@@ -29,6 +30,12 @@ public sealed class Menu : Behaviour
         public Text? hraci;
         public Text? skore;
         public RawImage?[] avatar = [];
+
+        /// <summary>The panel's caption, which names the level when the page is a server board.</summary>
+        public Text? popis;
+
+        /// <summary>That caption's words; "{0}" stands for the level's number.</summary>
+        public Preklady? popisOnline;
     }
 
     public Leaderboard leaderboard = new();
@@ -39,6 +46,7 @@ public sealed class Menu : Behaviour
         if (LevelManager.instance.Exists()) LevelManager.instance.OdemkniLevely();
         ReklamaRewardManager.Deaktivace = true;
         ReklamaManagerInter.Deaktivace = true;
+        SkoreServer.PosliCekajici();
         StartRoutine(Tabulka());
         StartRoutine(Mety());
     }
@@ -61,6 +69,15 @@ public sealed class Menu : Behaviour
         if (leaderboard.hraci.Exists()) leaderboard.hraci.Content = string.Concat(seznam.Select(h => Jmeno(h.jmeno) + "\n"));
         if (leaderboard.skore.Exists()) leaderboard.skore.Content = string.Concat(seznam.Select(h => h.skore + "\n"));
         for (int i = 0; i < seznam.Count && i < leaderboard.avatar.Length; i++) StartRoutine(Avatar(seznam[i], leaderboard.avatar[i]));
+        if (tabulka.ServerovaTabulka is { } level) PopisOnline(level);
+    }
+
+    void PopisOnline(string level)
+    {
+        if (!leaderboard.popis.Exists() || leaderboard.popisOnline is not { } slova) return;
+        int cislo = LevelSystem.instance.Exists() ? Array.FindIndex(LevelSystem.instance!.level, l => l.jmeno == level) + 1 : 0;
+        string text = GUILokalizaceManager.instance?.VratPreklad(slova) ?? slova.EN;
+        leaderboard.popis.Content = text.Replace("{0}", cislo > 0 ? cislo.ToString(System.Globalization.CultureInfo.InvariantCulture) : level, StringComparison.Ordinal);
     }
 
     /// <summary>A name as the panel shows it: upper case, its first 14 characters (never half a character).</summary>

@@ -87,7 +87,35 @@ public sealed partial class SkoreManager : Behaviour
         }
         tabulka.NacitamTabulku = true;
         tabulka.poradiNacitani++;
+        tabulka.ServerovaTabulka = null;
 
+        if (tabulka.zeServeru && SkoreServer.Klient is { } server && SkoreServer.TabulkaMenu() is { } level)
+        {
+            int poradi = tabulka.poradiNacitani;
+            server.Top(level, kolikHracu, odpoved =>
+            {
+                if (poradi != tabulka.poradiNacitani) return;
+                if (odpoved.IsError || odpoved.Value is not { } zaznamy)
+                {
+                    Log.Warning("SM: Server tabulek neodpovida (" + odpoved.Error + "), " + tabulka.popisTabulky + " z offline tabulky");
+                    NactiOffline(tabulka, indexTabulky, odJakehoHrace, kolikHracu);
+                    return;
+                }
+                foreach (var zaznam in zaznamy)
+                    tabulka.SeznamHracu.Add(new Hrac { jmeno = zaznam.DisplayName, skore = SkoreServer.Cas(zaznam.Score), avatar = HerniSluzbyManager.instance?.avatarNacitaci });
+                tabulka.ServerovaTabulka = level;
+                tabulka.NacitamTabulku = false;
+                tabulka.SeznamHracuNacten = true;
+                Log.Info("SM: " + tabulka.popisTabulky + " ze serveru, tabulka " + level + ": " + zaznamy.Count + " hracu");
+            });
+            return;
+        }
+        NactiOffline(tabulka, indexTabulky, odJakehoHrace, kolikHracu);
+    }
+
+    /// <summary>The page from the headset vendor's board in an Oculus mode, else from the phone's (which loads nothing).</summary>
+    void NactiOffline(NejlepsiSkore tabulka, int indexTabulky, int odJakehoHrace, int kolikHracu)
+    {
         if (VR_System.MamOculus())
         {
             if (tabulka.idOculus == Vypnuto) return;

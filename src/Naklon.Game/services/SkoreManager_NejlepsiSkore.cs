@@ -25,6 +25,12 @@ public sealed partial class SkoreManager
         /// <summary>The board ranks lower scores first (times); the offline boards keep each player's lowest.</summary>
         public bool mensiJeLepsi;
 
+        /// <summary>
+        /// With a leaderboard server set, the table's page is the server's board of the level completed last
+        /// (<see cref="SkoreServer.TabulkaMenu"/>); the offline board stands in while the server cannot be reached.
+        /// </summary>
+        public bool zeServeru;
+
         [NotCopied] readonly List<Hrac> seznamHracu = new();
         [NotCopied] bool seznamHracuNacten;
 
@@ -55,6 +61,9 @@ public sealed partial class SkoreManager
                 seznamHracuNacten = value;
             }
         }
+
+        /// <summary>The server board the loaded page came from; null for a page of the offline board.</summary>
+        [field: NotCopied] public string? ServerovaTabulka { get; internal set; }
 
         /// <summary>A page is being loaded.</summary>
         [field: NotCopied] public bool NacitamTabulku { get; set; }

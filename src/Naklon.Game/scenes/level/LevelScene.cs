@@ -121,6 +121,7 @@ public static class LevelScene
         else
         {
             system.GameObject.AddComponent<Services.AchievementySpoustec>();
+            system.GameObject.AddComponent<Services.SkoreServerSpoustec>();
             if (!map.IsPrank) system.GameObject.AddComponent<ReplayRecorder>(r => { r.system = system; r.deska = board.Board; r.mapa = map; });
         }
         // A sensitivity changed on the pause panel's settings holds for the rest of the attempt.

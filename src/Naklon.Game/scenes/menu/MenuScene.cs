@@ -164,7 +164,7 @@ public static class MenuScene
             st.nadZalozkami = rezimTlacitko;
         });
 
-        var (hraci, skore, avatary, celkem) = Tabulka(t);
+        var (hraci, skore, avatary, celkem, popisTabulky) = Tabulka(t);
         var lista = DolniLista(t);
         Prolinani(hlavni, [titulek.GameObject, podtitul.GameObject, rezimTlacitko.GameObject, prankTlacitko.GameObject, nastaveniTlacitko.GameObject,
                 ukoncitTlacitko.GameObject],
@@ -237,6 +237,8 @@ public static class MenuScene
             m.leaderboard.hraci = hraci;
             m.leaderboard.skore = skore;
             m.leaderboard.avatar = avatary;
+            m.leaderboard.popis = popisTabulky;
+            m.leaderboard.popisOnline = MenuTexty.TabulkaOnline;
         });
     }
 
@@ -536,7 +538,7 @@ public static class MenuScene
     /// The best-times panel: one picture slot, name and time per line, as the leaderboard fills them, and under
     /// them the player's own total time once every level is done.
     /// </summary>
-    static (Text, Text, RawImage[], Text) Tabulka(Transform parent)
+    static (Text, Text, RawImage[], Text, Text) Tabulka(Transform parent)
     {
         const float radek = 28, seznamY = 76;
         var panel = UiFactory.Element("Tabulka", parent, 880, 116, 360, 424);
@@ -544,7 +546,7 @@ public static class MenuScene
         var p = panel.Transform;
         Hvezda(p, "Hvezda", 16, 12, 28, Zlata);
         UiFactory.Label("Nadpis", p, 54, 8, 290, 36, "", 22).Preloz(MenuTexty.NejlepsiCasy);
-        UiFactory.Label("Popis", p, 18, 44, 330, 24, "", 15, color: Popis).Preloz(MenuTexty.TabulkaPopis);
+        var popis = UiFactory.Label("Popis", p, 18, 44, 330, 24, "", 15, color: Popis).Preloz(MenuTexty.TabulkaPopis);
         var avatary = Enumerable.Range(0, Gameplay.Menu.PocetHracu)
             .Select(i => UiFactory.Element("Avatar " + (i + 1), p, 18, seznamY + 3 + i * radek, 22, 22).AddComponent<RawImage>(r =>
             {
@@ -557,7 +559,7 @@ public static class MenuScene
         var skore = UiFactory.Label("Skore", p, 244, seznamY, 100, radek * Gameplay.Menu.PocetHracu, "", 20, TextAnchor.UpperRight, Zlata);
         skore.LineSpacing = 1.4f;
         var celkem = UiFactory.Label("Celkovy cas", p, 10, 374, 340, 40, "", 22, TextAnchor.MiddleCenter);
-        return (hraci, skore, avatary, celkem);
+        return (hraci, skore, avatary, celkem, popis);
     }
 
     static void Hvezda(Transform parent, string name, float x, float y, float size, Color color) =>

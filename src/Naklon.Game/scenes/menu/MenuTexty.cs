@@ -35,6 +35,10 @@ public static class MenuTexty
         "Total time, once every level is done", "Celkový čas, keď dokončíš všetky levely", "Celkový čas, až dokončíš všechny levely",
         "完成所有关卡后的总时间", "Tiempo total, al completar todos los niveles", "Tempo total, ao concluir todos os níveis", "全レベルクリア後の合計タイム");
 
+    /// <summary>The caption while the panel shows the leaderboard server's board of a level.</summary>
+    public static readonly Preklady TabulkaOnline = new(
+        "Online: best times of level {0}", "Online: najlepšie časy levelu {0}", "Online: nejlepší časy levelu {0}",
+        "在线：第 {0} 关最佳时间", "En línea: mejores tiempos del nivel {0}", "Online: melhores tempos do nível {0}", "オンライン：レベル{0}のベストタイム");
     /// <summary>The caption of a greyed tile: a level map that was refused.</summary>
     public static readonly Preklady NelzeHrat = new(
         "CANNOT BE PLAYED", "NEDÁ SA HRAŤ", "NELZE HRÁT", "无法游玩", "NO SE PUEDE JUGAR", "NÃO PODE SER JOGADO", "プレイできません");

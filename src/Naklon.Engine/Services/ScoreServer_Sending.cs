@@ -1,0 +1,156 @@
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Naklon.Engine.Logging;
+
+namespace Naklon.Engine.Services;
+
+public sealed partial class ScoreServer
+{
+    /// <summary>An answer larger than this is not read: the server's answers are a few hundred bytes.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
+
+    readonly HttpClient http;
+
+    /// <summary>Raised on the main thread when the server refused a score for good (an impossible time, an unknown board); it is not sent again.</summary>
+    public event Action<PendingScore, int>? Refused;
+
+    /// <summary>
+    /// Sends one batch, on a worker. A refused token is renewed once per batch by registering again; a flood
+    /// refusal, a second token refusal or an unreachable server ends the batch with a retry planned, the rest
+    /// of it still queued.
+    /// </summary>
+    async Task SendBatch(PendingScore[] batch, string token, string name)
+    {
+        bool reached = true, renewed = false;
+        TimeSpan? retry = null;
+        try
+        {
+            foreach (var score in batch)
+            {
+                if (token.Length == 0) token = await Register(name);
+                var (status, body, wait) = await PostScore(score, token);
+                if (status is 401 or 403 && !renewed)
+                {
+                    renewed = true;
+                    hub.Post(() => Log.Warning("ScoreServer: the server refused this installation's token (" + status + "); registering again"));
+                    token = await Register(name);
+                    (status, body, wait) = await PostScore(score, token);
+                }
+                if (status is 200 or 201)
+                {
+                    hub.Post(() => Taken(score));
+                    continue;
+                }
+                if (status is 400 or 404 or 409 or 422)
+                {
+                    hub.Post(() => Dropped(score, status, body));
+                    continue;
+                }
+                string why = status + Reason(body);
+                if (status == 429)
+                {
+                    retry = wait is { } w && w > TimeSpan.Zero ? w : RetryDelay;
+                    hub.Post(() => Log.Warning("ScoreServer: the server takes no more scores for now (" + why + "); " + queue.Count + " stay queued"));
+                }
+                else
+                {
+                    reached = status < 500;
+                    retry = RetryDelay;
+                    hub.Post(() => Log.Warning("ScoreServer: the server did not take a score (" + why + "); it stays queued"));
+                }
+                break;
+            }
+        }
+        catch (Exception e) when (IsNetworkFailure(e))
+        {
+            reached = false;
+            retry = RetryDelay;
+            string why = Describe(e);
+            hub.Post(() => Log.Info("ScoreServer: sending failed: " + why));
+        }
+        hub.Post(() => BatchEnded(reached, retry));
+    }
+
+    /// <summary>Registers the installation for a new token and hands it to the keeper on the main thread.</summary>
+    async Task<string> Register(string name)
+    {
+        var (status, body, _) = await Request(HttpMethod.Post, "v1/installations",
+            JsonContent.Create(new ScoreServerBodies.Registration(name), ScoreServerJson.Default.Registration), null);
+        if (status != 201 || Parse(body, ScoreServerJson.Default.Registered) is not { Token.Length: > 0 } registered)
+            throw new HttpRequestException("the registration answered " + status);
+        hub.Post(() =>
+        {
+            writeToken(registered.Token);
+            Log.Info("ScoreServer: this installation is registered with " + Address);
+        });
+        return registered.Token;
+    }
+
+    Task<(int Status, string Body, TimeSpan? RetryAfter)> PostScore(PendingScore score, string token) =>
+        Request(HttpMethod.Post, "v1/scores",
+            JsonContent.Create(new ScoreServerBodies.Score(score.Board, score.Value, score.Id), ScoreServerJson.Default.Score), token);
+
+    async Task<(int Status, string Body, TimeSpan? RetryAfter)> Request(HttpMethod method, string path, HttpContent? content, string? token)
+    {
+        using var request = new HttpRequestMessage(method, new Uri(Address, path)) { Content = content };
+        if (token is not null) request.Headers.Authorization = new("Bearer", token);
+        using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stopping.Token);
+        if (response.Content.Headers.ContentLength > MaxAnswerBytes) throw new HttpRequestException("the answer is too large");
+        await using var stream = await response.Content.ReadAsStreamAsync(stopping.Token);
+        var buffer = new byte[MaxAnswerBytes + 1];
+        int length = 0;
+        for (int read; length < buffer.Length && (read = await stream.ReadAsync(buffer.AsMemory(length), stopping.Token)) > 0;) length += read;
+        if (length > MaxAnswerBytes) throw new HttpRequestException("the answer is too large");
+        return ((int)response.StatusCode, Encoding.UTF8.GetString(buffer, 0, length), response.Headers.RetryAfter?.Delta);
+    }
+
+    void Taken(PendingScore score)
+    {
+        if (queue.RemoveAll(p => p.Id == score.Id) > 0) SaveQueue();
+        Log.Info("ScoreServer: the server took " + score.Value + " for " + score.Board);
+        Accepted?.Invoke(score);
+    }
+
+    void Dropped(PendingScore score, int status, string body)
+    {
+        if (queue.RemoveAll(p => p.Id == score.Id) > 0) SaveQueue();
+        Log.Warning("ScoreServer: the server refused " + score.Value + " for " + score.Board + " (" + status + Reason(body) + "); it is not sent again");
+        Refused?.Invoke(score, status);
+    }
+
+    void BatchEnded(bool reached, TimeSpan? retry)
+    {
+        sending = false;
+        SetReachable(reached);
+        if (retry is { } delay) PlanRetry(delay);
+        else if (sendAgain) Send();
+    }
+
+    static T? Parse<T>(string body, JsonTypeInfo<T> type) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(body, type);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The server's short reason, as plain text of bounded length, after ": ".</summary>
+    static string Reason(string body)
+    {
+        string? error = Parse(body, ScoreServerJson.Default.Refusal)?.Error;
+        if (string.IsNullOrWhiteSpace(error)) return "";
+        string clean = new(error.Where(c => !char.IsControl(c)).Take(120).ToArray());
+        return ": " + clean;
+    }
+
+    static bool IsNetworkFailure(Exception e) =>
+        e is HttpRequestException or IOException or OperationCanceledException or ObjectDisposedException or InvalidOperationException;
+
+    static string Describe(Exception e) => e is OperationCanceledException ? "no answer in time" : e.Message;
+}
