@@ -79,6 +79,7 @@ public static class Program
             ? RunHeadless(engine, options, scene, monkey, out started)
             : RunWindow(engine, options, scene, dataDir, monkey, out screenshotWritten, out windowOpened, out started);
         if (!started) return 2;
+        LetScoresLeave(engine);
         if (!windowOpened)
         {
             Console.Error.WriteLine("naklon: no window could be opened. Without a display use ./play (it starts a virtual screen) or --headless.");
@@ -113,6 +114,22 @@ public static class Program
         }
         Console.Out.WriteLine(pilot.Duvod is { } why ? "attempt: failure (" + why + ")" : "attempt: failure");
         return 1;
+    }
+
+    /// <summary>
+    /// A run that ends with its attempt gives the leaderboard server up to 3 s for the new best, frame by frame;
+    /// whatever has not arrived by then (or when the server cannot be reached) stays queued for the next run.
+    /// </summary>
+    static void LetScoresLeave(Naklon.Engine.Engine engine)
+    {
+        engine.MakeCurrent();
+        if (Naklon.Game.Services.SkoreServer.Klient is not { } client) return;
+        var end = DateTime.UtcNow.AddSeconds(3);
+        while (client.Pending.Count > 0 && client.Sending && DateTime.UtcNow < end)
+        {
+            engine.Frame(1f / 60f);
+            Thread.Sleep(10);
+        }
     }
 
     /// <summary>Null when the directory exists or could be made, else why not.</summary>

@@ -56,6 +56,9 @@ public sealed partial class ScoreServer : IDisposable
     // Null until the first request has ended, so the first outcome is logged either way.
     bool? reachable;
 
+    /// <summary>A batch is on its way to the server.</summary>
+    public bool Sending => sending;
+
     /// <summary>The scores waiting, oldest first.</summary>
     public IReadOnlyList<PendingScore> Pending => queue;
 

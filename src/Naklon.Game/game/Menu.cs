@@ -62,7 +62,8 @@ public sealed class Menu : Behaviour
     {
         var manager = SkoreManager.instance;
         if (!manager.Exists() || IndexTabulky >= manager.nejlepsiSkore.Length || manager.nejlepsiSkore[IndexTabulky] is not { } tabulka) yield break;
-        yield return new WaitUntil(() => tabulka.SkorePoslano);
+        // The server's board needs no platform sign-in: it is loaded once the scores queued for it have gone.
+        yield return new WaitUntil(() => tabulka.SkorePoslano || (tabulka.zeServeru && SkoreServer.Klient is { Sending: false }));
         manager.SeznamHracuNacti(IndexTabulky, PocetHracu, true);
         yield return new WaitUntil(() => tabulka.SeznamHracuNacten);
         var seznam = tabulka.SeznamHracu.ToList();

@@ -28,7 +28,7 @@ public sealed class GameWithServerTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     /// <summary>The game on its own data directory, past the once-only scene and the story, pointed at the server.</summary>
-    static HeadlessHost Game(IKeyValueStore store, string address)
+    static HeadlessHost Game(IKeyValueStore store, string address, VR_System.VR mode = VR_System.VR.OculusGo)
     {
         store.SetInt(NactiScenuInit.KlicJednou, 1);
         store.SetInt(LevelSpousteni.KlicPrvniNacteni, 1);
@@ -38,7 +38,7 @@ public sealed class GameWithServerTests : IDisposable
         host.Engine.MakeCurrent();
         SkoreServer.PrestavkaOpakovani = TimeSpan.FromSeconds(0.3);
         GameScenes.RegisterAll(host.Engine.Scenes);
-        GameRun.Start(host.Engine, GameScenes.Start, VR_System.VR.OculusGo);
+        GameRun.Start(host.Engine, GameScenes.Start, mode);
         Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name && LevelManager.instance?.Init == true, 600), "the menu did not open");
         return host;
     }
@@ -114,6 +114,26 @@ public sealed class GameWithServerTests : IDisposable
             Assert.Contains('.', token);
             Assert.DoesNotContain(token.Split('.')[1], Log(host));
             Assert.Empty(host.Errors);
+        }
+        finally
+        {
+            await server.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task Without_a_platform_sign_in_the_menu_still_shows_the_servers_board()
+    {
+        var server = await TestServer.Start(sqliteFile: ServerFile);
+        try
+        {
+            using var store = (SqliteKeyValueStore)StoreFactory.OpenIn(Path.Combine(dir, "game"));
+            using var host = Game(store, server.Address, VR_System.VR.Vypnuto);
+            // As on a desktop or phone whose game services never sign in: the scores to the platform never go.
+            HerniSluzbyManager.prihlasen = false;
+            Play(host, 0);
+            Assert.True(Running.Until(host, () => Label("Hraci").Content == "EVA TESTEROVA\n"), "panel: " + Label("Hraci").Content + "\n" + Log(host));
+            Assert.Equal(SkoreServer.Cas(BestMs(0)) + "\n", Label("Skore").Content);
         }
         finally
         {
