@@ -20,9 +20,9 @@ namespace Naklon.Game.Outreach;
 /// (one icon, title, description and store link a line), or the maker's store page. The server's address is a
 /// setting (<see cref="KlicServer"/>, or <see cref="serverPrikazovaRadka"/> for one run); without one the list
 /// says the server is unavailable. Downloads go through the engine's bounded web client; downloaded titles and
-/// descriptions are shown as plain text.
+/// descriptions are shown as plain text. The campaign is in <c>SelfPromoManager_Kampan.cs</c>.
 /// </summary>
-public sealed class SelfPromoManager : Behaviour
+public sealed partial class SelfPromoManager : Behaviour
 {
     public enum ChovaniProvedeni { SeznamHer = 0, ZobrazWeb = 1 }
 
@@ -83,7 +83,11 @@ public sealed class SelfPromoManager : Behaviour
             textLoading.RaycastTarget = false;
         }
         if (tulexGamesTlacitko.Exists()) tulexGamesTlacitko.SetActive(false);
+        if (kampanManualneTlacitko.Exists()) kampanManualneTlacitko.GameObject.SetActive(false);
     }
+
+    /// <summary>The menu arms the campaign before its first frame.</summary>
+    protected override void Start() => KampanNastav();
 
     /// <summary>The maker's web server for this run: the command line's, else the stored setting; null when none is usable.</summary>
     public static string? Server()

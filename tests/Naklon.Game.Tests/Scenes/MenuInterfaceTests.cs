@@ -3,7 +3,6 @@ using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
-using Naklon.Game.Outreach;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Vr;
@@ -86,18 +85,16 @@ public sealed class MenuInterfaceTests : IDisposable
         Assert.NotNull(GameObject.Find("Level 1")!.GetComponent<Naklon.Game.Ui.GUIHighlight>());
     }
 
-    [Fact]
-    public void The_more_games_button_opens_its_page_outside_the_headset_and_neither_outreach_button_shows_in_it()
+    [Theory]
+    [InlineData(VR_System.VR.Vypnuto)]
+    [InlineData(VR_System.VR.OculusGo)]
+    public void The_makers_other_games_have_one_button_and_the_store_button_waits_for_a_store_id(VR_System.VR rezim)
     {
-        var h = Menu(VR_System.VR.Vypnuto);
-        Assert.True(Shown("Dalsi hry"));
+        Menu(rezim);
+        Assert.True(Shown(SelfPromoPanel.Tlacitko));
+        Assert.Null(GameObject.Find("Dalsi hry"));
+        Assert.Single(EngineObject.FindObjectsOfType<Button>(), b => b.GetComponentInChildren<Text>()?.Content is "OTHER GAMES" or "MORE GAMES");
         // The game has no store ID yet, and outside an Oculus headset there is no store to open.
-        Assert.False(Shown("Obchod"));
-        GameObject.Find("Dalsi hry")!.GetComponent<Button>()!.OnClick.Invoke();
-        Assert.Equal([new Uri(Odkazy.DalsiHry).ToString()], h.Engine.OpenedUrls);
-
-        Menu(VR_System.VR.OculusGo);
-        Assert.False(Shown("Dalsi hry"));
         Assert.False(Shown("Obchod"));
     }
 
@@ -114,8 +111,6 @@ public sealed class MenuInterfaceTests : IDisposable
         Assert.Equal(platno.XMax - okraj, lista.XMax, 2);
         Assert.Equal(platno.YMax - okraj, lista.YMax, 2);
         Assert.Equal(44f, lista.Height, 2);
-        Assert.Equal(tv, !Shown("Dalsi hry"));
-        var tlacitko = GameObject.Find("Obchod")?.GetComponent<RectTransform>()?.Rect ?? GameObject.Find("Dalsi hry")?.GetComponent<RectTransform>()?.Rect;
-        if (tlacitko is { } t) Assert.True(t.XMax <= lista.XMax, "the button runs past the bar's end");
+        if (GameObject.Find("Obchod")?.GetComponent<RectTransform>()?.Rect is { } t) Assert.True(t.XMax <= lista.XMax, "the button runs past the bar's end");
     }
 }

@@ -208,6 +208,7 @@ public static class MenuScene
                 sluzby.Tabulky,
                 sluzby.Achievementy,
                 selfPromo.Zaznam,
+                selfPromo.Kampan,
             ];
         });
         sluzby.Obrazovky.panelManager = panelManager;
@@ -244,8 +245,8 @@ public static class MenuScene
 
     /// <summary>
     /// The hint bar along the bottom: the hint for the running mode and scheme (keys, touch or the headset's
-    /// controller; the others hide), the first visit's tip over it, shown once, and the outreach buttons at its end
-    /// (the web page outside the headset and TVs, the store page on Oculus headsets once the game has an ID there).
+    /// controller; the others hide), the first visit's tip over it, shown once, and the store page's button at its end
+    /// (on Oculus headsets once the game has an ID there). The maker's other games have one button, OTHER GAMES.
     /// </summary>
     /// <summary>The bottom bar's height.</summary>
     const float VyskaListy = 44f;
@@ -282,10 +283,6 @@ public static class MenuScene
             j.casSchovani = 12f;
         });
 
-        var web = KonecListy(UiFactory.Button("Dalsi hry", lista.Transform, 0, 6, 164, 32, ""));
-        web.GetComponentInChildren<Text>()!.Preloz(MenuTexty.DalsiHry).FontSize = 16;
-        var otevriWeb = web.GameObject.AddComponent<GUIOtevriWeb>();
-        web.OnClick.AddListener(otevriWeb.Proved);
         var obchod = KonecListy(UiFactory.Button("Obchod", lista.Transform, 0, 6, 164, 32, ""));
         obchod.GetComponentInChildren<Text>()!.Preloz(MenuTexty.Obchod).FontSize = 16;
         var otevriObchod = obchod.GameObject.AddComponent<GUIOtevriStore>(o => o.ID.OculusGO = o.ID.OculusQuest = Outreach.Odkazy.AppIdHeadsetu);

@@ -94,7 +94,9 @@ public static class MenuTexty
         "É novo aqui? Comece pelo nível 1. Todos os níveis estão abertos: quanto mais rápido, mais medalhas.",
         "はじめてですか？レベル1から始めよう。すべてのレベルが遊べます。速くクリアするほどメダルが増えます。");
 
-    public static readonly Preklady DalsiHry = new("MORE GAMES", "ĎALŠIE HRY", "DALŠÍ HRY", "更多游戏", "MÁS JUEGOS", "MAIS JOGOS", "ほかのゲーム");
+    public static readonly Preklady KampanStahnout = new("GET IT", "CHCEM TO", "CHCI TO", "获取", "CONSEGUIR", "QUERO", "入手する");
+    public static readonly Preklady KampanPozdeji = new("LATER", "NESKÔR", "POZDĚJI", "稍后", "MÁS TARDE", "MAIS TARDE", "あとで");
+    public static readonly Preklady KampanNe = new("NO, THANKS", "NIE, ĎAKUJEM", "NE, DÍKY", "不用了，谢谢", "NO, GRACIAS", "NÃO, OBRIGADO", "いいえ、結構です");
 
     public static readonly Preklady Obchod = new("RATE US", "OHODNOŤ NÁS", "OHODNOŤ NÁS", "给我们评分", "VALÓRANOS", "AVALIE-NOS", "評価する");
     public static readonly Preklady Rezim = new("MODE", "REŽIM", "REŽIM", "模式", "MODO", "MODO", "モード");
