@@ -163,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         var position = Coordinates.ToRaylib(camera.Transform.Position);
         var forward = Coordinates.ToRaylib(camera.Transform.Forward);
         var up = Coordinates.ToRaylib(camera.Transform.Up);
-        float aspect = (float)rect.Width / rect.Height;
+        float aspect = camera.Aspect;
         double near = MathF.Max(camera.NearClipPlane, 1e-4f), far = MathF.Max(camera.FarClipPlane, (float)near + 1e-3f);
         var projection = camera.Orthographic
             ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, near, far)

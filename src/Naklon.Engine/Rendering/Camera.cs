@@ -87,14 +87,32 @@ public sealed class Camera : Behaviour
         }
     }
 
+    float? aspect;
+
+    /// <summary>
+    /// Width over height of the view: the screen rectangle's unless set. A VR device layer sets its eye's aspect
+    /// on the cameras it drives, which then keep it until <see cref="ResetAspect"/>; a value that is not a positive
+    /// number is refused.
+    /// </summary>
     public float Aspect
     {
         get
         {
+            if (aspect is { } set) return set;
             var p = PixelRect;
             return p.Height > 0 ? (float)p.Width / p.Height : 1f;
         }
+        set
+        {
+            if (float.IsFinite(value) && value > 0f) aspect = value;
+        }
     }
+
+    /// <summary>Whether <see cref="Aspect"/> was set rather than following the screen rectangle.</summary>
+    public bool AspectSet => aspect is not null;
+
+    /// <summary>The aspect follows the screen rectangle again.</summary>
+    public void ResetAspect() => aspect = null;
 
     /// <summary>World to camera space (left-handed: X right, Y up, Z forward), for row vectors.</summary>
     public Matrix4x4 WorldToCameraMatrix

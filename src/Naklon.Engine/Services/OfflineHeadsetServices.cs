@@ -4,7 +4,8 @@ namespace Naklon.Engine.Services;
 
 /// <summary>
 /// The headset vendor's platform without a network: it starts at once, signs in the local player, and keeps
-/// leaderboards in the store (<see cref="OfflineLeaderboards"/>). Every answer comes a frame after its request.
+/// leaderboards in the store (<see cref="OfflineLeaderboards"/>), and gives every player a generated picture
+/// (<see cref="PlayerPictures"/>). Every answer comes a frame after its request.
 /// </summary>
 public sealed class OfflineHeadsetServices(OnlineServices hub, OfflineLeaderboards boards) : IHeadsetPlatformServices
 {
@@ -22,7 +23,7 @@ public sealed class OfflineHeadsetServices(OnlineServices hub, OfflineLeaderboar
 
     public void GetLoggedInUser(Action<ServiceResult<ServiceUser>> answer)
     {
-        var result = initialized ? ServiceResult<ServiceUser>.Ok(LocalPlayer.Read(hub.Store)) : NotStarted<ServiceUser>();
+        var result = initialized ? ServiceResult<ServiceUser>.Ok(WithPicture(LocalPlayer.Read(hub.Store))) : NotStarted<ServiceUser>();
         hub.Post(() => answer(result));
     }
 
@@ -40,10 +41,18 @@ public sealed class OfflineHeadsetServices(OnlineServices hub, OfflineLeaderboar
     public void GetLeaderboardEntries(string leaderboard, int limit, LeaderboardStartAt startAt, Action<ServiceResult<IReadOnlyList<LeaderboardEntry>>> answer)
     {
         var result = initialized
-            ? boards.Read(leaderboard, limit, startAt, LocalPlayer.Read(hub.Store).Id)
+            ? WithPictures(boards.Read(leaderboard, limit, startAt, LocalPlayer.Read(hub.Store).Id))
             : NotStarted<IReadOnlyList<LeaderboardEntry>>();
         hub.Post(() => answer(result));
     }
+
+    /// <summary>Every player has a picture here: their initials on a coloured disc (<see cref="PlayerPictures"/>).</summary>
+    static ServiceUser WithPicture(ServiceUser user) => user with { ImageUrl = PlayerPictures.AddressFor(user.Id, user.DisplayName) };
+
+    static ServiceResult<IReadOnlyList<LeaderboardEntry>> WithPictures(ServiceResult<IReadOnlyList<LeaderboardEntry>> page) =>
+        page.IsError || page.Value is not { } entries
+            ? page
+            : ServiceResult<IReadOnlyList<LeaderboardEntry>>.Ok(entries.Select(e => e with { ImageUrl = PlayerPictures.AddressFor(e.UserId, e.DisplayName) }).ToList());
 
     /// <summary>The app IDs whose store pages were asked for; offline there is no store to show them.</summary>
     public List<ulong> RequestedStorePages { get; } = new();

@@ -23,6 +23,7 @@ public sealed class OnlineServices
         Headset = new OfflineHeadsetServices(this, Leaderboards);
         Game = new OfflineGameServices(this, Leaderboards);
         Web = new Web.WebClient(this, Path.Combine(Path.GetTempPath(), "naklon-web"));
+        Pictures = new PlayerPictures(this);
     }
 
     /// <summary>The online services of the current engine.</summary>
@@ -34,6 +35,9 @@ public sealed class OnlineServices
 
     /// <summary>The bounded web downloads; a run with a data directory keeps its pictures there.</summary>
     public Web.WebClient Web { get; set; }
+
+    /// <summary>Players' pictures by address: the offline services' generated ones, else web downloads.</summary>
+    public PlayerPictures Pictures { get; }
 
     /// <summary>The analytics service; a run with a data directory sets the JSON-lines file there.</summary>
     public IAnalyticsService Analytics { get; set; } = new NoAnalytics();

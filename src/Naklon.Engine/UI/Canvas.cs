@@ -29,6 +29,12 @@ public sealed class Canvas : Behaviour
 
     public bool IsScreenSpace => RenderMode != CanvasRenderMode.WorldSpace;
 
+    /// <summary>
+    /// The camera through which the mouse points at this canvas while it stands in the world (its event camera);
+    /// the main camera when none is set.
+    /// </summary>
+    public Rendering.Camera? WorldCamera { get; set; }
+
     /// <summary>The graphics in drawing order, from the last layout.</summary>
     public IReadOnlyList<Graphic> Graphics => graphics;
 

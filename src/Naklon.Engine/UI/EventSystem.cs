@@ -17,6 +17,7 @@ public sealed class EventSystem : Behaviour
     const float MoveThreshold = 0.5f;
 
     [NotCopied] GameObject? selected;
+    int pixelDragThreshold;
     [NotCopied] bool selecting;
     [NotCopied] MoveDirection lastMove;
     [NotCopied] int moveCount;
@@ -46,6 +47,13 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>Whether the mouse points by itself; off while the mouse stands in for a VR hand controller.</summary>
     public bool SendMouseEvents { get; set; } = true;
+
+    /// <summary>
+    /// How far (screen pixels for the mouse, canvas units for a ray) a held pointer must move from where it went
+    /// down before the control under it is dragged; 0 drags at the first move. A hand controller never holds
+    /// quite still, so the VR set-up raises it and a shaky press stays a click.
+    /// </summary>
+    public int PixelDragThreshold { get => pixelDragThreshold; set => pixelDragThreshold = System.Math.Max(0, value); }
 
     /// <summary>A world ray (a VR controller or the gaze) that points at world-space canvases; none on the plain desktop.</summary>
     public IUiRaySource? RaySource { get; set; }
@@ -183,10 +191,11 @@ public sealed class EventSystem : Behaviour
         hits.Clear();
         RaycastScreen(canvases, pos, hits);
         UiRaycastHit? top = hits.Count > 0 ? hits[0] : null;
-        // Nothing on the screen's canvases: the mouse points through the main camera at world-space canvases.
+        // Nothing on the screen's canvases: the mouse points at world-space canvases, each through its event
+        // camera or else the main camera.
         var camera = Rendering.Camera.Main;
         Math.Ray? ray = camera is not null ? camera.ScreenPointToRay(pos) : null;
-        if (top is null && ray is { } r) top = RaycastWorld(canvases, r.Origin, r.Direction);
+        if (top is null) top = RaycastWorld(canvases, ray, pos);
         // The first position seen is where the pointer rests, not a move onto a control.
         data.Delta = mouseSeen ? pos - data.Position : Vector2.Zero;
         mouseSeen = true;
@@ -194,7 +203,7 @@ public sealed class EventSystem : Behaviour
         data.ScrollDelta = input.ScrollDelta;
         data.Hit = top;
         if (data.PressCanvas is { IsScreenSpace: true } pc) data.CanvasPosition = pc.ScreenToCanvas(pos);
-        else if (data.PressCanvas is { } wc && ray is { } pr)
+        else if (data.PressCanvas is { } wc && MouseRay(wc, ray, pos) is { } pr)
         {
             wc.TryRayToCanvas(pr.Origin, pr.Direction, out var p, out _);
             data.CanvasPosition = p;
@@ -203,8 +212,18 @@ public sealed class EventSystem : Behaviour
         ProcessPointer(data, top, mouseHoverChain, input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0));
     }
 
-    /// <summary>The topmost graphic a world ray meets on the nearest world-space canvas it hits; all of them are left in the hit list.</summary>
-    UiRaycastHit? RaycastWorld(List<Canvas> canvases, Vector3 origin, Vector3 direction)
+    /// <summary>The mouse's ray toward a world-space canvas: through the canvas's event camera, else the main camera's ray.</summary>
+    static Math.Ray? MouseRay(Canvas c, Math.Ray? main, Vector2 pos) =>
+        c.WorldCamera is { IsDestroyed: false, IsActiveAndEnabled: true } own ? own.ScreenPointToRay(pos) : main;
+
+    UiRaycastHit? RaycastWorld(List<Canvas> canvases, Vector3 origin, Vector3 direction) =>
+        RaycastWorld(canvases, new Math.Ray(origin, direction), null);
+
+    /// <summary>
+    /// The topmost graphic a world ray meets on the nearest world-space canvas it hits; all of them are left in the
+    /// hit list. With a mouse position, a canvas with an event camera is met by that camera's ray through it.
+    /// </summary>
+    UiRaycastHit? RaycastWorld(List<Canvas> canvases, Math.Ray? ray, Vector2? mouse)
     {
         UiRaycastHit? top = null;
         float nearest = float.PositiveInfinity;
@@ -212,7 +231,8 @@ public sealed class EventSystem : Behaviour
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
-            if (c.IsScreenSpace || !c.TryRayToCanvas(origin, direction, out var p, out float d) || d >= nearest) continue;
+            if (c.IsScreenSpace || (mouse is { } pos ? MouseRay(c, ray, pos) : ray) is not { } r) continue;
+            if (!c.TryRayToCanvas(r.Origin, r.Direction, out var p, out float d) || d >= nearest) continue;
             hits.Clear();
             c.Raycast(p, hits, d);
             if (hits.Count == 0) continue;
@@ -262,6 +282,7 @@ public sealed class EventSystem : Behaviour
         if (down)
         {
             data.PressPosition = data.Position;
+            data.Dragging = false;
             data.PressCanvas = top?.Canvas;
             var downTarget = UiEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(over, data, static (h, d) => h.OnPointerDown(d));
             data.ClickTarget = UiEvents.GetHandler<IPointerClickHandler>(over);
@@ -270,7 +291,7 @@ public sealed class EventSystem : Behaviour
             // A press on anything that did not take the selection clears it.
             if (CurrentSelectedGameObject is { } sel && !IsSelfOrParent(sel, over)) SetSelectedGameObject(null);
         }
-        if (held && !down && data.DragTarget is not null && data.Delta != Vector2.Zero)
+        if (held && !down && data.DragTarget is not null && data.Delta != Vector2.Zero && StartsDrag(data))
             UiEvents.Execute<IDragHandler, PointerEventData>(data.DragTarget, data, static (h, d) => h.OnDrag(d));
         if (up)
         {
@@ -280,8 +301,20 @@ public sealed class EventSystem : Behaviour
                 UiEvents.Execute<IPointerClickHandler, PointerEventData>(data.ClickTarget, data, static (h, d) => h.OnPointerClick(d));
             data.Pressed = data.ClickTarget = data.DragTarget = null;
             data.PressCanvas = null;
+            data.Dragging = false;
         }
         if (data.ScrollDelta != 0f) UiEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(over, data, static (h, d) => h.OnScroll(d));
+    }
+
+    /// <summary>
+    /// A press becomes a drag once the pointer has gone <see cref="PixelDragThreshold"/> from where it went down,
+    /// and stays one until it is released.
+    /// </summary>
+    bool StartsDrag(PointerEventData data)
+    {
+        if (!data.Dragging && Vector2.DistanceSquared(data.Position, data.PressPosition) >= PixelDragThreshold * PixelDragThreshold)
+            data.Dragging = true;
+        return data.Dragging;
     }
 
     /// <summary>

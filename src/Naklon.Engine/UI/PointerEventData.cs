@@ -32,6 +32,9 @@ public sealed class PointerEventData(EventSystem eventSystem) : BaseEventData(ev
     /// <summary>How far <see cref="CanvasPosition"/> moved this frame.</summary>
     public Vector2 CanvasDelta { get; private set; }
 
+    /// <summary>The press has moved past the event system's drag threshold and is a drag now.</summary>
+    public bool Dragging { get; internal set; }
+
     public GameObject? Hovered { get; internal set; }
     public GameObject? Pressed { get; internal set; }
     Vector2 canvasPosition;

@@ -123,6 +123,6 @@ public sealed class WebClient : IDisposable
         string aside = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         using (var file = File.Create(aside)) png.SaveTo(file);
         File.Move(aside, path, overwrite: true);
-        return WebResult<WebPicture>.Ok(new WebPicture(path, info.Width, info.Height));
+        return WebResult<WebPicture>.Ok(new WebPicture(path, info.Width, info.Height, bytes.Length));
     }
 }

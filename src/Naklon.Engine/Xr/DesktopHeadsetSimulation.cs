@@ -15,7 +15,7 @@ namespace Naklon.Engine.Xr;
 /// the back button, and the keys of the four directions (WASD, the arrow keys) rest a finger on the touchpad's
 /// edge (right, left, up, down). The keys follow the player's bindings. Space and Enter stay the interface's submit,
 /// which clicks the control under the cursor; were Space also the touchpad click, that control would be clicked
-/// twice.
+/// twice. G and H are the touchpad on the headset itself: its click and its back button.
 /// </summary>
 internal sealed class DesktopHeadsetSimulation
 {
@@ -28,6 +28,9 @@ internal sealed class DesktopHeadsetSimulation
 
     /// <summary>The laser aims at the mouse ray this far out, about where the interface stands.</summary>
     const float AimDistance = 1.9f;
+
+    /// <summary>The keys of the headset's own touchpad: its click and its back button.</summary>
+    public const Key HeadsetTapKey = Key.G, HeadsetBackKey = Key.H;
 
     float yaw, pitch;
 
@@ -58,8 +61,21 @@ internal sealed class DesktopHeadsetSimulation
             remote.Set(ControllerButton.Back, input.GetActionKey(InputAction.Cancel));
             remote.SetTouch(touch is not null, touch ?? Vector2.Zero);
         }
+        HeadsetTouchpad(headset.HeadsetTouchpad, input);
         Pose(xr, input);
     }
+
+    /// <summary>
+    /// The headset's own touchpad: G taps it, H is its back button. A key the player has bound to an action does
+    /// that action only, so a rebinding never presses the headset's buttons as well.
+    /// </summary>
+    static void HeadsetTouchpad(TrackedRemote pad, InputState input)
+    {
+        pad.Set(ControllerButton.Touchpad, Unbound(input, HeadsetTapKey));
+        pad.Set(ControllerButton.Back, Unbound(input, HeadsetBackKey));
+    }
+
+    static bool Unbound(InputState input, Key key) => input.GetKey(key) && input.Bindings.OwnerOf(key) is null;
 
     static Vector2? TouchpadFinger(InputState input)
     {

@@ -84,6 +84,7 @@ public sealed class XrSystem
     {
         Headset.RightHand.EndFrame();
         Headset.LeftHand.EndFrame();
+        Headset.HeadsetTouchpad.EndFrame();
     }
 
     readonly DesktopHeadsetSimulation simulation = new();

@@ -93,7 +93,9 @@ public sealed class MergeCubeManager : Behaviour
             nalezeno = value;
             if (value)
             {
-                kopie.Clear();
+                // A second report of a find while found would otherwise leave the first copies in the scene for
+                // good, as the loss that follows removes only the listed ones.
+                ZnicKopie();
                 foreach (var s in nalezeniZtraceni.sablona)
                     if (s.Exists()) kopie.Add(Instantiate(s!));
                 metodaNalezeni?.Invoke();
@@ -110,12 +112,17 @@ public sealed class MergeCubeManager : Behaviour
             }
             else
             {
-                foreach (var k in kopie) if (k.Exists()) Destroy(k);
-                kopie.Clear();
+                ZnicKopie();
                 metodaZtraceni?.Invoke();
                 Log.Info("MCM: Ztraceno");
             }
         }
+    }
+
+    void ZnicKopie()
+    {
+        foreach (var k in kopie) if (k.Exists()) Destroy(k);
+        kopie.Clear();
     }
 
     public void ZtraceniPanelStart()

@@ -149,11 +149,12 @@ public sealed class KonfigurujJoystickyNastaveni : Behaviour
         }
     }
 
-    /// <summary>The hand controller was taken up: its touchpad touched or any of its buttons pressed.</summary>
+    /// <summary>The hand controller was taken up (its touchpad touched or any of its buttons pressed), or the headset's own touchpad clicked.</summary>
     static bool KontrolerPouzit()
     {
         var headset = XrSystem.Current.Headset;
-        return VR_Kontroler.instance!.VratTouchButton() || headset.RightHand.AnyDown || headset.LeftHand.AnyDown;
+        return VR_Kontroler.instance!.VratTouchButton() || headset.RightHand.AnyDown || headset.LeftHand.AnyDown
+               || headset.HeadsetTouchpad.Down(ControllerButton.Touchpad);
     }
 
     IEnumerator HlidaniGamepaduVR()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Naklon.Engine;
 using Naklon.Engine.Scene;
-using Naklon.Game.Ar;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Input;

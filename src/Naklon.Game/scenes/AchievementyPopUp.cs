@@ -27,6 +27,7 @@ public static class AchievementyPopUp
             s.ReferenceResolution = new Vector2(1280, 720);
             s.MatchWidthOrHeight = 0.5f;
         });
+        go.AddComponent<Vr.VR_Canvas>();
         var sablona = Sablona(go.Transform);
         var zvuk = GameSounds.Source(go);
         return go.AddComponent<AchievementyManager>(m =>

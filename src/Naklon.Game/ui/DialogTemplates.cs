@@ -24,6 +24,7 @@ public static class DialogTemplates
             s.ReferenceResolution = new Vector2(1280, 720);
             s.MatchWidthOrHeight = 0.5f;
         });
+        go.AddComponent<Vr.VR_Canvas>();
         var obycejne = Okno(go, "Dialog Okno", false);
         var ok = Okno(go, "Dialog OK Okno", true);
         var manager = go.AddComponent<DialogManager>(m =>

@@ -5,17 +5,22 @@ using Naklon.Engine.Logging;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Services;
+using Naklon.Engine.UI;
+using Naklon.Engine.Web;
 using Naklon.Game.Services;
 
 namespace Naklon.Game.Vr;
 
 /// <summary>
 /// The headset vendor's online services: starts them when the application starts, signs the player in (their
-/// name becomes the game-services player name), and loads leaderboard pages into the tables of
-/// <see cref="SkoreManager"/>. The vendor's answers come later, on the main thread.
+/// name becomes the game-services player name), and loads leaderboard pages, with each player's picture, into the
+/// tables of <see cref="SkoreManager"/>. The vendor's answers come later, on the main thread.
 /// </summary>
 public sealed class OculusManager : Behaviour
 {
+    /// <summary>A download this small is no picture; the placeholder stays.</summary>
+    const int NejmensiObrazek = 100;
+
     static readonly EngineLocal<OculusManager?> instanceSlot = new();
     public static OculusManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
@@ -74,7 +79,7 @@ public sealed class OculusManager : Behaviour
         Log.Info("OculusManager: " + (herniSluzby.Exists() ? herniSluzby.JmenoHrace : uzivatel.DisplayName));
     }
 
-    static void PoZiskaniZaznamu(SkoreManager.NejlepsiSkore tabulka, int poradi, ServiceResult<IReadOnlyList<LeaderboardEntry>> odpoved)
+    void PoZiskaniZaznamu(SkoreManager.NejlepsiSkore tabulka, int poradi, ServiceResult<IReadOnlyList<LeaderboardEntry>> odpoved)
     {
         // A forced reload began a newer load while this page was on its way; its rows would be doubled.
         if (poradi != tabulka.poradiNacitani)
@@ -92,7 +97,7 @@ public sealed class OculusManager : Behaviour
             string skore = zaznam.Score.ToString(CultureInfo.InvariantCulture);
             var hrac = new SkoreManager.Hrac { jmeno = zaznam.DisplayName, skore = skore };
             tabulka.SeznamHracu.Add(hrac);
-            NactiAvatar(hrac);
+            StartRoutine(NactiAvatar(zaznam, hrac));
             Log.Info("OculusManager: " + zaznam.DisplayName + " | skore " + skore + " | ID " + tabulka.idOculus);
         }
         tabulka.NacitamTabulku = false;
@@ -100,12 +105,20 @@ public sealed class OculusManager : Behaviour
     }
 
     /// <summary>
-    /// Gives the player the placeholder picture. The offline services give no picture address and nothing here
-    /// downloads one, so the placeholder stays and <see cref="SkoreManager.Hrac.AvatarNacten"/> stays false.
+    /// The player's picture: the placeholder at once, then the picture at the entry's address when more than
+    /// <see cref="NejmensiObrazek"/> bytes of it arrive. The record is marked loaded either way, so a slot that waits
+    /// for it shows the placeholder when the picture cannot be had.
     /// </summary>
-    static void NactiAvatar(SkoreManager.Hrac hrac)
+    static IEnumerator NactiAvatar(LeaderboardEntry zaznam, SkoreManager.Hrac hrac)
     {
-        var nacitaci = HerniSluzbyManager.instance?.avatarNacitaci;
-        if (nacitaci is not null) hrac.avatar = nacitaci;
+        if (HerniSluzbyManager.instance?.avatarNacitaci is { } nacitaci) hrac.avatar = nacitaci;
+        WebResult<WebPicture>? stazeno = null;
+        if (string.IsNullOrEmpty(zaznam.ImageUrl)) stazeno = WebResult<WebPicture>.Fail("no picture address");
+        else OnlineServices.Current.Pictures.Download(zaznam.ImageUrl, r => stazeno = r);
+        yield return new WaitUntil(() => stazeno is not null);
+        if (stazeno!.Value is { Bytes: > NejmensiObrazek } obrazek) hrac.avatar = new Sprite(obrazek.Path);
+        else Log.Info("OculusManager: Avatar " + zaznam.DisplayName + " nenacten, zustava zastupny");
+        hrac.AvatarNacten = true;
+        yield return null;
     }
 }

@@ -270,6 +270,16 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
         StranaOvladaceNastaveni? minula = null;
         while (true)
         {
+            if (headset.HeadsetTouchpad.Down(ControllerButton.Touchpad))
+            {
+                // The player works the headset's own touchpad, so the cursor goes back to the head until a
+                // controller is taken up again.
+                PripojReticle(KameraTransform, klid);
+                Log.Info("VR Kamera [Oculus Go]: Pouzivam touchpad (GearVR)");
+                yield return null;
+                while (!KontrolerZnovu(headset)) yield return null;
+                minula = null;
+            }
             if (headset.RightHand.Connected) stranaOvladace = StranaOvladaceNastaveni.Prava;
             else if (headset.LeftHand.Connected) stranaOvladace = StranaOvladaceNastaveni.Leva;
             if (stranaOvladace != minula)
@@ -282,6 +292,10 @@ public sealed partial class VR_Kamera : Behaviour, IUiRaySource
             yield return null;
         }
     }
+
+    /// <summary>The controller's touchpad is touched or a button of either tracked remote went down.</summary>
+    static bool KontrolerZnovu(HeadsetRuntime headset) =>
+        (VR_Kontroler.instance.Exists() && VR_Kontroler.instance!.VratTouchButton()) || headset.RightHand.AnyDown || headset.LeftHand.AnyDown;
 
     /// <summary>A rig without hand anchors (a phone in a viewer) holds no controller, whatever the headset layer reports.</summary>
     bool MamKontroler()

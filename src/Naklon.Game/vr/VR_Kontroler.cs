@@ -11,7 +11,7 @@ namespace Naklon.Game.Vr;
 
 /// <summary>
 /// The standalone headset's hand controller as the game reads it: per-frame states of the main button (touchpad
-/// click), the index trigger and the back button, the controller's orientation that tilts the board, and the four
+/// click, of either remote or of the headset's own touchpad), the index trigger and the back button, the controller's orientation that tilts the board, and the four
 /// steerings the player can choose (swipe, controller tilt, touch position, thumbstick).
 /// </summary>
 public sealed class VR_Kontroler : Behaviour
@@ -102,16 +102,17 @@ public sealed class VR_Kontroler : Behaviour
     {
         var r = Headset.RightHand;
         var l = Headset.LeftHand;
+        var h = Headset.HeadsetTouchpad;
         var pad = InputState.Current.FirstGamepad;
         stisknutiVRTlacitkaZpet = KonfigurujJoystickyNastaveni.GamepadVR
             ? pad is not null && InputState.Current.GetActionButtonDown(InputAction.Cancel, pad)
-            : l.Down(ControllerButton.Back) || r.Down(ControllerButton.Back);
+            : l.Down(ControllerButton.Back) || r.Down(ControllerButton.Back) || h.Down(ControllerButton.Back);
         stisknutiPrimaryIndexDrzeni = r.Get(ControllerButton.IndexTrigger) || l.Get(ControllerButton.IndexTrigger);
         stisknutiPrimaryIndexDolu = r.Down(ControllerButton.IndexTrigger) || l.Down(ControllerButton.IndexTrigger);
         stisknutiPrimaryIndexNahoru = r.Up(ControllerButton.IndexTrigger) || l.Up(ControllerButton.IndexTrigger);
-        stisknutiHlavniTlacitkoDrzeni = r.Get(ControllerButton.Touchpad) || l.Get(ControllerButton.Touchpad);
-        stisknutiHlavniTlacitkoDolu = r.Down(ControllerButton.Touchpad) || l.Down(ControllerButton.Touchpad);
-        stisknutiHlavniTlacitkoNahoru = r.Up(ControllerButton.Touchpad) || l.Up(ControllerButton.Touchpad);
+        stisknutiHlavniTlacitkoDrzeni = r.Get(ControllerButton.Touchpad) || l.Get(ControllerButton.Touchpad) || h.Get(ControllerButton.Touchpad);
+        stisknutiHlavniTlacitkoDolu = r.Down(ControllerButton.Touchpad) || l.Down(ControllerButton.Touchpad) || h.Down(ControllerButton.Touchpad);
+        stisknutiHlavniTlacitkoNahoru = r.Up(ControllerButton.Touchpad) || l.Up(ControllerButton.Touchpad) || h.Up(ControllerButton.Touchpad);
     }
 
     /// <summary>A finger rests on the touchpad of either tracked remote.</summary>

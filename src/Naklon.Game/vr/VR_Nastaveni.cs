@@ -34,6 +34,9 @@ public sealed partial class VR_Nastaveni : Behaviour
     const float LimitZarizeni = 2f;
     const float DialogPredCanvasem = 0.05f;
 
+    /// <summary>Pixels a controller's press moves before it drags, in the hand-controller families.</summary>
+    public const int PrahTazeni = 20;
+
     /// <summary>What the rig follows.</summary>
     [CopiedWithObject]
     public sealed class Sledovani
@@ -291,6 +294,8 @@ public sealed partial class VR_Nastaveni : Behaviour
                     xr.LoadDevice("None");
                     yield return null;
                     xr.Enabled = false;
+                    // The device layer gave its cameras the eye's aspect; the flat screen needs its own back.
+                    foreach (var c in FindObjectsOfType<Camera>()) c.ResetAspect();
                 }
                 break;
             case VR_System.VR.GoogleVRTlacitkove or VR_System.VR.GoogleVRBezTlacitek:
@@ -306,6 +311,7 @@ public sealed partial class VR_Nastaveni : Behaviour
                 yield return null;
                 yield return KontrolaZarizeni("daydream", "DAYDREAM VR");
                 recenterProbehl = true;
+                NastavPrahTazeni();
                 break;
             case VR_System.VR.OculusRift or VR_System.VR.OculusGo:
                 yield return null;
@@ -314,10 +320,12 @@ public sealed partial class VR_Nastaveni : Behaviour
                     xr.Recenter();
                     recenterProbehl = true;
                 }
+                NastavPrahTazeni();
                 break;
             case VR_System.VR.PicoVR:
                 yield return null;
                 recenterProbehl = true;
+                NastavPrahTazeni();
                 break;
             case VR_System.VR.TulexVRTlacitkove or VR_System.VR.TulexVRBezTlacitek:
                 yield return TulexVRAktivace(xr);
@@ -326,6 +334,13 @@ public sealed partial class VR_Nastaveni : Behaviour
         ObrazovkaZapni();
         yield return WaitForEndOfFrame.Instance;
         VR_System.instance?.OmezOrientaci(stav);
+    }
+
+    /// <summary>A hand controller never holds quite still: a press moves 20 pixels before it drags, so it stays a click.</summary>
+    void NastavPrahTazeni()
+    {
+        var es = eventSystem.Exists() ? eventSystem!.GetComponent<EventSystem>() : null;
+        if ((es ?? EventSystem.Current) is { } system) system.PixelDragThreshold = PrahTazeni;
     }
 
     /// <summary>

@@ -27,7 +27,11 @@ public sealed partial class VR_Nastaveni
     {
         if (!canvas.Exists()) return;
         if (GUITransformace.Length > 0) NastavCanvas(canvas!, indexRozlozeni);
-        else canvas!.RenderMode = CanvasRenderMode.WorldSpace;
+        else
+        {
+            canvas!.RenderMode = CanvasRenderMode.WorldSpace;
+            if (VR_Kamera.instance?.kamera is { IsDestroyed: false } oko) canvas.WorldCamera = oko;
+        }
     }
 
     /// <summary>Puts a canvas into the world at a placement: its parent, size, position, rotation and scale.</summary>
@@ -40,6 +44,7 @@ public sealed partial class VR_Nastaveni
         }
         var p = GUITransformace[indexRozlozeni];
         c.RenderMode = CanvasRenderMode.WorldSpace;
+        if (instanceKamera.Exists() && VR_Kamera.instance?.kamera is { IsDestroyed: false } oko) c.WorldCamera = oko;
         sledovaniCanvasu?.Stop();
         sledovaniCanvasu = null;
         var rig = instanceKamera.Exists() ? instanceKamera!.Transform : null;

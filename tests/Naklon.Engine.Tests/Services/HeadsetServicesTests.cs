@@ -19,7 +19,6 @@ public class HeadsetServicesTests
         Assert.Null(user);
         host.Step();
         Assert.NotNull(user);
-        Assert.Null(user.ImageUrl);
     }
 
     [Fact]

@@ -116,4 +116,43 @@ public class WorldCanvasTests
         f.Click(off.X, off.Y);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void The_mouse_points_at_a_world_canvas_through_its_event_camera_else_the_main_camera()
+    {
+        using var f = new UiFixture();
+        Canvas canvas = null!;
+        Button b = null!;
+        Naklon.Engine.Rendering.Camera own = null!;
+        f.Host.Build(() =>
+        {
+            // The main camera looks away; a second camera faces the canvas 2 m ahead of the origin.
+            var main = new GameObject("Main") { Tag = Naklon.Engine.Rendering.Camera.MainCameraTag };
+            main.Transform.Rotation = Naklon.Engine.Math.Rotation.Euler(0f, 180f, 0f);
+            main.AddComponent<Naklon.Engine.Rendering.Camera>();
+            own = new GameObject("Eye").AddComponent<Naklon.Engine.Rendering.Camera>(c => c.Depth = -1f);
+            var go = new GameObject("VR Canvas");
+            go.Transform.Position = new Vector3(0, 0, 2);
+            go.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+            canvas = go.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+            go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(400, 200));
+            var button = new GameObject("Button", go.Transform);
+            button.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new(400, 200));
+            button.AddComponent<Image>();
+            b = button.AddComponent<Button>();
+        });
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+        f.Click(500, 250);
+        Assert.Equal(0, clicks);
+
+        canvas.WorldCamera = own;
+        f.Click(500, 250);
+        Assert.Equal(1, clicks);
+
+        // An event camera that is switched off leaves the canvas to the main camera again.
+        own.Enabled = false;
+        f.Click(500, 250);
+        Assert.Equal(1, clicks);
+    }
 }

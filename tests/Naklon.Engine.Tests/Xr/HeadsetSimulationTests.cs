@@ -192,4 +192,44 @@ public class HeadsetSimulationTests
         rig.Host.Step();
         Assert.InRange(Rotation.Angle(rig.Remote.LocalRotation, Quaternion.Identity), 0f, 0.3f);
     }
+
+    [Fact]
+    public void G_clicks_the_headsets_own_touchpad_and_H_is_its_back_button_unless_the_player_bound_them()
+    {
+        using var rig = new Rig(Quaternion.Identity);
+        var input = rig.Host.Input;
+        var pad = rig.Host.Engine.Xr.Headset.HeadsetTouchpad;
+        bool down = false, held = false, up = false, back = false;
+        rig.Host.Build(() => new GameObject("Probe").AddComponent<Probe>(p => p.OnUpdate = _ =>
+        {
+            down = pad.Down(ControllerButton.Touchpad);
+            held = pad.Get(ControllerButton.Touchpad);
+            up = pad.Up(ControllerButton.Touchpad);
+            back = pad.Down(ControllerButton.Back);
+        }));
+
+        input.SetKey(Key.G, true);
+        rig.Host.Step();
+        Assert.Equal((true, true, false), (down, held, up));
+        rig.Host.Step();
+        Assert.Equal((false, true, false), (down, held, up));
+        input.SetKey(Key.G, false);
+        rig.Host.Step();
+        Assert.Equal((false, false, true), (down, held, up));
+        // The hand's remote is untouched by the headset's touchpad.
+        Assert.False(rig.Seen.TouchpadDown);
+
+        input.SetKey(Key.H, true);
+        rig.Host.Step();
+        Assert.True(back);
+        Assert.False(rig.Seen.BackDown);
+        input.SetKey(Key.H, false);
+        rig.Host.Step();
+
+        // Bound to an action, the key does that action only.
+        Assert.True(input.Bindings.TryBindKey(InputAction.Submit, 1, Key.G, out _));
+        input.SetKey(Key.G, true);
+        rig.Host.Step();
+        Assert.False(held);
+    }
 }

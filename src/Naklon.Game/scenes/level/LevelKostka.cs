@@ -28,6 +28,11 @@ public static class LevelKostka
         "SHOW THE CUBE TO THE CAMERA", "UKÁŽ KOCKU KAMERE", "UKAŽ KOSTKU KAMEŘE", "把方块对准摄像头", "MUESTRA EL CUBO A LA CÁMARA",
         "MOSTRE O CUBO À CÂMERA", "キューブをカメラに向けて");
 
+    static readonly Preklady NovyPohled = new(
+        "NEW VIEW", "NOVÝ POHĽAD", "NOVÝ POHLED", "新视角", "NUEVA VISTA", "NOVA VISTA", "新しい視点");
+
+    static readonly Preklady Svetlo = new("TORCH", "BATERKA", "BATERKA", "手电筒", "LINTERNA", "LANTERNA", "ライト");
+
     public static void Build(LevelBoard board, LevelPanels panels, Camera? kamera)
     {
         new GameObject("OvladaniMergeCube").AddComponent<OvladaniMergeCube>();
@@ -59,5 +64,24 @@ public static class LevelKostka
             m.nalezeniZtraceni.panel.nalezeni = LevelPanels.Ingame;
         });
         tracker.TrackingChanged += manager.IsTracking;
+        Ovladani();
+        // The joystick's cube slot: the cube tilts the board itself, so it adds nothing to the joystick.
+        new GameObject("VR_OvladaniPozicovani").AddComponent<VR_OvladaniPozicovani>(p => p.nulovaPozice = cil);
+    }
+
+    /// <summary>
+    /// The cube's own two buttons at the left edge, where a touch is the hand holding the phone and never the tap
+    /// that goes on to the next level: a new view (the level from the start) and the torch.
+    /// </summary>
+    static void Ovladani()
+    {
+        var go = new GameObject("MergeCubeNastaveni");
+        var canvas = UiFactory.ScreenCanvas("MergeCube Canvas", 5);
+        canvas.Transform.SetParent(go.Transform, false);
+        var nastaveni = go.AddComponent<MergeCubeNastaveni>();
+        UiFactory.Button("Novy pohled", canvas.Transform, 16, 560, 168, 60, "", nastaveni.ProvedZmenaPohledu)
+            .GetComponentInChildren<Text>()!.Preloz(NovyPohled);
+        UiFactory.Button("Svetlo", canvas.Transform, 16, 636, 168, 60, "", nastaveni.ProvedSvetlo)
+            .GetComponentInChildren<Text>()!.Preloz(Svetlo);
     }
 }
