@@ -14,8 +14,15 @@ namespace Naklon.Game.Vr;
 /// click, of either remote or of the headset's own touchpad), the index trigger and the back button, the controller's orientation that tilts the board, and the four
 /// steerings the player can choose (swipe, controller tilt, touch position, thumbstick).
 /// </summary>
+[UpdateOrder(PoradiAktualizace)]
 public sealed class VR_Kontroler : Behaviour
 {
+    /// <summary>
+    /// The buttons are read before every component of the frame, so the cursor's selection and the panels see this
+    /// frame's presses, not the last frame's.
+    /// </summary>
+    public const int PoradiAktualizace = TiltPipeline.Sources - 100;
+
     /// <summary>The chosen way of steering with the controller; the values are what "VRKontrolerOvladani" stores.</summary>
     public enum VRKontrolerOvladani { Deaktivace = 0, Swipe = 1, NaklonVertikalni = 2, Thumbstick = 3, Touch = 4 }
 

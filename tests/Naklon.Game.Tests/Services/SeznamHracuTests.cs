@@ -118,7 +118,7 @@ public class SeznamHracuTests
     }
 
     [Fact]
-    public void Pictures_show_the_placeholder_and_are_never_reported_loaded()
+    public void Each_player_shows_the_placeholder_first_and_then_their_own_picture()
     {
         var nacitaci = new Sprite("textures/loading.png");
         using var f = new SluzbyFixture();
@@ -127,10 +127,45 @@ public class SeznamHracuTests
         var t = f.Tabulka(2);
         f.Skore.SeznamHracuNacti(2, 3, true);
         Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten, 5));
-        f.Host.Step(30);
-        Assert.Equal(3, t.SeznamHracu.Count);
+        Assert.Equal(["Hrac1", "Hrac2", "Hrac3"], Jmena(t));
         Assert.All(t.SeznamHracu, h => Assert.Same(nacitaci, h.avatar));
         Assert.All(t.SeznamHracu, h => Assert.False(h.AvatarNacten));
+
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracu.All(h => h.AvatarNacten), 5));
+        var obrazky = t.SeznamHracu.Select(h => h.avatar!.TexturePath).ToArray();
+        Assert.Equal(3, obrazky.Distinct().Count());
+        Assert.All(obrazky, o => Assert.True(new FileInfo(o).Length > 100, o));
+    }
+
+    /// <summary>The offline vendor's services, with every entry's picture at one address.</summary>
+    sealed class ObrazkyNaAdrese(IHeadsetPlatformServices offline, string adresa) : IHeadsetPlatformServices
+    {
+        public ServiceError? Initialize() => offline.Initialize();
+        public void GetLoggedInUser(Action<ServiceResult<ServiceUser>> answer) => offline.GetLoggedInUser(answer);
+        public LaunchDetails GetLaunchDetails() => offline.GetLaunchDetails();
+        public void DeclareLeaderboard(string leaderboard, LeaderboardSortOrder order) => offline.DeclareLeaderboard(leaderboard, order);
+        public void WriteLeaderboardEntry(string leaderboard, long score, bool forceUpdate, Action<ServiceResult<bool>> answer) =>
+            offline.WriteLeaderboardEntry(leaderboard, score, forceUpdate, answer);
+        public void GetLeaderboardEntries(string leaderboard, int limit, LeaderboardStartAt startAt, Action<ServiceResult<IReadOnlyList<LeaderboardEntry>>> answer) =>
+            offline.GetLeaderboardEntries(leaderboard, limit, startAt, r => answer(r.IsError
+                ? r
+                : ServiceResult<IReadOnlyList<LeaderboardEntry>>.Ok(r.Value!.Select(e => e with { ImageUrl = adresa }).ToList())));
+    }
+
+    [Theory]
+    [InlineData("ftp://example.com/avatar.png")]
+    [InlineData("")]
+    public void A_picture_that_cannot_be_had_leaves_the_placeholder_and_the_slot_is_not_kept_waiting(string adresa)
+    {
+        var nacitaci = new Sprite("textures/loading.png");
+        using var f = new SluzbyFixture();
+        f.Host.Engine.Services.Headset = new ObrazkyNaAdrese(f.Host.Engine.Services.Headset, adresa);
+        f.HerniSluzby.avatarNacitaci = nacitaci;
+        Naplnit(f);
+        var t = f.Tabulka(2);
+        f.Skore.SeznamHracuNacti(2, 2, true);
+        Assert.True(f.Host.StepUntil(() => t.SeznamHracuNacten && t.SeznamHracu.All(h => h.AvatarNacten), 10));
+        Assert.All(t.SeznamHracu, h => Assert.Same(nacitaci, h.avatar));
     }
 
     [Fact]

@@ -317,7 +317,7 @@ public static class LevelScene
             j.ovladaniJoystick.touch = touch;
             j.ovladaniGyro = gyro;
             j.autopilot = autopilot;
-            foreach (var vlivy in new[] { j.VROvladani, j.gyroscope })
+            foreach (var vlivy in new[] { j.VROvladani, j.VRPozicovani, j.gyroscope })
             {
                 vlivy.vstupX.vysledekX = true;
                 vlivy.vstupY.vysledekY = true;
