@@ -160,9 +160,16 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
         else Raylib_cs.Raylib.EndScissorMode();
     }
 
-    /// <summary>The texture of a sprite drawn whole (not sliced or partly filled), when it loads.</summary>
-    Texture2D? WholeSprite(UiDrawCommand c) =>
-        c.Kind == UiDrawKind.Sprite && c.Image is { Type: ImageType.Simple, Sprite: { } sprite } ? textures.Get(sprite.TexturePath) : null;
+    /// <summary>
+    /// The texture of a sprite drawn whole (not sliced or partly filled), or of a raw image (a player's picture),
+    /// when it loads.
+    /// </summary>
+    Texture2D? WholeSprite(UiDrawCommand c) => c.Kind switch
+    {
+        UiDrawKind.Sprite when c.Image is { Type: ImageType.Simple, Sprite: { } sprite } => textures.Get(sprite.TexturePath),
+        UiDrawKind.Texture when c.RawImage?.TexturePath is { } path => textures.Get(path),
+        _ => null,
+    };
 
     /// <summary>A sprite on four screen corners (top-left, top-right, bottom-right, bottom-left), whichever way they wind.</summary>
     static void TexturedQuad(Texture2D tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Raylib_cs.Color color)

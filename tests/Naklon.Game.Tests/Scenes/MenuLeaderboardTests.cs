@@ -66,7 +66,7 @@ public sealed class MenuLeaderboardTests
         Assert.Equal(shown, Menu.Jmeno(name));
 
     [Fact]
-    public void With_ten_players_and_five_slots_only_the_first_five_get_their_pictures_once_loaded()
+    public void With_ten_players_and_five_slots_the_first_five_show_their_own_pictures_once_loaded()
     {
         using var f = new SluzbyFixture();
         for (int i = 1; i <= 10; i++) Player(f, i, "Hrac" + i, 100 + i);
@@ -74,16 +74,13 @@ public sealed class MenuLeaderboardTests
         f.Skore.PosliSkore(true);
         var tabulka = f.Tabulka(Menu.IndexTabulky);
         Assert.True(f.Host.StepUntil(() => tabulka.SeznamHracuNacten && p.Hraci.Content != "authored", 100));
-        f.Host.Step(3);
+        // The list is there before the pictures: the slots wait for them.
         Assert.All(p.Sloty, s => Assert.Null(s.TexturePath));
 
-        foreach (var (hrac, i) in tabulka.SeznamHracu.Select((h, i) => (h, i)))
-        {
-            hrac.avatar = new Sprite("avatar" + i + ".png");
-            hrac.AvatarNacten = true;
-        }
-        f.Host.Step(2);
-        Assert.Equal(Enumerable.Range(0, 5).Select(i => "avatar" + i + ".png"), p.Sloty.Select(s => s.TexturePath));
+        Assert.True(f.Host.StepUntil(() => p.Sloty.All(s => s.TexturePath is not null), 10));
+        Assert.Equal(tabulka.SeznamHracu.Take(5).Select(h => h.avatar!.TexturePath), p.Sloty.Select(s => s.TexturePath));
+        Assert.Equal(5, p.Sloty.Select(s => s.TexturePath).Distinct().Count());
+        Assert.All(p.Sloty, s => Assert.Equal(Naklon.Engine.Math.Color.White, s.Color));
     }
 
     [Fact]

@@ -551,10 +551,13 @@ public static class MenuScene
                 r.RaycastTarget = false;
             }))
             .ToArray();
-        var hraci = UiFactory.Label("Hraci", p, 48, seznamY, 200, radek * Gameplay.Menu.PocetHracu, "", 20, TextAnchor.UpperLeft);
-        hraci.LineSpacing = 1.4f;
-        var skore = UiFactory.Label("Skore", p, 244, seznamY, 100, radek * Gameplay.Menu.PocetHracu, "", 20, TextAnchor.UpperRight, Zlata);
-        skore.LineSpacing = 1.4f;
+        // One line a row, so each name stands beside its picture.
+        const int velikost = 20;
+        const float radkovani = radek / (velikost * TextLayout.LineHeightFactor);
+        var hraci = UiFactory.Label("Hraci", p, 48, seznamY, 200, radek * Gameplay.Menu.PocetHracu, "", velikost, TextAnchor.UpperLeft);
+        hraci.LineSpacing = radkovani;
+        var skore = UiFactory.Label("Skore", p, 244, seznamY, 100, radek * Gameplay.Menu.PocetHracu, "", velikost, TextAnchor.UpperRight, Zlata);
+        skore.LineSpacing = radkovani;
         var celkem = UiFactory.Label("Celkovy cas", p, 10, 374, 340, 40, "", 22, TextAnchor.MiddleCenter);
         return (hraci, skore, avatary, celkem, popis);
     }
