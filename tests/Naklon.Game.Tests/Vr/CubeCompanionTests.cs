@@ -82,19 +82,26 @@ public class CubeCompanionTests
     }
 
     [Theory]
-    [InlineData("Level01", 150f, null)]
-    [InlineData("Level01", 1130f, null)]
-    [InlineData("Level01", 640f, "Level02")]
-    [InlineData("Level18", 640f, "Menu")]
-    public void A_tap_in_the_middle_goes_on_and_one_near_an_edge_does_nothing(string level, float x, string? next)
+    [InlineData(false, 150f, "Level01")]
+    [InlineData(false, 1130f, "Level01")]
+    [InlineData(false, 640f, "Level02")]
+    [InlineData(true, 640f, "Menu")]
+    public void A_tap_in_the_middle_goes_on_and_one_near_an_edge_does_nothing(bool lastLevel, float x, string expected)
     {
-        using var run = new LevelRun(level, mode: VR_System.VR.MergeCube, device: "phone");
+        using var run = new LevelRun("Level01", mode: VR_System.VR.MergeCube, device: "phone");
         Assert.True(run.Host.StepUntil(() => MergeCubeManager.instance is { Nalezeno: true } && Balls == 1, 300));
+        if (lastLevel)
+        {
+            string last = Naklon.Game.Progress.LevelSystem.instance!.level[^1].jmeno;
+            SceneManager.LoadScene(last);
+            Assert.True(run.Host.StepUntil(() => SceneManager.ActiveSceneName == last && MergeCubeManager.instance is { Nalezeno: true } && Balls == 1, 300));
+        }
+        string level = SceneManager.ActiveSceneName;
         run.Host.Input.SetTouches([new Touch(0, new Vector2(x, 360f), TouchPhase.Began)]);
         run.Host.Step();
         run.Host.Input.SetTouches([]);
         run.Host.StepUntil(() => SceneManager.ActiveSceneName != level, 240);
-        Assert.Equal(next ?? level, SceneManager.ActiveSceneName);
+        Assert.Equal(expected, SceneManager.ActiveSceneName);
     }
 
     [Fact]
