@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
+using Naklon.Engine.Storage;
 using Naklon.Game.Gameplay.Autopilot;
+using Naklon.Game.Platform;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Level;
 using Naklon.Raylib;
@@ -136,20 +138,43 @@ public static class LevelBenchmarks
         Measure.Print("render.level_cpu_per_frame_1280x720", cpu, "ms");
     }
 
-    /// <summary>What the key light's shadow map adds to a frame of the largest level: the same frames with and without it.</summary>
+    /// <summary>
+    /// What the key light's shadow map adds to a frame of the largest level at the highest quality step: the same
+    /// frames with the step's map and with none (blob shadows), in turn, three times; the medians of the differences.
+    /// </summary>
     public static void ShadowPass()
     {
         const string name = "render.shadow_pass";
         if (!WindowBenchmarks.HasDisplay()) { WindowBenchmarks.RunOnVirtualScreen(name); return; }
-        var (wallWith, cpuWith) = WindowLevelFrame(Largest, shadows: true);
-        var (wallWithout, cpuWithout) = WindowLevelFrame(Largest, shadows: false);
-        Measure.Print(name, wallWith - wallWithout, "ms");
-        Measure.Print(name + ".cpu", cpuWith - cpuWithout, "ms");
+        var wall = new List<double>();
+        var cpu = new List<double>();
+        for (int round = 0; round < 3; round++)
+        {
+            var (wallWith, cpuWith) = WindowLevelFrame(Largest, shadows: true, KvalitaHry.Stupne().Length - 1);
+            var (wallWithout, cpuWithout) = WindowLevelFrame(Largest, shadows: false, KvalitaHry.Stupne().Length - 1);
+            wall.Add(wallWith - wallWithout);
+            cpu.Add(cpuWith - cpuWithout);
+        }
+        wall.Sort();
+        cpu.Sort();
+        Measure.Print(name, wall[1], "ms");
+        Measure.Print(name + ".cpu", cpu[1], "ms");
     }
 
-    static (double WallMs, double CpuMs) WindowLevelFrame(string scene, bool shadows)
+    /// <summary>
+    /// Wall and CPU milliseconds per frame of a level in a 1280×720 window, at quality step <paramref name="step"/>
+    /// (-1: the step this machine's hardware gives at a first start); without <paramref name="shadows"/> the step's
+    /// shadow map is taken away once the step is in force.
+    /// </summary>
+    static (double WallMs, double CpuMs) WindowLevelFrame(string scene, bool shadows, int step = -1)
     {
-        using var engine = new Naklon.Engine.Engine(null, new Logger { WriteToConsole = false });
+        var store = new MemoryKeyValueStore();
+        if (step >= 0)
+        {
+            store.SetInt(KvalitaSystem.KlicPrvniSpusteni, 1);
+            store.SetInt(KvalitaSystem.KlicGrafika, step);
+        }
+        using var engine = new Naklon.Engine.Engine(store, new Logger { WriteToConsole = false });
         GameScenes.RegisterAll(engine.Scenes);
         var times = new List<double>();
         var process = Process.GetCurrentProcess();
@@ -158,12 +183,13 @@ public static class LevelBenchmarks
         {
             host.FrameCompleted += (frame, ms) =>
             {
+                // The scene's quality manager puts its step in force before the first frame; the map goes after it.
+                if (frame == 1 && !shadows) engine.Rendering.Quality.ShadowMapSize = 0;
                 if (frame == WarmupFrames) { process.Refresh(); cpuStart = process.TotalProcessorTime; }
                 if (frame > WarmupFrames) times.Add(ms);
                 if (frame == WarmupFrames + MeasuredFrames) { process.Refresh(); cpuEnd = process.TotalProcessorTime; }
             };
             engine.Scenes.LoadNow(scene);
-            if (!shadows) engine.Rendering.Quality.ShadowMapSize = 0;
             EngineObject.FindObjectOfType<AutopilotDriver>()!.aktivni = true;
             host.Run();
         }

@@ -4,14 +4,14 @@ namespace Naklon.Raylib;
 
 /// <summary>
 /// The few OpenGL calls Raylib does not wrap that multisampled drawing into a framebuffer of its own needs:
-/// multisampled renderbuffers and the blit that resolves them. The entry points are asked of the window
-/// system's OpenGL once the window's context exists.
+/// multisampled renderbuffers, and the blits that resolve them and stretch a smaller view over the window. The
+/// entry points are asked of the window system's OpenGL once the window's context exists.
 /// </summary>
 internal static unsafe partial class GlMultisample
 {
     const string Gl = "libGL.so.1";
     const int MaxSamplesParameter = 0x8D57;
-    const uint Renderbuffer = 0x8D41, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
+    const uint Renderbuffer = 0x8D41, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600, Linear = 0x2601;
     public const uint Rgba8 = 0x8058, Depth24 = 0x81A6;
 
     static delegate* unmanaged<int, uint*, void> genRenderbuffers;
@@ -56,6 +56,20 @@ internal static unsafe partial class GlMultisample
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
         blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+        bindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    /// <summary>
+    /// Copies the colour of framebuffer <paramref name="from"/> (<paramref name="fromWidth"/> × <paramref name="fromHeight"/>)
+    /// over the whole of <paramref name="to"/>, filtered: a lower-resolution view stretched over the window. A plain
+    /// copy, not a drawn quad, so nothing is blended or shaded on the way.
+    /// </summary>
+    public static void Stretch(uint from, int fromWidth, int fromHeight, uint to, int toWidth, int toHeight)
+    {
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(0, 0, fromWidth, fromHeight, 0, 0, toWidth, toHeight, ColorBufferBit, Linear);
         bindFramebuffer(ReadFramebuffer, 0);
         bindFramebuffer(DrawFramebuffer, 0);
     }

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> singles = new();
     readonly List<(StaticBatcher.Batch Batch, MeshRenderer First)> joined = new();
     readonly List<(float distance, int index)> transparent = new();
+    readonly List<(float distance, int index)> opaque = new();
     RlMaterial material;
     Texture2D white;
     Texture2D? clouds;
@@ -37,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!shaders.Compiled) Naklon.Engine.Logging.Log.Warning("Render: lighting shader did not compile; drawing unlit.");
     }
 
-    /// <summary>What a software renderer is spared (multisampling, anisotropic sampling).</summary>
+    /// <summary>What a software renderer is spared (multisampling, anisotropic sampling, the largest shadow maps).</summary>
     public SoftwareRendererLimits Limits { get; } = new();
 
     /// <summary>Draws in the last frame (a batch counts once), summed over cameras.</summary>
@@ -60,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         Gather(world);
         effects = world.Quality.Effects;
         clouds = effects && world.Environment.SkyCloudsTexture is { } cloudPath ? textures.Get(cloudPath) : null;
-        DrawShadowMap(world, target);
+        DrawShadowMap(world, engine.Device, target);
         var cameras = world.Cameras;
         if (cameras.Count == 0) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in cameras) DrawCamera(camera, world, screenHeight, pixelScale);
@@ -103,10 +104,10 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws the key light's shadow map from every opaque renderer that casts shadows, when the light casts them and
     /// the quality has a map; otherwise the lighting shader is told there is none.
     /// </summary>
-    void DrawShadowMap(RenderWorld world, uint target)
+    void DrawShadowMap(RenderWorld world, Naklon.Engine.Devices.DeviceInfo device, uint target)
     {
         var sun = world.SunLight;
-        int size = world.Quality.ShadowMapSize;
+        int size = Limits.ShadowMapSize(world.Quality.ShadowMapSize, device);
         ShadowTaps = 0;
         if (sun is not { Shadows: true } || size == 0 || !shaders.Compiled) return;
         shadowMap.EnsureSize(size);
@@ -175,21 +176,30 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = camera.Frustum;
         var eye = camera.Transform.Position;
         transparent.Clear();
+        opaque.Clear();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if ((camera.CullingMask & (1 << item.Layer)) == 0) continue;
             if (!frustum.Intersects(item.Bounds)) { CulledLastFrame++; continue; }
             var m = item.Renderer.SharedMaterial;
-            if (m.Transparent || m.Color.A < 1f) transparent.Add((Vector3.DistanceSquared(eye, item.Bounds.Center), i));
-            else DrawItem(item);
+            (m.Transparent || m.Color.A < 1f ? transparent : opaque).Add((Vector3.DistanceSquared(eye, item.Bounds.Center), i));
         }
+        // Nearest first, so a pixel a nearer mesh already covers fails the depth test before it is shaded; and
+        // without blending, which would read every pixel back only to replace it. On a software renderer both are
+        // processor time per pixel.
+        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        foreach (var (_, i) in opaque) DrawItem(items[i]);
         if (camera.ClearFlags == CameraClearFlags.Skybox && sky.Compiled)
         {
             PaintSky(camera, world.Environment, rect);
             Rlgl.SetMatrixProjection(projection);
             Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(position, position + forward, up));
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (transparent.Count == 0) return;
         transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
         Rlgl.DisableDepthMask();

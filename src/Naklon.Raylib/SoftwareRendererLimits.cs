@@ -7,12 +7,24 @@ namespace Naklon.Raylib;
 /// <summary>
 /// What the renderer leaves out where the processor draws every pixel (a software renderer such as Mesa's llvmpipe):
 /// multisampling, which shades every sample (a multisampled level frame cost about twice the processor time of a
-/// plain one here), and anisotropic texture sampling, which takes its slow path there (a level ran at seconds a
-/// frame); trilinear sampling stands in for it. Each is said once in the log, when first asked for.
+/// plain one here); anisotropic texture sampling, which takes its slow path there (a level ran at seconds a frame),
+/// with trilinear sampling standing in for it; and shadow maps above <see cref="LargestShadowMap"/> texels a side,
+/// whose lookups miss the processor's caches (a 2048 map cost a third more processor time a frame than a 1024 one).
+/// Each is said once in the log, when first asked for.
 /// </summary>
 internal sealed class SoftwareRendererLimits
 {
-    bool samplesSaid, filteringSaid;
+    public const int LargestShadowMap = 1024;
+
+    bool samplesSaid, filteringSaid, shadowSaid;
+
+    public int ShadowMapSize(int size, DeviceInfo device)
+    {
+        if (size <= LargestShadowMap || !device.SoftwareGraphics) return size;
+        if (!shadowSaid) Log.Info("Render: shadow map held to " + LargestShadowMap + " texels a side, the processor draws every pixel here");
+        shadowSaid = true;
+        return LargestShadowMap;
+    }
 
     public int Samples(int samples, DeviceInfo device)
     {

@@ -5,8 +5,8 @@ namespace Naklon.Raylib;
 /// <summary>
 /// Where the cameras are drawn. Straight into the window when the quality asks for neither multisampling nor a
 /// lower resolution; otherwise into a picture of <c>QualitySettings.ResolutionScale</c> times the window's pixels,
-/// multisampled with <c>QualitySettings.AntiAliasing</c> samples and resolved, then stretched over the window. So
-/// both change at once, in a running game, and the overlays drawn after it stay sharp.
+/// multisampled with <c>QualitySettings.AntiAliasing</c> samples and resolved, then stretched over the window (a
+/// filtered copy). So both change at once, in a running game, and the overlays drawn after it stay sharp.
 /// </summary>
 internal sealed class ViewTarget : IDisposable
 {
@@ -48,14 +48,20 @@ internal sealed class ViewTarget : IDisposable
         }
         else
         {
-            var view = Resolved(w, h);
-            Raylib_cs.Raylib.BeginTextureMode(view);
-            renderer.Draw(engine, w, h, pixelScale, view.Id);
+            var target = Resolved(w, h);
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            renderer.Draw(engine, w, h, pixelScale, target.Id);
             Raylib_cs.Raylib.EndTextureMode();
         }
-        var texture = Resolved(w, h).Texture;
+        var view = Resolved(w, h);
+        if (GlMultisample.Available)
+        {
+            // Copied, not drawn as a blended quad: on a software renderer that quad cost more than the view it showed.
+            GlMultisample.Stretch(view.Id, w, h, 0, width, height);
+            return;
+        }
         // Render textures are upside down to the screen, hence the negative source height.
-        Raylib_cs.Raylib.DrawTexturePro(texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>The samples asked for, lowered to what this OpenGL can do (0 without multisampled framebuffers).</summary>
