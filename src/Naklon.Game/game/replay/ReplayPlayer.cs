@@ -11,7 +11,7 @@ namespace Naklon.Game.Gameplay.Replays;
 /// ahead, so the fixed steps fall as they fell) and the board the recorded rotation, so the real physics rolls the
 /// ball the same way, bit for bit. The player's input never reaches the board. Pause holds the recording
 /// (frames then take no time), double speed runs two frames per drawn frame, restart plays it from the start.
-/// The pause action (P, a gamepad's Start) pauses, F or X switches the speed, R or Y restarts; the back action
+/// The pause action (P, a gamepad's Start) pauses, F or X switches the speed, R or the right shoulder restarts (Y is the camera's); the back action
 /// (Escape, B) is the panel's, which leads back through the bar's button.
 /// </summary>
 public sealed class ReplayPlayer : Behaviour
@@ -74,7 +74,7 @@ public sealed class ReplayPlayer : Behaviour
         var pad = input.FirstGamepad;
         if (input.GetActionDown(InputAction.Pause)) PrepniPauzu();
         else if (input.GetKeyDown(Key.F) || pad?.Down(GamepadButton.X) == true) PrepniRychlost();
-        else if (input.GetKeyDown(Key.R) || pad?.Down(GamepadButton.Y) == true) Znovu();
+        else if (input.GetKeyDown(Key.R) || pad?.Down(GamepadButton.RightShoulder) == true) Znovu();
     }
 
     /// <summary>The board's rotation for this frame; false when the board stays as it is (paused, done, or left alone in the recording).</summary>

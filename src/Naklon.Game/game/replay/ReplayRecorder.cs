@@ -27,6 +27,8 @@ public sealed class ReplayRecorder : Behaviour
     [NotCopied] readonly List<byte> priznaky = new(PocatecniKapacita);
     [NotCopied] readonly List<Vector3> duch = new(PocatecniKapacita / 6);
     [NotCopied] GameObject? kulicka;
+    [NotCopied] float predchoziCas;
+    [NotCopied] Vector3 predchoziPozice = new(float.NaN);
     [NotCopied] bool zastaveno;
     [NotCopied] bool? uspech;
     [NotCopied] float konecCas;
@@ -75,14 +77,24 @@ public sealed class ReplayRecorder : Behaviour
         if (uspech is { } u) Dokonci(u);
     }
 
-    /// <summary>The first ball's place on the board for every ghost interval the play time has passed.</summary>
+    /// <summary>
+    /// The first ball's place on the board for every ghost interval the play time has passed, between this frame's
+    /// place and the last one's, so the ghost keeps to the ball's time and not to the frame that passed it.
+    /// </summary>
     void Vzorkuj(float cas)
     {
         if (!kulicka.Exists()) kulicka = GameObject.FindWithTag(Kulicka.TagKulicka);
         var pozice = kulicka.Exists() && kulicka.GetComponent<Rigidbody>() is { IsKinematic: false }
             ? deska!.Transform.InverseTransformPoint(kulicka.Transform.Position)
             : new Vector3(float.NaN);
-        while (duch.Count * Replay.GhostInterval <= cas) duch.Add(pozice);
+        while (duch.Count * Replay.GhostInterval <= cas)
+        {
+            float t = duch.Count * Replay.GhostInterval;
+            bool mezi = cas > predchoziCas && float.IsFinite(predchoziPozice.X) && float.IsFinite(pozice.X);
+            duch.Add(mezi ? Vector3.Lerp(predchoziPozice, pozice, System.Math.Clamp((t - predchoziCas) / (cas - predchoziCas), 0f, 1f)) : pozice);
+        }
+        predchoziCas = cas;
+        predchoziPozice = pozice;
     }
 
     void Zastaveni() => zastaveno = true;

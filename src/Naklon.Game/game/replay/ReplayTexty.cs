@@ -49,6 +49,6 @@ public static class ReplayTexty
         "No replay of this level yet.", "Tento level zatiaľ nemá záznam.", "Tento level zatím nemá záznam.", "此关卡还没有回放。",
         "Este nivel aún no tiene repetición.", "Este nível ainda não tem replay.", "このレベルのリプレイはまだありません。");
 
-    public static readonly Preklady Duch = new("GHOST OF THE BEST RUN", "DUCH NAJLEPŠEJ JAZDY", "DUCH NEJLEPŠÍ JÍZDY", "最佳成绩幽灵",
-        "FANTASMA DEL MEJOR", "FANTASMA DO MELHOR", "ベストのゴースト");
+    /// <summary>The settings' caption of the ghost of the best run.</summary>
+    public static readonly Preklady Duch = new("GHOST BALL", "DUCH GUĽÔČKY", "DUCH KULIČKY", "幽灵球", "BOLA FANTASMA", "BOLA FANTASMA", "ゴーストボール");
 }

@@ -122,7 +122,11 @@ public static class LevelScene
         {
             system.GameObject.AddComponent<Services.AchievementySpoustec>();
             system.GameObject.AddComponent<Services.SkoreServerSpoustec>();
-            if (!map.IsPrank) system.GameObject.AddComponent<ReplayRecorder>(r => { r.system = system; r.deska = board.Board; r.mapa = map; });
+            if (!map.IsPrank)
+            {
+                system.GameObject.AddComponent<ReplayRecorder>(r => { r.system = system; r.deska = board.Board; r.mapa = map; });
+                Duch(map, board, system);
+            }
         }
         // A sensitivity changed on the pause panel's settings holds for the rest of the attempt.
         panels.Settings.CitlivostVR?.slider?.OnValueChanged.AddListener(_ => system.NastavCitlivostVR());
@@ -183,6 +187,22 @@ public static class LevelScene
         panels.PauseMenu.OnClick.AddListener(flow.DoMenu);
         panels.WatchReplay.OnClick.AddListener(() => ReplayPlayback.Prehraj(map, map.SceneName));
         return (skore, flow);
+    }
+
+    /// <summary>The ghost of the level's kept run on the board, unless the setting turns it off or the kept run cannot be played here.</summary>
+    static void Duch(LevelMap map, LevelBoard board, SystemLabyrinth system)
+    {
+        if (!GhostBall.Zapnut) return;
+        var kept = ReplayStore.Nacti(map);
+        if (!kept.Playable)
+        {
+            if (kept.Problem != ReplayProblem.Missing) Log.Info("Replay: bez ducha, " + kept.Path + ": " + kept.Reason);
+            return;
+        }
+        var ghost = Primitives.Create(PrimitiveKind.Sphere, "Duch", LevelLook.Ghost(), board.Board.Transform,
+            scale: new Vector3(map.BallSize, map.BallSize, map.BallSize));
+        ghost.GetComponent<MeshRenderer>()!.CastShadows = false;
+        ghost.AddComponent<GhostBall>(g => { g.zaznam = kept.Replay; g.system = system; });
     }
 
     /// <summary>The playback: the player on the board controller, which then follows it, and its bar on the in-level panel.</summary>

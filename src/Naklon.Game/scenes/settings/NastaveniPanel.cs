@@ -14,7 +14,7 @@ namespace Naklon.Game.Scenes.Settings;
 /// <summary>
 /// The settings panel of the menu and of a level's pause panel, built from the setting widgets: the language,
 /// the master and music volume, the accelerometer and gyroscope (on devices that have them), the graphics
-/// quality and, in the headset mode, the tilt sensitivity, the refresh rate, the render resolution and the
+/// quality, the frame-rate cap, the ghost of the best run and, in the headset mode, the tilt sensitivity, the refresh rate, the render resolution and the
 /// controller steering. Designed for the 1280×720 canvas the scenes use.
 /// </summary>
 public sealed class NastaveniPanel
@@ -41,6 +41,9 @@ public sealed class NastaveniPanel
     public GUISliderNastaveni Hudba { get; private set; } = null!;
     public GUIToggleNastaveni? Akcelerometr { get; private set; }
     public OvladaniGyroToggle? Gyroskop { get; private set; }
+
+    /// <summary>Whether a level shows the ghost of its best run; null where the column has no room for it (a phone with both motion sensors).</summary>
+    public GUIToggleNastaveni? Duch { get; private set; }
 
     /// <summary>The row the graphics quality control goes into.</summary>
     public GameObject KvalitaSlot { get; private set; } = null!;
@@ -98,6 +101,9 @@ public sealed class NastaveniPanel
             p.Gyroskop = GyroRadek(o, levy, radek++);
         p.KvalitaSlot = Radek(o, "Kvalita", levy, radek++, NastaveniTexty.Kvalita);
         p.Snimky = SnimkyRadek(o, levy, radek++, stale);
+        // The ghost of the best run goes before the finer quality rows, which give way when the column is full; in
+        // the headset it stands in the headset's column.
+        if (!headset && radek < RadkuNadTlacitky) p.Duch = DuchRadek(o, levy, radek++);
         p.Kvalita = p.KvalitaRadky(o, levy, radek);
 
         if (headset) p.HeadsetSloupec(o, stale);
@@ -242,8 +248,12 @@ public sealed class NastaveniPanel
         });
         RenderScale.OnValueChanged.AddListener(_ => render.ProvedSlider());
 
-        Kontroler = KontrolerRadek(o, x, radek);
+        Kontroler = KontrolerRadek(o, x, radek++);
+        Duch = DuchRadek(o, x, radek);
     }
+
+    static GUIToggleNastaveni DuchRadek(Transform o, float x, int i) =>
+        ToggleRadek(o, "Duch", x, i, Gameplay.Replays.ReplayTexty.Duch, Gameplay.Replays.GhostBall.KlicNastaveni, true);
 
     static Dropdown SnimkyRadek(Transform o, float x, int i, GameObject stale)
     {

@@ -1,0 +1,35 @@
+using Naklon.Engine.Rendering;
+using Naklon.Engine.Scene;
+
+namespace Naklon.Game.Gameplay.Replays;
+
+/// <summary>
+/// The ghost of the level's best run: a translucent ball on the board that goes where the kept run's first ball
+/// was at the same play time, so the player races it. It has no collider and casts no shadow; it is hidden where
+/// the run has no ball yet.
+/// </summary>
+public sealed class GhostBall : Behaviour
+{
+    /// <summary>The stored setting (a plain int, 1 by default) that shows the ghost; the settings screen switches it.</summary>
+    public const string KlicNastaveni = "replayDuch";
+
+    /// <summary>Whether levels show the ghost.</summary>
+    public static bool Zapnut => Naklon.Engine.Storage.Store.GetInt(KlicNastaveni, 1) != 0;
+
+    public Replay? zaznam;
+    public SystemLabyrinth? system;
+
+    [NotCopied] MeshRenderer? vzhled;
+
+    protected override void Start() => vzhled = GetComponent<MeshRenderer>();
+
+    // After every Update, so it stands where the best run stood at this frame's play time.
+    protected override void LateUpdate()
+    {
+        if (zaznam is null || !system.Exists()) return;
+        var pozice = zaznam.GhostAt(system.CasHrani);
+        bool viditelny = float.IsFinite(pozice.X);
+        if (vzhled.Exists()) vzhled.Enabled = viditelny;
+        if (viditelny) Transform.LocalPosition = pozice;
+    }
+}
