@@ -116,4 +116,18 @@ public sealed class ReplayKeepingTests : IDisposable
         Naklon.Game.Vr.VR_System.NastavVRRezim(Naklon.Game.Vr.VR_System.VR.Vypnuto);
         Assert.Equal(6f, KeptTime);
     }
+
+    [Fact]
+    public void An_attempt_longer_than_a_file_can_hold_stops_recording_and_keeps_nothing()
+    {
+        using var run = new ReplayRun("Level01");
+        Naklon.Engine.Scene.EngineObject.FindObjectOfType<ReplayRecorder>()!.maxSnimku = 100;
+        run.PlayLive();
+        var recorder = Naklon.Engine.Scene.EngineObject.FindObjectOfType<ReplayRecorder>()!;
+        Assert.Null(recorder.Posledni);
+        Assert.Equal(100, recorder.Snimku);
+        Assert.False(File.Exists(run.KeptFile));
+        Assert.Contains(run.Level.Host.LogLines, l => l.Text.Contains("Replay: pokus je delsi nez 100 snimku"));
+        host.Engine.MakeCurrent();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Naklon.Engine;
+using Naklon.Engine.Logging;
 using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using Naklon.Game.Gameplay.Levels;
@@ -21,6 +22,9 @@ public sealed class ReplayRecorder : Behaviour
     public SystemLabyrinth? system;
     public GameObject? deska;
     public LevelMap? mapa;
+
+    /// <summary>The longest attempt recorded, in frames (what a replay file may hold); a longer one is not kept.</summary>
+    public int maxSnimku = ReplayFile.MaxFrames;
 
     [NotCopied] readonly List<float> casy = new(PocatecniKapacita);
     [NotCopied] readonly List<Quaternion> naklony = new(PocatecniKapacita);
@@ -68,6 +72,13 @@ public sealed class ReplayRecorder : Behaviour
     internal void ZaznamenejSnimek()
     {
         if (hotovo || !deska.Exists() || !system.Exists()) return;
+        if (casy.Count >= maxSnimku)
+        {
+            // Kept on, the buffers would grow for as long as the level stays open, for a run no file can hold.
+            hotovo = true;
+            Log.Info("Replay: pokus je delsi nez " + maxSnimku + " snimku, nezaznamenava se");
+            return;
+        }
         casy.Add(Time.DeltaTime);
         var naklon = system.NaklonSnimku;
         naklony.Add(naklon ?? (naklony.Count > 0 ? naklony[^1] : Quaternion.Identity));
