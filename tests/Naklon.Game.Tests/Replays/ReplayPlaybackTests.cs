@@ -89,6 +89,14 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(0, again.Prehrano);
         Assert.True(host.StepUntil(() => run.End is not null, 60 * 90));
         SameBits(live, run.End!.Value);
+        // PLAY at the end of the recording plays it again.
+        host.Step(5);
+        again.PrepniPauzu();
+        host.Step();
+        var third = Naklon.Engine.Scene.EngineObject.FindObjectOfType<ReplayPlayer>()!;
+        Assert.NotSame(again, third);
+        Assert.False(third.Pauza);
+        again = third;
         again.Zpet();
         host.Step();
         Assert.Equal("Menu", Naklon.Engine.Scene.SceneManager.ActiveSceneName);

@@ -111,8 +111,14 @@ public sealed class ReplayPlayer : Behaviour
         }
     }
 
+    /// <summary>Pauses or goes on; at the end of the recording it plays it again from the start.</summary>
     public void PrepniPauzu()
     {
+        if (Dohrano)
+        {
+            Znovu();
+            return;
+        }
         if (pauza || pauzaPozadovana) (pauza, pauzaPozadovana) = (false, false);
         else pauzaPozadovana = true;
         metodaZmena?.Invoke();

@@ -28,7 +28,7 @@ public sealed class ReplayOvladani : Behaviour
     public void Obnov()
     {
         if (!prehravac.Exists()) return;
-        if (pauza.Exists()) pauza.Content = Preloz(prehravac.Pauza ? ReplayTexty.Pokracovat : ReplayTexty.Pauza);
+        if (pauza.Exists()) pauza.Content = Preloz(prehravac.Pauza || prehravac.Shoda is not null ? ReplayTexty.Pokracovat : ReplayTexty.Pauza);
         if (rychlost.Exists()) rychlost.Content = Preloz(prehravac.Dvojnasobna ? ReplayTexty.Normalne : ReplayTexty.Rychle);
         if (stav.Exists()) stav.Content = Preloz(prehravac.Shoda is null ? ReplayTexty.Zaznam : ReplayTexty.Konec);
     }
