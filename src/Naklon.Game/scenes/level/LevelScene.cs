@@ -122,7 +122,8 @@ public static class LevelScene
         {
             system.GameObject.AddComponent<Services.AchievementySpoustec>();
             system.GameObject.AddComponent<Services.SkoreServerSpoustec>();
-            if (!map.IsPrank)
+            // A prank variant has no key of its own, and the cube mode's board follows the cube, not the tilt.
+            if (!map.IsPrank && ReplayStore.MistoDesky is not null)
             {
                 system.GameObject.AddComponent<ReplayRecorder>(r => { r.system = system; r.deska = board.Board; r.mapa = map; });
                 Duch(map, board, system);
