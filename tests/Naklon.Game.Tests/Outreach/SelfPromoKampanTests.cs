@@ -6,6 +6,7 @@ using Naklon.Game.Outreach;
 using Naklon.Game.Scenes;
 using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Tests.Levels;
+using Naklon.Game.Ui;
 using Naklon.Game.Vr;
 using Naklon.Tests.Support;
 using SkiaSharp;
@@ -143,6 +144,31 @@ public sealed class SelfPromoKampanTests : IDisposable
         Menu(null);
         Assert.Equal(!konec, CekejNa(() => LevelRun.Panel == SelfPromoPanel.JmenoKampane, konec ? 1 : 15));
     }
+
+    [Fact]
+    public void A_picture_that_arrives_after_the_menu_panel_was_left_shows_at_a_later_visit_with_its_own_links()
+    {
+        using (var b = new SKBitmap(400, 200))
+        {
+            b.Erase(SKColors.Teal);
+            using var d = b.Encode(SKEncodedImageFormat.Png, 100);
+            server.Set("/kampan.png", new LocalWebServer.Odpoved(200, d.ToArray(), "image/png", PauseEachChunk: TimeSpan.FromMilliseconds(300)));
+        }
+        var m = Menu(Radek("pomalu", android: "https://example.com/pomalu"));
+        m.panelManager!.ZobrazPanel(NastaveniPanel());
+        Assert.True(CekejNa(() => host.LogContains("SPKampan: Neni zobrazen spravny panel")));
+
+        // A new visit of the menu in the same run: its manager is new, the campaign and its picture are the run's.
+        Menu(null);
+        Assert.True(CekejNa(() => LevelRun.Panel == SelfPromoPanel.JmenoKampane));
+        Assert.True(host.LogContains("SPKampan: Nactena, ale jeste nezobrazena"));
+        SelfPromoManager.instance!.ProvedKampan();
+        Assert.Equal(["https://example.com/pomalu"], host.Engine.OpenedUrls);
+        Assert.Equal(1, store.GetInt(SelfPromoManager.PredponaKampane + "pomalu"));
+    }
+
+    static Naklon.Engine.Scene.GameObject NastaveniPanel() =>
+        PanelManager.instance!.panely.First(p => p.popis != MenuScene.MenuPanel && p.panel is not null).panel!;
 
     [Fact]
     public void The_campaign_waits_for_a_manual_button_when_the_scene_has_one()
