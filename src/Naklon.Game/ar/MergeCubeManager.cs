@@ -142,16 +142,11 @@ public sealed class MergeCubeManager : Behaviour
         if (panely?.VratSoucasnyPanel()?.popis == nalezeniZtraceni.panel.ztraceni) panely.ZobrazPanel(nalezeniZtraceni.panel.nalezeni);
     }
 
-    /// <summary>Turns the gyro offset so that the VR camera's heading becomes straight ahead.</summary>
+    /// <summary>Turns the gyro offset so that the VR camera's heading becomes straight ahead; nothing without a gyro offset.</summary>
     public void Recenter()
     {
         if (!gyroOffset.Exists() || VR_Kamera.instance?.KameraTransform is not { } hlava) return;
-        var f = hlava.Forward;
-        var h = new System.Numerics.Vector3(f.X, 0f, f.Z);
-        if (h.LengthSquared() < 1e-12f) return;
-        float uhel = MathF.Acos(System.Math.Clamp(System.Numerics.Vector3.Normalize(h).Z, -1f, 1f)) * Naklon.Engine.Math.Rotation.Rad2Deg;
-        float znamenko = System.Numerics.Vector3.Cross(System.Numerics.Vector3.UnitZ, f).Y < 0f ? -uhel : uhel;
-        gyroOffset!.Transform.LocalRotation = Naklon.Engine.Math.Rotation.Euler(0f, -znamenko, 0f) * gyroOffset.Transform.LocalRotation;
+        VR_Nastaveni.Vycentruj(gyroOffset!.Transform, hlava);
     }
 
     IEnumerator Hlidac()

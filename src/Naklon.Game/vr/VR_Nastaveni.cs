@@ -369,6 +369,15 @@ public sealed partial class VR_Nastaveni : Behaviour
     {
         var rig = VR_Kamera.instance;
         if (!rig.Exists() || rig!.tulexVR.gyroOffset is not { IsDestroyed: false } offset || rig.KameraTransform is not { } hlava) return;
+        Vycentruj(offset, hlava);
+    }
+
+    /// <summary>
+    /// Turns <paramref name="offset"/> about the vertical by the head's horizontal heading, measured in the offset's
+    /// parent, so that the heading becomes straight ahead. The AR cube's recentre uses the same rule.
+    /// </summary>
+    public static void Vycentruj(Transform offset, Transform hlava)
+    {
         var prostor = offset.Parent;
         var f = prostor is not null ? prostor.InverseTransformDirection(hlava.Forward) : hlava.Forward;
         var h = new Vector3(f.X, 0f, f.Z);

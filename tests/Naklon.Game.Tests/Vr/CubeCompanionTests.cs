@@ -156,4 +156,22 @@ public class CubeCompanionTests
         Assert.Equal(0f, joystick.Y, 3);
         Assert.NotEqual(0f, joystick.X);
     }
+
+    [Fact]
+    public void The_cube_recentre_turns_its_gyro_offset_by_the_heads_heading_and_without_one_does_nothing()
+    {
+        using var run = new LevelRun("Level01", mode: VR_System.VR.MergeCube, device: "phone");
+        Assert.True(run.Host.StepUntil(() => MergeCubeManager.instance is { Nalezeno: true } && VR_Kamera.instance?.KameraTransform is not null, 300));
+        var m = MergeCubeManager.instance!;
+        var hlava = VR_Kamera.instance!.KameraTransform!;
+        m.Recenter();
+
+        m.gyroOffset = new GameObject("GyroOffset");
+        var pred = m.gyroOffset.Transform.LocalRotation = Naklon.Engine.Math.Rotation.Euler(10f, 5f, 0f);
+        // Looking 30 degrees to the right and a little down.
+        hlava.Rotation = Naklon.Engine.Math.Rotation.Euler(15f, 30f, 0f);
+        m.Recenter();
+        var cekano = Naklon.Engine.Math.Rotation.Euler(0f, -30f, 0f) * pred;
+        Assert.True(Naklon.Engine.Math.Rotation.Angle(cekano, m.gyroOffset.Transform.LocalRotation) < 0.05f);
+    }
 }
