@@ -17,6 +17,7 @@ public static class Benchmarks
         new("store.guarded_set_get", GuardedStoreBenchmarks.GuardedSetGet),
         new("store.progress_write_durable", GuardedStoreBenchmarks.ProgressWriteDurable),
         new("services.leaderboard", LeaderboardBenchmarks.FullBoardWriteRead),
+        new("services.player_picture", LeaderboardBenchmarks.PlayerPicture),
         new("server.submit_score", ServerBenchmarks.SubmitScore),
         new("server.top10", ServerBenchmarks.Top10),
         new("server.submit_score_concurrent_64", ServerBenchmarks.SubmitScoreConcurrent64),

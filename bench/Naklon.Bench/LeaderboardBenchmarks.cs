@@ -38,4 +38,33 @@ public static class LeaderboardBenchmarks
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    /// <summary>A player's generated picture: drawn fresh (a new player each time) and found again (drawn before).</summary>
+    public static void PlayerPicture()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "naklon-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost();
+            host.Engine.Services.Web = new Naklon.Engine.Web.WebClient(host.Engine.Services, dir);
+            var pictures = host.Engine.Services.Pictures;
+            int n = 0;
+            void Fetch(string id)
+            {
+                pictures.Download(PlayerPictures.AddressFor(id, "Eva Nová"), r =>
+                {
+                    if (r.IsError) throw new InvalidOperationException(r.Error);
+                });
+                host.Step();
+            }
+            double fresh = Measure.MedianMs(() => Fetch((n++).ToString("D32")), samples: 200, warmup: 20);
+            double again = Measure.MedianMs(() => Fetch("0".PadLeft(32, '0')), samples: 200, warmup: 20);
+            Measure.Print("services.player_picture_draw", fresh, "ms");
+            Measure.Print("services.player_picture_cached", again * 1000, "us");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 }

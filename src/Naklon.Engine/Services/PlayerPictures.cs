@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Naklon.Engine.UI;
@@ -103,12 +104,17 @@ public sealed class PlayerPictures(OnlineServices hub)
         return new WebPicture(path, Size, Size, new FileInfo(path).Length);
     }
 
+    static readonly ConcurrentDictionary<string, SKTypeface?> Typefaces = new();
+
+    /// <summary>A font file read once per process; null when it is missing or unreadable.</summary>
+    static SKTypeface? Typeface(UiFontFace face) =>
+        Typefaces.GetOrAdd(face.Path, path => File.Exists(path) ? SKTypeface.FromFile(path) : null);
+
     /// <summary>The initials in white, centred, in the interface's font that has their letters; without a font the disc stays plain.</summary>
     static void DrawInitials(SKCanvas canvas, string initials)
     {
         var face = initials.EnumerateRunes().All(r => FontCoverage.Of(UiFonts.Latin).Contains(r.Value)) ? UiFonts.Latin : UiFonts.Cjk;
-        using var typeface = File.Exists(face.Path) ? SKTypeface.FromFile(face.Path) : null;
-        if (typeface is null) return;
+        if (Typeface(face) is not { } typeface) return;
         using var font = new SKFont(typeface, initials.Length > 1 ? Size * 0.42f : Size * 0.5f);
         using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
         float width = font.MeasureText(initials, paint);
