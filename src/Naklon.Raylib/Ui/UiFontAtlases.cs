@@ -196,13 +196,25 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
         fixed (int* cps = codepoints)
             font.Glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
         if (font.Glyphs == null) return default;
+        // The packer sizes the atlas from the font size it is given and leaves out the glyphs that do not fit, which
+        // happens with many glyphs at a small size (a whole menu's text at the phone viewers' half-width views); the
+        // size is only used for that guess, so a larger one is given until every glyph has its place.
         Rectangle* recs = null;
-        var image = Raylib_cs.Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, size, padding, 1);
+        Raylib_cs.Image image = default;
+        for (int guess = size; ; guess *= 2)
+        {
+            image = Raylib_cs.Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, guess, padding, 1);
+            if (LeftOut(recs, codepoints.Length, image) == 0 || guess >= size * MaxAtlasGrowth) break;
+            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.MemFree(recs);
+            recs = null;
+        }
         font.Recs = recs;
-        // A glyph the packer left out keeps a place outside the atlas; it is drawn as nothing rather than read out of bounds.
+        // A glyph still left out keeps a place outside the atlas; it is drawn as nothing rather than read out of bounds.
+        if (LeftOut(recs, codepoints.Length, image) is var left and > 0)
+            Log.Warning($"UI: {left} characters of {Path.GetFileName(path)} at {size} px did not fit the atlas");
         for (int i = 0; i < codepoints.Length; i++)
-            if (recs[i].X < 0 || recs[i].Y < 0 || recs[i].X + recs[i].Width > image.Width || recs[i].Y + recs[i].Height > image.Height)
-                recs[i] = new Rectangle(0, 0, 0, 0);
+            if (Outside(recs[i], image)) recs[i] = new Rectangle(0, 0, 0, 0);
         font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         // Drawing and measuring read only the atlas texture, the rectangles and the glyphs' metrics, and a grown
         // atlas is loaded afresh from the file, so the glyphs' bitmaps are not kept in memory once uploaded.
@@ -214,6 +226,20 @@ public sealed class UiFontAtlases : ITextMeasurer, IDisposable
         Raylib_cs.Raylib.UnloadImage(image);
         return font;
     }
+
+    /// <summary>How many times the font size the atlas guess may grow to: 16 times the glyph area is far past any text here.</summary>
+    const int MaxAtlasGrowth = 16;
+
+    static unsafe int LeftOut(Rectangle* recs, int count, Raylib_cs.Image image)
+    {
+        int left = 0;
+        for (int i = 0; i < count; i++)
+            if (Outside(recs[i], image)) left++;
+        return left;
+    }
+
+    static bool Outside(Rectangle r, Raylib_cs.Image image) =>
+        r.X < 0 || r.Y < 0 || r.X + r.Width > image.Width || r.Y + r.Height > image.Height;
 
     public void Dispose()
     {

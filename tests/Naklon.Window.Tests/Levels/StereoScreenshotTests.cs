@@ -50,6 +50,23 @@ public sealed class StereoScreenshotTests : IDisposable
         Assert.True(differ < total / 8, $"the halves are not two views of one scene: {differ} of {total} differ");
     }
 
+    /// <summary>
+    /// Each eye draws the interface at half the window's width, so a whole menu's characters go into the smallest
+    /// glyph atlas: every one of them must find its place there, or letters go missing from words.
+    /// </summary>
+    [Theory]
+    [InlineData("TulexVRBezTlacitek", "en")]
+    [InlineData("TulexVRTlacitkove", "ja")]
+    public void Every_character_of_the_menu_drawn_for_two_eyes_has_its_place_in_the_glyph_atlas(string mode, string language)
+    {
+        var run = AppProcess.Run(
+            ["--device", "phone", "--vr", mode, "--lang", language, "--scene", "Menu", "--frames", "60", "--fixed-dt", "0.0166667",
+             "--data-dir", Path.Combine(dir, "data-" + mode)],
+            onVirtualScreen: true);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        Assert.DoesNotContain("did not fit the atlas", run.Error);
+    }
+
     static bool Near((byte R, byte G, byte B) p, Color c, int tolerance) =>
         Math.Abs(p.R - c.R * 255) < tolerance && Math.Abs(p.G - c.G * 255) < tolerance && Math.Abs(p.B - c.B * 255) < tolerance;
 }
