@@ -107,6 +107,23 @@ public class StereoRigTests
     }
 
     [Theory]
+    [InlineData(VR_System.VR.TulexVRBezTlacitek, true)]
+    [InlineData(VR_System.VR.GoogleVRBezTlacitek, false)]
+    public void The_scene_camera_s_colour_reaches_the_eyes_in_the_gyro_mode_and_the_head_elsewhere(VR_System.VR mode, bool eyes)
+    {
+        using var f = new VrFixture(mode, "phone");
+        f.LoadScene(_ => { });
+        VR_Nastaveni.instance!.aktualizujBarvyKamery = true;
+        var barva = new Naklon.Engine.Math.Color(0.7f, 0.2f, 0.1f);
+        VR_Nastaveni.instance.kamera!.GetComponent<Camera>()!.BackgroundColor = barva;
+        f.Host.Step();
+        var rig = VR_Kamera.instance!;
+        var (left, right) = Eyes(rig);
+        Assert.Equal(eyes, left.BackgroundColor == barva && right.BackgroundColor == barva);
+        Assert.Equal(!eyes, rig.kamera!.BackgroundColor == barva);
+    }
+
+    [Theory]
     [InlineData(0.05f, false)]
     [InlineData(0.1f, false)]
     [InlineData(0.11f, true)]
