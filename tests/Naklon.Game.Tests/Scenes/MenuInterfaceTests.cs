@@ -38,10 +38,12 @@ public sealed class MenuInterfaceTests : IDisposable
     [InlineData(VR_System.VR.Vypnuto, true, "Napoveda")]
     [InlineData(VR_System.VR.Vypnuto, false, "Napoveda dotyk")]
     [InlineData(VR_System.VR.OculusGo, true, "Napoveda headset")]
+    [InlineData(VR_System.VR.TulexVRTlacitkove, true, "Napoveda telefon")]
+    [InlineData(VR_System.VR.GoogleVRBezTlacitek, true, "Napoveda telefon")]
     public void The_hint_bar_shows_the_hint_of_the_running_mode_and_scheme_and_no_other(VR_System.VR mode, bool mys, string hint)
     {
         Menu(mode, mys);
-        foreach (var name in new[] { "Napoveda", "Napoveda dotyk", "Napoveda headset" })
+        foreach (var name in new[] { "Napoveda", "Napoveda dotyk", "Napoveda headset", "Napoveda telefon" })
             Assert.Equal(name == hint, Shown(name));
     }
 

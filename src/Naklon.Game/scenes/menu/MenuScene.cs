@@ -271,7 +271,10 @@ public static class MenuScene
         var tlacitkove = GUIZobrazSchovej.Podminky.TlacitkoveOvladani;
         Napoveda(lista, "Napoveda", MenuTexty.Napoveda, GUIZobrazSchovej.Kdyz(mimoVR, (tlacitkove, false)));
         Napoveda(lista, "Napoveda dotyk", MenuTexty.NapovedaDotyk, GUIZobrazSchovej.Kdyz(mimoVR, (tlacitkove, true)));
-        Napoveda(lista, "Napoveda headset", MenuTexty.NapovedaHeadset, GUIZobrazSchovej.Kdyz(vr));
+        var tulex = GUIZobrazSchovej.Podminky.TulexVR;
+        var google = GUIZobrazSchovej.Podminky.GoogleVR;
+        Napoveda(lista, "Napoveda headset", MenuTexty.NapovedaHeadset, GUIZobrazSchovej.Kdyz(vr, (tulex, true), (google, true)));
+        Napoveda(lista, "Napoveda telefon", MenuTexty.NapovedaTelefon, GUIZobrazSchovej.Kdyz((tulex, false)), GUIZobrazSchovej.Kdyz((google, false)));
 
         var tip = new GameObject("Tip prvni", lista.Transform);
         tip.AddComponent<RectTransform>().Stretch();
@@ -298,13 +301,14 @@ public static class MenuScene
     }
 
     /// <summary>One hint of the bar, shown before the menu's first frame exactly when its condition holds.</summary>
-    static void Napoveda(GameObject lista, string jmeno, Preklady text, GUIZobrazSchovej.PodminkyKombinace podminka)
+    /// <summary>A hint of the bar, shown while any of <paramref name="podminky"/> holds.</summary>
+    static void Napoveda(GameObject lista, string jmeno, Preklady text, params GUIZobrazSchovej.PodminkyKombinace[] podminky)
     {
         var label = UiFactory.Label(jmeno, lista.Transform, 40, 0, 1050, 44, "", 18, TextAnchor.MiddleCenter, Popis).Preloz(text);
         label.GameObject.AddComponent<GUIZobrazSchovej>(z =>
         {
             z.autoProvadeni = GUIZobrazSchovej.AutoProvadeni.PredPrvnimSnimkem;
-            z.podminky = [podminka];
+            z.podminky = podminky;
             z.zobraz = [label.GameObject];
             z.schovejNesplneno = [label.GameObject];
         });

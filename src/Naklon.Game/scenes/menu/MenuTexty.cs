@@ -84,6 +84,16 @@ public static class MenuTexty
         "Aponte para um nível com o comando e prima o gatilho. O botão voltar pergunta se quer sair.",
         "コントローラーでレベルを指してトリガーを引こう。戻るボタンで終了を確認します。");
 
+    /// <summary>The phone viewers' hint: there is no controller, the gaze chooses (with a touch where the viewer has a button).</summary>
+    public static readonly Preklady NapovedaTelefon = new(
+        "Look at a level and touch the screen; without a button, keep looking at it. The back button leaves the viewer.",
+        "Pozri sa na level a dotkni sa obrazovky; bez tlačidla sa naň dívaj ďalej. Tlačidlo späť opustí okuliare.",
+        "Podívej se na level a dotkni se obrazovky; bez tlačítka se na něj dívej dál. Tlačítko zpět opustí brýle.",
+        "看向关卡并触摸屏幕；没有按钮时持续注视它。返回键退出眼镜模式。",
+        "Mira un nivel y toca la pantalla; sin botón, sigue mirándolo. El botón atrás sale del visor.",
+        "Olhe para um nível e toque no ecrã; sem botão, continue a olhar. O botão voltar sai do visor.",
+        "レベルを見て画面をタッチ。ボタンがなければ見つめ続けよう。戻るボタンでビューアーを終了します。");
+
     /// <summary>The first visit's tip, shown once over the hint bar.</summary>
     public static readonly Preklady TipPrvni = new(
         "New here? Start with level 1. Every level is open: finish fast for more medals.",
