@@ -21,7 +21,7 @@ namespace Naklon.Bench;
 /// </summary>
 public static class VrBenchmarks
 {
-    const string Largest = "Level16";
+    const string Largest = "Level60";
     const int WarmupFrames = 120;
     const int MeasuredFrames = 600;
     const int WindowMeasuredFrames = 240;
