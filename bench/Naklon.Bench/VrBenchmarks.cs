@@ -44,8 +44,8 @@ public static class VrBenchmarks
         VR_System.NastavVRRezim(VR_System.VR.OculusGo);
         GameScenes.RegisterAll(host.Engine.Scenes);
         host.LoadScene("Menu");
-        // The cursor on a level button in the middle of the grid (the headset's canvas lines up with the layout).
-        var button = MenuScene.TlacitkoVRozvrzeni(6, LevelSystem.instance!.level.Length);
+        // The cursor on a level button in the middle of the first set's page (the headset's canvas lines up with the layout).
+        var button = MenuScene.TlacitkoVRozvrzeni(6, System.Math.Min(LevelSystem.instance!.level.Length, Naklon.Game.Gameplay.Levels.LevelSets.PerSet));
         host.Input.MousePosition = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
         host.Step(60);
         var kamera = VR_Kamera.instance!;
