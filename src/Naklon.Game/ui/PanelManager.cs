@@ -41,6 +41,11 @@ public sealed partial class PanelManager : Behaviour
     [NotCopied] Panely? minulyPanel;
     [NotCopied] bool highlightExit;
     [NotCopied] bool? prvniPanelZobrazen;
+    /// <summary>
+    /// The frame the current panel was shown in. The VR button's press that brought it up (a gazed control) is not
+    /// its escape as well: this manager reads that press in the same frame or, updating before the VR camera, in the next.
+    /// </summary>
+    [NotCopied] int snimekZobrazeni = -1;
     [NotCopied] readonly List<Routine> zpozdenaPrepnuti = new();
 
     public bool? PrvniPanelZobrazen
@@ -67,7 +72,7 @@ public sealed partial class PanelManager : Behaviour
             if (VR_Kontroler.instance.Exists() && VR_Kontroler.instance.StisknutiVRTlacitkaZpet) ZobrazEscapePanel();
             return;
         }
-        if (soucasnyPanel.VR.tlacitkoJeEscapeButton && VR_Kamera.instance.StisknutiVRTlacitkaDolu) ZobrazEscapePanel();
+        if (soucasnyPanel.VR.tlacitkoJeEscapeButton && VR_Kamera.instance.StisknutiVRTlacitkaDolu && Time.FrameCount - snimekZobrazeni > 1) ZobrazEscapePanel();
         if (input.GetButtonDown(InputState.Cancel)) UkonciVRRezim();
     }
 
@@ -149,6 +154,7 @@ public sealed partial class PanelManager : Behaviour
             }
             minulyPanel = soucasnyPanel;
             soucasnyPanel = zaznam;
+            snimekZobrazeni = Time.FrameCount;
             jakyPanel.SetActive(true);
             PouzijPauzu(zaznam);
             PouzijVR(zaznam);

@@ -6,6 +6,8 @@ using Naklon.Engine.Rendering;
 using Naklon.Engine.Scene;
 using Naklon.Engine.UI;
 using Naklon.Game.Progress;
+using Naklon.Game.Gameplay;
+using Naklon.Game.Scenes.Level;
 using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Tests.Levels;
 using Naklon.Game.Ui;
@@ -151,6 +153,44 @@ public class StereoRigTests
         Assert.Equal(counts, rig.StisknutiVRTlacitkaNahoru);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_level_a_touch_pauses_and_the_gazed_continue_button_takes_the_next(bool tutorial)
+    {
+        using var run = new LevelRun("Level01", mode: VR_System.VR.TulexVRTlacitkove, device: "phone", tutorial: tutorial);
+        var host = run.Host;
+        Assert.True(host.StepUntil(() => SystemLabyrinth.instance is not null && VR_Kamera.instance?.KameraTransform is not null, 300));
+        host.StepSeconds(1f);
+        if (tutorial)
+        {
+            Assert.Equal(LevelTutorial.Panel, LevelRun.Panel);
+            host.StepSeconds(2f);
+            // The touch that ends the tutorial starts play; it does not pause it too.
+            Touch(host, 0.5f);
+            Assert.True(host.StepUntil(() => LevelRun.Panel == LevelPanels.Ingame, 120), $"still on {LevelRun.Panel}");
+            host.StepSeconds(0.5f);
+            Assert.Equal(LevelPanels.Ingame, LevelRun.Panel);
+        }
+        Assert.Equal(LevelPanels.Ingame, LevelRun.Panel);
+        Touch(host, 0.05f);
+        Assert.Equal(LevelPanels.Ingame, LevelRun.Panel);
+        Touch(host, 0.5f);
+        Assert.Equal(LevelPanels.Pauza, LevelRun.Panel);
+        Assert.Equal(0f, Naklon.Engine.Time.TimeScale);
+        Assert.True(VR_Kamera.instance!.ZobrazenKurzor);
+        var pokracuj = GameObject.Find("Pokracovat")!.GetComponent<Button>()!;
+        LookAt(host, Middle(pokracuj));
+        host.StepSeconds(1f);
+        Assert.Same(pokracuj, VR_Kamera.instance.SelectableVybrane);
+        Touch(host, 0.5f);
+        Assert.True(host.StepUntil(() => LevelRun.Panel == LevelPanels.Ingame, 120), $"still on {LevelRun.Panel}");
+        // The press that chose CONTINUE does not pause play again.
+        host.StepSeconds(0.5f);
+        Assert.Equal(LevelPanels.Ingame, LevelRun.Panel);
+        Assert.Equal(1f, Naklon.Engine.Time.TimeScale);
+    }
+
     [Fact]
     public void Gaze_only_clicks_the_button_looked_at_once_its_dwell_has_run()
     {
@@ -242,15 +282,17 @@ public class StereoRigTests
         host.Engine.Phone.ScriptedLook = Rotation.LookRotation(d);
     }
 
+    static void Touch(VrFixture f, float x) => Touch(f.Host, x);
+
     /// <summary>A tap of the screen at a share of its width: a frame down, a frame up.</summary>
-    static void Touch(VrFixture f, float x)
+    static void Touch(HeadlessHost host, float x)
     {
-        var at = new Vector2(x * f.Input.ScreenSize.X, 360f);
-        f.Input.SetTouches([new Touch(0, at, TouchPhase.Began)]);
-        f.Host.Step();
-        f.Input.SetTouches([new Touch(0, at, TouchPhase.Ended)]);
-        f.Host.Step();
-        f.Input.SetTouches([]);
-        f.Host.Step();
+        var at = new Vector2(x * host.Input.ScreenSize.X, 360f);
+        host.Input.SetTouches([new Touch(0, at, TouchPhase.Began)]);
+        host.Step();
+        host.Input.SetTouches([new Touch(0, at, TouchPhase.Ended)]);
+        host.Step();
+        host.Input.SetTouches([]);
+        host.Step();
     }
 }

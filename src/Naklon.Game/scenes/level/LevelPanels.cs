@@ -134,7 +134,8 @@ public sealed class LevelPanels
                     popis = Ingame, panel = p.IngamePanel, pauza = PanelManager.Pauza.Deaktivace, escapeButton = p.PauseButton,
                     zobrazSchovej = { schovej = [p.Dim] },
                     // In the headset the cursor and laser would sit over the maze during play; the controller stays in the hand.
-                    VR = { schovejKurzor = true },
+                    // A phone viewer cannot point at the pause button then, so its screen touch pauses.
+                    VR = { schovejKurzor = true, tlacitkoJeEscapeButton = true },
                 },
                 new PanelManager.Panely
                 {
