@@ -140,4 +140,27 @@ public sealed class MenuSetsTests : IDisposable
         Assert.Equal(1, Sady.Soucasna);
         Assert.Equal("Level " + (LevelSets.PerSet + 2), Focused);
     }
+
+    [Fact]
+    public void Turning_to_a_page_of_refused_maps_only_gives_the_focus_to_its_tab()
+    {
+        var dir = Directory.CreateTempSubdirectory("naklon-refused-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "broken.txt"), "name: B\nscene: Rozbita\nkey: rozbita\nmedals: 1@any\n---\n#####\n#S?G#\n#####\n");
+            using var own = new HeadlessHost(new MemoryKeyValueStore());
+            GameScenes.RegisterAll(own.Engine.Scenes, [dir]);
+            own.LoadScene(MenuScene.Name);
+            Assert.True(own.StepUntil(() => LevelManager.instance?.Init == true, 10));
+            own.Step(3);
+            while (Sady.Soucasna < Sady.stranky.Length - 1)
+            {
+                own.Tap(Key.PageDown);
+                own.Step();
+            }
+            Assert.Equal("Zalozka " + LevelSet.Own, Focused);
+            Assert.True(GameObject.Find("Odmitnuta mapa " + (LevelManager.instance!.level.Length + 1)) is { ActiveInHierarchy: true });
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

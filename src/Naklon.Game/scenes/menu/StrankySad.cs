@@ -75,7 +75,9 @@ public sealed class StrankySad : Behaviour
         bool naZalozce = es is not null && Array.Exists(zalozky, z => z.GameObject == es.CurrentSelectedGameObject);
         Zobraz(nova);
         if (es is null) return;
-        var cil = naZalozce ? zalozky[nova].GameObject : (nova < prvniDlazdice.Length ? prvniDlazdice[nova] : null);
+        // A page of refused maps only has no tile to take the focus: its tab does.
+        var dlazdice = nova < prvniDlazdice.Length ? prvniDlazdice[nova] : null;
+        var cil = naZalozce || dlazdice is null ? (nova < zalozky.Length ? zalozky[nova].GameObject : null) : dlazdice;
         if (cil is not null) es.SetSelectedGameObject(cil);
         posledniVyber = es.CurrentSelectedGameObject;
     }
