@@ -120,6 +120,20 @@ public sealed class MenuSetsTests : IDisposable
     }
 
     [Fact]
+    public void While_the_quit_question_is_open_the_page_keys_leave_the_pages_and_its_focus_alone()
+    {
+        Menu();
+        host.Tap(Key.Escape);
+        host.Step(2);
+        string? dialog = Focused;
+        Assert.Equal("Zustat", dialog);
+        host.Tap(Key.PageDown);
+        host.Step();
+        Assert.Equal(0, Sady.Soucasna);
+        Assert.Equal(dialog, Focused);
+    }
+
+    [Fact]
     public void A_click_on_a_tab_shows_its_page()
     {
         Menu();

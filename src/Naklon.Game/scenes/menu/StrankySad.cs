@@ -52,7 +52,8 @@ public sealed class StrankySad : Behaviour
         int krok = 0;
         if (input.GetKeyDown(Key.PageDown) || Tlacitko(input, GamepadButton.RightShoulder)) krok = 1;
         else if (input.GetKeyDown(Key.PageUp) || Tlacitko(input, GamepadButton.LeftShoulder)) krok = -1;
-        if (krok != 0) Otoc(krok);
+        // A dialog over the menu (the quit question) keeps the keys: the pages turn only while the focus is on the grid.
+        if (krok != 0 && FocusNaMrizce()) Otoc(krok);
         SledujZalozky();
     }
 
@@ -122,6 +123,9 @@ public sealed class StrankySad : Behaviour
             n.SelectOnDown = i + sloupcu < dlazdice.Length ? dlazdice[i + sloupcu] : null;
         }
     }
+
+    bool FocusNaMrizce() =>
+        EventSystem.Current?.CurrentSelectedGameObject is not { } vybrany || vybrany.Transform.IsChildOf(Transform);
 
     static bool Tlacitko(InputState input, GamepadButton b) => input.Gamepads.Exists(g => g.Down(b));
 }
