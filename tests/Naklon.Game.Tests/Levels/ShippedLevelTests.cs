@@ -9,10 +9,12 @@ public class ShippedLevelTests
     static readonly LevelLibrary Library = LevelLibrary.Load();
 
     [Fact]
-    public void Every_shipped_map_loads_and_there_are_at_least_fifteen()
+    public void Every_shipped_map_loads_and_there_are_sixty_levels_in_four_full_sets()
     {
         Assert.Empty(Library.Errors);
-        Assert.True(Library.Maps.Count >= 15, $"{Library.Maps.Count} levels");
+        Assert.True(Library.Maps.Count >= 60, $"{Library.Maps.Count} levels");
+        var sets = LevelSets.Of(Library);
+        Assert.All(LevelSets.Shipped, set => Assert.True(sets.Count(s => s == set) >= LevelSets.PerSet, $"{set}: {sets.Count(s => s == set)} levels"));
     }
 
     /// <summary>The hazard kinds a set of levels teaches, each with how a map shows it.</summary>
