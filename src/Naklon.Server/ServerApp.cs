@@ -79,7 +79,8 @@ public static partial class ServerApp
                 var again = await store.SubmitScore(id!, level, score.TimeMs, clock.GetUtcNow().ToUnixTimeMilliseconds(), sid);
                 return Results.Json(new Accepted(level, again.BestMs), Json.Default.Accepted, statusCode: 200);
             }
-            if (!flood.TryTake(id!)) return Refuse(429, "too many scores: at most " + flood.PerMinute + " a minute");
+            if (!flood.TryTake(id!, out var wait))
+                return new RetryLater(Refuse(429, "too many scores: at most " + flood.PerMinute + " a minute"), (int)Math.Ceiling(wait.TotalSeconds));
             var (best, repeat) = await store.SubmitScore(id!, level, score.TimeMs, clock.GetUtcNow().ToUnixTimeMilliseconds(), sid);
             return Results.Json(new Accepted(level, best), Json.Default.Accepted, statusCode: repeat ? 200 : 201);
         });
@@ -121,6 +122,16 @@ public static partial class ServerApp
     /// <summary>A client's submission id: 1 to 64 letters, digits or dashes.</summary>
     static bool IsSubmissionId(string sid) =>
         sid.Length is > 0 and <= MaxSubmissionIdLength && sid.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
+
+    /// <summary>A refusal with the seconds after which the client may try again (a Retry-After header).</summary>
+    sealed class RetryLater(IResult refusal, int seconds) : IResult
+    {
+        public Task ExecuteAsync(HttpContext context)
+        {
+            context.Response.Headers.RetryAfter = Math.Max(1, seconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return refusal.ExecuteAsync(context);
+        }
+    }
 
     static IResult Refuse(int status, string why) => Results.Json(new Refusal(why), Json.Default.Refusal, statusCode: status);
 

@@ -30,6 +30,7 @@ public class ServerTests
         var flood = await s.Submit(token, "Level01", 4000);
         Assert.Equal(HttpStatusCode.TooManyRequests, flood.StatusCode);
         Assert.Contains("at most 6 a minute", await flood.Content.ReadAsStringAsync());
+        Assert.InRange(flood.Headers.RetryAfter!.Delta!.Value.TotalSeconds, 1, 60);
         Assert.Equal(HttpStatusCode.Created, (await s.Submit(other, "Level01", 7000)).StatusCode);
         Assert.Equal([("Eva", 5995L), ("Jan", 7000L)], (await s.Top("Level01")).Select(e => (e.Name, e.TimeMs)));
     }
