@@ -102,17 +102,18 @@ public sealed class CameraModeTests : IDisposable
     /// passes every solid block on the board (walls, breakers, obstacles) where it is drawn.
     /// </summary>
     [Theory]
-    [InlineData("Level16")]
-    [InlineData("Level12")]
-    [InlineData("Level05")]
-    public void The_chase_camera_stays_behind_the_balls_and_above_the_walls_and_no_wall_hides_a_ball(string level)
+    [InlineData("Level16", 1280, 720)]
+    [InlineData("Level12", 1280, 720)]
+    [InlineData("Level12", 720, 1280)]
+    [InlineData("Level05", 1024, 768)]
+    public void The_chase_camera_stays_behind_the_balls_and_above_the_walls_and_no_wall_hides_a_ball(string level, int width, int height)
     {
         using var run = new LevelRun(level, StoreWith(CameraMode.Chase));
+        run.Host.Engine.Rendering.Screen.SetActual(width, height, false);
         run.Host.Step(2);
         Assert.Equal(CameraMode.Chase, Switch.Rezim);
         run.Driver.aktivni = true;
         var chase = EngineObject.FindObjectOfType<ChaseCamera>()!;
-        float height = run.Host.Engine.Rendering.Screen.Height, width = run.Host.Engine.Rendering.Screen.Width;
         int checkedFrames = 0, climbed = 0;
         for (int frame = 0; frame < 60 * 60 && SystemLabyrinth.instance?.KonecHry != true; frame++)
         {

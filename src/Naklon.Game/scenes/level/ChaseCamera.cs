@@ -29,6 +29,8 @@ public sealed class ChaseCamera : Behaviour
     const float SightMargin = 0.3f;
     /// <summary>A ball this far below the floor has fallen through it; the camera no longer follows it.</summary>
     const float FallenDepth = 0.5f;
+    /// <summary>The share of the view's half width a ball may stand off its middle.</summary>
+    const float WidthShare = 0.8f;
 
     /// <summary>The camera it places.</summary>
     public Camera? kamera;
@@ -85,8 +87,17 @@ public sealed class ChaseCamera : Behaviour
         var board = deska!.Transform;
         Follow(board, dt);
         float back = distance + spread, up = height + 0.6f * spread;
-        float basePitch = MathF.Atan2(up, back) * Rotation.Rad2Deg;
         float range = MathF.Sqrt(back * back + up * up);
+        // Balls spread across the board must fit the view's width too, which a narrow window makes small.
+        float halfWidth = MathF.Atan(MathF.Tan(kamera!.FieldOfView * 0.5f * Rotation.Deg2Rad) * kamera.Aspect);
+        float across = spread / MathF.Tan(WidthShare * halfWidth);
+        if (across > range)
+        {
+            back *= across / range;
+            up *= across / range;
+            range = across;
+        }
+        float basePitch = MathF.Atan2(up, back) * Rotation.Rad2Deg;
         var frame = Rotation.Slerp(rest, board.Rotation, tiltShare);
         var anchor = board.TransformPoint(FollowedPoint);
 
@@ -101,7 +112,7 @@ public sealed class ChaseCamera : Behaviour
         // Looking straight down there is nothing ahead to look at: the look-ahead fades as the camera climbs.
         float ahead = lookAhead * (1f - (pitch - basePitch) / (90f - basePitch));
         var look = new Vector3(ahead, 0f, 0f) - offset;
-        kamera!.Transform.SetPositionAndRotation(anchor + frame.Rotate(offset), frame * Rotation.LookRotation(look, Vector3.UnitY));
+        kamera.Transform.SetPositionAndRotation(anchor + frame.Rotate(offset), frame * Rotation.LookRotation(look, Vector3.UnitY));
     }
 
     /// <summary>Moves the followed point toward the middle of the balls on the board, and the spread toward theirs.</summary>
