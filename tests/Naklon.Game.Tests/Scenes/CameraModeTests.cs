@@ -8,6 +8,7 @@ using Naklon.Engine.Storage;
 using Naklon.Engine.Xr;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Gameplay.Levels;
+using Naklon.Game.Localization;
 using Naklon.Game.Scenes.Level;
 using Naklon.Game.Tests.Levels;
 using Naklon.Game.Vr;
@@ -72,6 +73,20 @@ public sealed class CameraModeTests : IDisposable
         Assert.Equal(CameraMode.Chase, Switch.Rezim);
         game.Open("Level02", VR_System.VR.Vypnuto);
         Assert.Equal(CameraMode.Chase, Switch.Rezim);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Czech, "KAMERA: ZA KULIČKOU", "KAMERA: SHORA")]
+    [InlineData(SystemLanguage.Japanese, "カメラ：追跡", "カメラ：真上")]
+    [InlineData(SystemLanguage.Portuguese, "CÂMARA: PERSEGUIÇÃO", "CÂMARA: VISTA DE CIMA")]
+    public void The_modes_name_is_shown_in_the_players_language(SystemLanguage language, string chase, string topDown)
+    {
+        using var run = new LevelRun("Level02", language: language);
+        run.Host.Step(3);
+        run.Host.Tap(Key.C);
+        Assert.Equal(chase, Switch.nazev!.Content);
+        run.Host.Tap(Key.C);
+        Assert.Equal(topDown, Switch.nazev!.Content);
     }
 
     [Theory]
