@@ -40,7 +40,7 @@ public sealed class InputBindings
         NoButton, NoButton,
         NoButton, NoButton,
         NoButton, NoButton,
-        GamepadButton.Y, NoButton,
+        GamepadButton.RightStick, NoButton,
     ];
 
     readonly Key[] keys = (Key[])DefaultKeys.Clone();

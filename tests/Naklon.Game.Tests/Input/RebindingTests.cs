@@ -133,15 +133,15 @@ public sealed class RebindingTests : IDisposable
         }
         Choose(h, Box(InputAction.Pause, 0, button: true));
         Assert.Same(Box(InputAction.Pause, 0, button: true), Page.Cekajici);
-        Press(GamepadButton.X);
-        Assert.Equal("PAUSE: Pad X.", Message);
-        Assert.Equal(GamepadButton.X, h.Input.Bindings.GetButton(InputAction.Pause, 0));
-        Assert.Equal("Pad X", Box(InputAction.Pause, 0, button: true).text!.Content);
+        Press(GamepadButton.Y);
+        Assert.Equal("PAUSE: Pad Y.", Message);
+        Assert.Equal(GamepadButton.Y, h.Input.Bindings.GetButton(InputAction.Pause, 0));
+        Assert.Equal("Pad Y", Box(InputAction.Pause, 0, button: true).text!.Content);
 
         Choose(h, Box(InputAction.Pause, 0, button: true));
         Press(GamepadButton.A);
         Assert.Contains("Pad A is already used for CHOOSE", Message);
-        Assert.Equal(GamepadButton.X, h.Input.Bindings.GetButton(InputAction.Pause, 0));
+        Assert.Equal(GamepadButton.Y, h.Input.Bindings.GetButton(InputAction.Pause, 0));
 
         // A key cancels the wait for a button, a button the wait for a key, and so does a click.
         Choose(h, Box(InputAction.Pause, 0, button: true));

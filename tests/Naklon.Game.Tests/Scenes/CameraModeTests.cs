@@ -34,7 +34,7 @@ public sealed class CameraModeTests : IDisposable
     }
 
     [Fact]
-    public void The_camera_key_and_the_pads_Y_step_through_the_modes_and_the_next_run_starts_in_the_last_one()
+    public void The_camera_key_and_the_pads_right_stick_click_step_through_the_modes_and_the_next_run_starts_in_the_last_one()
     {
         var h = game.Open("Level01", VR_System.VR.Vypnuto, TutorialSeen.Mark);
         Assert.Equal(CameraMode.Overview, Switch.Rezim);
@@ -52,9 +52,9 @@ public sealed class CameraModeTests : IDisposable
 
         var pad = new GamepadState("Pad");
         h.Input.Gamepads.Add(pad);
-        pad.SetButton(GamepadButton.Y, true);
+        pad.SetButton(GamepadButton.RightStick, true);
         h.Step();
-        pad.SetButton(GamepadButton.Y, false);
+        pad.SetButton(GamepadButton.RightStick, false);
         h.Step();
         Assert.Equal(CameraMode.TopDown, Switch.Rezim);
 

@@ -11,8 +11,8 @@ namespace Naklon.Game.Scenes.Level;
 
 /// <summary>
 /// Chooses how a level is seen in 2D: the overview, the chase view or the view from straight above. The camera key
-/// (C, the gamepad's Y, rebindable) steps to the next, shows its name over the board for a moment, and keeps the
-/// choice in the store, so the next level and the next run start with it. In the VR and AR modes the head or the
+/// (C, the gamepad's right stick click, rebindable) steps to the next, shows its name over the board for a moment,
+/// and keeps the choice in the store, so the next level and the next run start with it. In the VR and AR modes the head or the
 /// phone's camera sees the board where the mode puts it: there the overview's placement stands and the key does
 /// nothing.
 /// </summary>
