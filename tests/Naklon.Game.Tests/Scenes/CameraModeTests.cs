@@ -118,6 +118,7 @@ public sealed class CameraModeTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("Level16", 1280, 720)]
+    [InlineData("Level60", 1280, 720)]
     [InlineData("Level12", 1280, 720)]
     [InlineData("Level12", 720, 1280)]
     [InlineData("Level05", 1024, 768)]
@@ -141,7 +142,9 @@ public sealed class CameraModeTests : IDisposable
             var local = Board.InverseTransformPoint(eye);
             Assert.True(local.Y > LevelLook.WallHeight + 0.3f, $"{level} frame {frame}: camera at {local.Y:0.00} over the board");
             float middle = balls.Average(b => Board.InverseTransformPoint(b.Transform.Position).X);
-            Assert.True(local.X < middle, $"{level} frame {frame}: camera at x {local.X:0.00} not behind the balls at {middle:0.00}");
+            // Climbed nearly overhead (a ball in a door of a wall across the board) it may stand a little past them.
+            Assert.True(local.X < middle + (chase.Pitch < 60f ? 0f : 0.5f),
+                $"{level} frame {frame}: camera at x {local.X:0.00} not behind the balls at {middle:0.00} (pitch {chase.Pitch:0})");
             if (chase.Pitch > 40f) climbed++;
             foreach (var ball in balls)
             {
