@@ -27,6 +27,13 @@ public sealed class QualityScreenshotTests : IDisposable
         var (high, highLog) = Shoot(3);
         Assert.Contains("KvalitaManager: Stupen [Nizka]", lowLog);
         Assert.Contains("KVALITA: AA 4", highLog);
+        // Where the processor draws, the highest step is drawn without what made it take seconds a frame there.
+        if (highLog.Contains("(software: the processor draws every pixel)"))
+        {
+            Assert.Contains("Render: multisampling left off", highLog);
+            Assert.Contains("Render: anisotropic texture sampling left off", highLog);
+            Assert.Contains("Render: shadow map held to 1024", highLog);
+        }
         int differing = PngImage.Difference(low, high, 0, 80, 1280, 640);
         Assert.True(differing > 800, "pixels that differ: " + differing);
     }
