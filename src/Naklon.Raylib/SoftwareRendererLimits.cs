@@ -8,22 +8,22 @@ namespace Naklon.Raylib;
 /// What the renderer leaves out where the processor draws every pixel (a software renderer such as Mesa's llvmpipe):
 /// multisampling, which shades every sample (a multisampled level frame cost about twice the processor time of a
 /// plain one here); anisotropic texture sampling, which takes its slow path there (a level ran at seconds a frame),
-/// with trilinear sampling standing in for it; and shadow maps above <see cref="LargestShadowMap"/> texels a side,
-/// whose lookups miss the processor's caches (a 2048 map cost a third more processor time a frame than a 1024 one).
-/// Each is said once in the log, when first asked for.
+/// with trilinear sampling standing in for it; and half the shadow map's side, as a large map's lookups miss the
+/// processor's caches (a 2048 map cost a third more processor time a frame than a 1024 one).
+/// Each is said in the log when first asked for (the shadow map again for each other size asked).
 /// </summary>
 internal sealed class SoftwareRendererLimits
 {
-    public const int LargestShadowMap = 1024;
+    bool samplesSaid, filteringSaid;
+    int shadowSaidFor;
 
-    bool samplesSaid, filteringSaid, shadowSaid;
-
+    /// <summary>Half the side the quality asks for (256 at least), so each step still draws a sharper map than the one below.</summary>
     public int ShadowMapSize(int size, DeviceInfo device)
     {
-        if (size <= LargestShadowMap || !device.SoftwareGraphics) return size;
-        if (!shadowSaid) Log.Info("Render: shadow map held to " + LargestShadowMap + " texels a side, the processor draws every pixel here");
-        shadowSaid = true;
-        return LargestShadowMap;
+        if (size <= 256 || !device.SoftwareGraphics) return size;
+        if (shadowSaidFor != size) Log.Info("Render: shadow maps at half size (" + size / 2 + " for " + size + "), the processor draws every pixel here");
+        shadowSaidFor = size;
+        return size / 2;
     }
 
     public int Samples(int samples, DeviceInfo device)

@@ -32,7 +32,7 @@ public sealed class QualityScreenshotTests : IDisposable
         {
             Assert.Contains("Render: multisampling left off", highLog);
             Assert.Contains("Render: anisotropic texture sampling left off", highLog);
-            Assert.Contains("Render: shadow map held to 1024", highLog);
+            Assert.Contains("Render: shadow maps at half size (1024 for 2048)", highLog);
         }
         int differing = PngImage.Difference(low, high, 0, 80, 1280, 640);
         Assert.True(differing > 800, "pixels that differ: " + differing);
