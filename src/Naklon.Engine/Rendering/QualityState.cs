@@ -14,7 +14,7 @@ public sealed class QualityState
 
     public static readonly QualityLevel[] DefaultLevels =
     [
-        new("Very Low", 0, TextureFiltering.Bilinear, ShadowQuality.Blob, 0, false, 0.7f),
+        new("Very Low", 0, TextureFiltering.Bilinear, ShadowQuality.Blob, 0, false, 0.6f),
         new("Low", 0, TextureFiltering.Bilinear, ShadowQuality.Blob, 0, false, 1f),
         new("Medium", 0, TextureFiltering.Bilinear, ShadowQuality.Hard, 1024, true, 1f),
         new("High", 0, TextureFiltering.Bilinear, ShadowQuality.Soft, 1024, true, 1f),
