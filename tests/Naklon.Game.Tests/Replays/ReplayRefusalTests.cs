@@ -91,6 +91,21 @@ public sealed class ReplayRefusalTests
     {
         string map = File.ReadAllText(Path.Combine(LevelLibrary.DefaultDirectory, "01_first_roll.txt"));
         Assert.NotEqual(LevelMapParser.ContentHash(map), LevelMapParser.ContentHash(map.Replace("#S.", "#.S")));
+        Assert.NotEqual(LevelMapParser.ContentHash(map), LevelMapParser.ContentHash(map.Replace("---", "tilt: 12\n---")));
         Assert.Equal(LevelLibrary.Load().Find("Level01")!.ContentHash, LevelMapParser.ContentHash(map));
+    }
+
+    /// <summary>Re-measured medals, a new name or a comment change nothing the ball does, so the kept runs stay.</summary>
+    [Theory]
+    [InlineData("medals", "medals: 1@any 2@9.5 3@6")]
+    [InlineData("name", "name: The Very First Roll")]
+    [InlineData("---", "; measured again\r\n---")]
+    public void What_only_the_player_reads_leaves_the_content_hash_as_it_was(string lineStart, string replacement)
+    {
+        string map = File.ReadAllText(Path.Combine(LevelLibrary.DefaultDirectory, "01_first_roll.txt"));
+        string line = map.Split('\n').First(l => l.StartsWith(lineStart, StringComparison.Ordinal));
+        string edited = map.Replace(line, replacement, StringComparison.Ordinal);
+        Assert.NotEqual(map, edited);
+        Assert.Equal(LevelMapParser.ContentHash(map), LevelMapParser.ContentHash(edited));
     }
 }

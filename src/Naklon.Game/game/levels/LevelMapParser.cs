@@ -34,9 +34,31 @@ public static class LevelMapParser
         }
     }
 
-    /// <summary>The SHA-256 of the map's text (its UTF-8 bytes, as the file holds them), lowercase hex.</summary>
-    public static string ContentHash(string text) =>
-        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+    /// <summary>Header keys that change what the player reads or wins, never how the ball rolls.</summary>
+    static readonly string[] PresentationKeys = ["name", "medals", "compare"];
+
+    /// <summary>
+    /// The SHA-256 (lowercase hex) of what decides play: the map's lines without comments, blank lines and the
+    /// presentation keys, so a new name or re-measured medals keep the recorded runs of the level playable.
+    /// </summary>
+    public static string ContentHash(string text)
+    {
+        var play = new System.Text.StringBuilder();
+        bool inGrid = false;
+        foreach (var raw in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            string line = raw.TrimEnd();
+            if (!inGrid)
+            {
+                if (line.Trim().Length == 0 || line.TrimStart().StartsWith(';')) continue;
+                inGrid = line == GridMarker;
+                int colon = line.IndexOf(':');
+                if (colon > 0 && PresentationKeys.Contains(line[..colon].Trim(), StringComparer.Ordinal)) continue;
+            }
+            play.Append(line).Append('\n');
+        }
+        return Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(play.ToString())));
+    }
 
     sealed class MapFault(int line, int column, string message) : Exception(message)
     {
