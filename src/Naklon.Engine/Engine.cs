@@ -108,6 +108,21 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>
+    /// A scene load that leaves no body or collider behind starts the next scene on a fresh physics world with the
+    /// same settings, so a level's physics never depends on what earlier scenes did in the world (the order the
+    /// broad phase finds pairs in follows its history): a replay then repeats the run bit for bit.
+    /// </summary>
+    internal void RenewPhysicsIfEmpty()
+    {
+        if (physics is not { IsEmpty: true } old) return;
+        int at = fixedSystems.IndexOf(old);
+        physics = old.Renewed();
+        old.Dispose();
+        if (at >= 0) fixedSystems[at] = physics;
+        else AddFixedStepSystem(physics);
+    }
+
     /// <summary>Every web address the game asked to open, for tests and the log.</summary>
     public List<string> OpenedUrls { get; } = new();
     internal Lifecycle Lifecycle { get; }

@@ -253,6 +253,21 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
+    /// <summary>No body and no collider is in the world.</summary>
+    public bool IsEmpty => bodies.Count == 0 && colliders.Count == 0;
+
+    /// <summary>A new, empty world with this one's settings (gravity, substeps, solver iterations, threads, ignored layer pairs).</summary>
+    public PhysicsWorld Renewed()
+    {
+        var fresh = new PhysicsWorld { Multithreaded = Multithreaded };
+        fresh.world.Gravity = world.Gravity;
+        fresh.world.SubstepCount = world.SubstepCount;
+        fresh.world.SolverIterations = world.SolverIterations;
+        ignoredLayers.CopyTo(fresh.ignoredLayers, 0);
+        fresh.AnyLayersIgnored = AnyLayersIgnored;
+        return fresh;
+    }
+
     public void Dispose()
     {
         if (disposed) return;

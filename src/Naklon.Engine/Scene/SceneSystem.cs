@@ -132,6 +132,7 @@ public sealed class SceneSystem
             foreach (var s in loaded.ToArray())
                 if (s != keptAcrossLoads) Unload(s);
             engine.Rendering.Environment.Reset();
+            engine.RenewPhysicsIfEmpty();
         }
 
         var scene = CreateScene(name, BuildIndexOf(name));

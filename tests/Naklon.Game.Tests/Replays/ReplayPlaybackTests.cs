@@ -137,4 +137,46 @@ public sealed class ReplayPlaybackTests
         Assert.True(host.StepUntil(() => run.End is not null, 60 * 90));
         SameBits(live, run.End!.Value);
     }
+
+    /// <summary>Levels of three or more balls, whose many contacts show the smallest difference in the physics.</summary>
+    public static TheoryData<string, VR_System.VR> ManyBalls()
+    {
+        var data = new TheoryData<string, VR_System.VR>();
+        foreach (var map in Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Where(m => m.Starts.Count >= 3).Take(2))
+            foreach (var mode in new[] { VR_System.VR.Vypnuto, VR_System.VR.OculusGo }) data.Add(map.SceneName, mode);
+        return data;
+    }
+
+    /// <summary>
+    /// Played at frame times that wander as a window's do, then watched later in the same run (the world has held the
+    /// recorded attempt's bodies meanwhile) at another frame rate, paused, at double speed, the pointer moving.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ManyBalls))]
+    public void A_run_of_many_balls_at_wandering_frame_times_replays_bit_for_bit_later_in_the_run(string scene, VR_System.VR mode)
+    {
+        using var run = new ReplayRun(scene, mode);
+        var host = run.Level.Host;
+        var jitter = new Random(11);
+        run.Level.Driver.aktivni = true;
+        for (int i = 0; i < 60 * 120 && run.End is null; i++)
+        {
+            host.FrameTime = 1f / 60f + (float)(jitter.NextDouble() - 0.5) * 0.02f;
+            host.Step();
+        }
+        Assert.Equal(true, SystemLabyrinth.instance!.Vysledek);
+        var live = run.End!.Value;
+        host.Step(60);
+        var player = run.StartPlayback();
+        for (int i = 0; i < 60 * 240 && run.End is null; i++)
+        {
+            host.FrameTime = 1f / 30f;
+            host.Input.MousePosition = new System.Numerics.Vector2(jitter.Next(1280), jitter.Next(720));
+            if (i % 97 == 50) player.PrepniPauzu();
+            if (i % 131 == 70) player.PrepniRychlost();
+            host.Step();
+        }
+        Assert.NotNull(run.End);
+        SameBits(live, run.End!.Value);
+    }
 }
