@@ -307,7 +307,7 @@ public sealed class LevelPanels
         for (int meta = 1; meta <= 3; meta++)
         {
             var mark = new GameObject("Meta " + meta, SuccessPanel.Transform);
-            mark.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(360, 70));
+            mark.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(360, 70));
             for (int star = 0; star < 3; star++)
             {
                 var s = new GameObject("Hvezda " + (star + 1), mark.Transform);
@@ -334,11 +334,11 @@ public sealed class LevelPanels
         LastCaption.GetComponent<Text>()!.Preloz(LevelTexty.DoMenu);
         LastCaption.SetActive(false);
         Menu = Button(SuccessPanel, "Menu", LevelTexty.Menu, new Vector2(220, -32));
-        // A slimmer button between the medal and the row of ways on.
-        WatchReplay = Button(SuccessPanel, "Prehrat zaznam", Gameplay.Replays.ReplayTexty.Prehrat, new Vector2(0, -100));
-        WatchReplay.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 44);
+        // A slimmer button between the medal and the row of ways on, with room on both sides.
+        WatchReplay = Button(SuccessPanel, "Prehrat zaznam", Gameplay.Replays.ReplayTexty.Prehrat, new Vector2(0, -108));
+        WatchReplay.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 40);
         var watchText = WatchReplay.GameObject.Transform.Find("Text")!;
-        watchText.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 44);
+        watchText.GetComponent<RectTransform>()!.SizeDelta = new Vector2(320, 40);
         watchText.GetComponent<Text>()!.FontSize = 22;
         Prolinani(SuccessPanel);
     }
