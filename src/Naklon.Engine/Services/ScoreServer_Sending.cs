@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Naklon.Engine.Logging;
+using Naklon.Engine.Web;
 
 namespace Naklon.Engine.Services;
 
@@ -97,13 +98,8 @@ public sealed partial class ScoreServer
         using var request = new HttpRequestMessage(method, new Uri(Address, path)) { Content = content };
         if (token is not null) request.Headers.Authorization = new("Bearer", token);
         using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stopping.Token);
-        if (response.Content.Headers.ContentLength > MaxAnswerBytes) throw new HttpRequestException("the answer is too large");
-        await using var stream = await response.Content.ReadAsStreamAsync(stopping.Token);
-        var buffer = new byte[MaxAnswerBytes + 1];
-        int length = 0;
-        for (int read; length < buffer.Length && (read = await stream.ReadAsync(buffer.AsMemory(length), stopping.Token)) > 0;) length += read;
-        if (length > MaxAnswerBytes) throw new HttpRequestException("the answer is too large");
-        return ((int)response.StatusCode, Encoding.UTF8.GetString(buffer, 0, length), response.Headers.RetryAfter?.Delta);
+        var body = await BoundedBody.Read(response, MaxAnswerBytes, stopping.Token) ?? throw new HttpRequestException("the answer is too large");
+        return ((int)response.StatusCode, Encoding.UTF8.GetString(body), response.Headers.RetryAfter?.Delta);
     }
 
     void Taken(PendingScore score)

@@ -89,17 +89,9 @@ public sealed class WebClient : IDisposable
                 continue;
             }
             if (!response.IsSuccessStatusCode) return WebResult<byte[]>.Fail("status " + status);
-            if (response.Content.Headers.ContentLength > maxBytes) return WebResult<byte[]>.Fail("larger than " + maxBytes + " bytes");
-            await using var body = await response.Content.ReadAsStreamAsync(time.Token);
-            using var kept = new MemoryStream();
-            var buffer = new byte[16 * 1024];
-            int read;
-            while ((read = await body.ReadAsync(buffer, time.Token)) > 0)
-            {
-                if (kept.Length + read > maxBytes) return WebResult<byte[]>.Fail("larger than " + maxBytes + " bytes");
-                kept.Write(buffer, 0, read);
-            }
-            return WebResult<byte[]>.Ok(kept.ToArray());
+            return await BoundedBody.Read(response, maxBytes, time.Token) is { } bytes
+                ? WebResult<byte[]>.Ok(bytes)
+                : WebResult<byte[]>.Fail("larger than " + maxBytes + " bytes");
         }
     }
 
