@@ -93,6 +93,9 @@ public sealed class ReplayRefusalTests
         Assert.NotEqual(LevelMapParser.ContentHash(map), LevelMapParser.ContentHash(map.Replace("#S.", "#.S")));
         Assert.NotEqual(LevelMapParser.ContentHash(map), LevelMapParser.ContentHash(map.Replace("---", "tilt: 12\n---")));
         Assert.Equal(LevelLibrary.Load().Find("Level01")!.ContentHash, LevelMapParser.ContentHash(map));
+        // The first level leaves its tilt and ball to the game: a run recorded under other defaults rolled another ball.
+        Assert.NotEqual(LevelMapParser.ContentHash(map), LevelMapParser.ContentHash(map, LevelMap.DefaultTilt, 0.7f));
+        Assert.NotEqual(LevelMapParser.ContentHash(map), LevelMapParser.ContentHash(map, 15f, LevelMap.DefaultBallSize));
     }
 
     /// <summary>Re-measured medals, a new name or a comment change nothing the ball does, so the kept runs stay.</summary>

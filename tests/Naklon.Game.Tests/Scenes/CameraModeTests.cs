@@ -142,8 +142,10 @@ public sealed class CameraModeTests : IDisposable
             var local = Board.InverseTransformPoint(eye);
             Assert.True(local.Y > LevelLook.WallHeight + 0.3f, $"{level} frame {frame}: camera at {local.Y:0.00} over the board");
             float middle = balls.Average(b => Board.InverseTransformPoint(b.Transform.Position).X);
-            // Climbed nearly overhead (a ball in a door of a wall across the board) it may stand a little past them.
-            Assert.True(local.X < middle + (chase.Pitch < 60f ? 0f : 0.5f),
+            // Climbed nearly overhead (a ball in a door of a wall across the board) it may stand up to a cell past
+            // them, easing after a ball that rolls back through the door: looking almost straight down it still has
+            // them in view, which the next checks hold it to.
+            Assert.True(local.X < middle + (chase.Pitch < 60f ? 0f : LevelMap.CellSize),
                 $"{level} frame {frame}: camera at x {local.X:0.00} not behind the balls at {middle:0.00} (pitch {chase.Pitch:0})");
             if (chase.Pitch > 40f) climbed++;
             foreach (var ball in balls)

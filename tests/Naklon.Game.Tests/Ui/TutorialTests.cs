@@ -30,6 +30,9 @@ public class TutorialTests
             Assert.Equal(LevelPanels.Ingame, Panel);
             Assert.True(run.Host.StepUntil(() => Panel == LevelTutorial.Panel, 120));
             Assert.Equal(0f, Time.TimeScale);
+            // The ball has grown and is in play before the pause holds it, whatever the level's ball size.
+            var ball = GameObject.FindWithTag(Kulicka.TagKulicka)!;
+            Assert.False(ball.GetComponent<Naklon.Engine.Physics.Rigidbody>()!.IsKinematic);
             Assert.True(Variant(LevelTutorial.Klavesnice).ActiveSelf);
             Assert.All(LevelTutorial.Varianty.Where(v => v != LevelTutorial.Klavesnice), v => Assert.False(Variant(v).ActiveSelf));
             Assert.Equal(1, store.GetInt(Key(LevelTutorial.Klavesnice)));

@@ -6,6 +6,7 @@ using Naklon.Game.Ar;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Scenes.Level;
 using Naklon.Game.Tests.Levels;
+using Naklon.Game.Ui;
 using Naklon.Game.Vr;
 
 namespace Naklon.Game.Tests.Vr;
@@ -43,7 +44,9 @@ public class CubeTests
     public void Losing_the_cube_pauses_and_removes_the_ball_and_finding_it_brings_a_new_one_from_zero()
     {
         using var run = Cube();
-        run.Host.StepSeconds(1f);
+        // The cube is watched once the first level's tutorial has had its turn (seen before, it ends at once).
+        Assert.True(run.Host.StepUntil(() => EngineObject.FindObjectOfType<TutorialManager>()!.TutorialOpusten, 300));
+        run.Host.StepSeconds(0.5f);
         Assert.True(SystemLabyrinth.instance!.CasHrani > 0.5f);
         run.Host.Input.SetKey(Key.T, true);
         run.Host.Step(2);

@@ -164,7 +164,7 @@ public class StereoRigTests
         host.StepSeconds(1f);
         if (tutorial)
         {
-            Assert.Equal(LevelTutorial.Panel, LevelRun.Panel);
+            Assert.True(host.StepUntil(() => LevelRun.Panel == LevelTutorial.Panel, 120), $"still on {LevelRun.Panel}");
             host.StepSeconds(2f);
             // The touch that ends the tutorial starts play; it does not pause it too.
             Touch(host, 0.5f);

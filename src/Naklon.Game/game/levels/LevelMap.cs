@@ -14,7 +14,7 @@ public sealed class LevelMap
 
     /// <summary>The board controller's tilt at full deflection, in degrees; a level's tilt may be smaller.</summary>
     public const float DefaultTilt = SystemLabyrinth.MaxNaklon;
-    public const float DefaultBallSize = 0.7f;
+    public const float DefaultBallSize = 0.8f;
 
     /// <summary>What a player's own level's store key begins with, so it can never be a key of the game's own.</summary>
     public const string PlayerKeyPrefix = "vlastni_";

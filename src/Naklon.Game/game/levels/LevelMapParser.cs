@@ -39,11 +39,15 @@ public static class LevelMapParser
 
     /// <summary>
     /// The SHA-256 (lowercase hex) of what decides play: the map's lines without comments, blank lines and the
-    /// presentation keys, so a new name or re-measured medals keep the recorded runs of the level playable.
+    /// presentation keys, so a new name or re-measured medals keep the recorded runs of the level playable, and the
+    /// defaults of the play values a map may leave out, so a changed default (a larger ball) sets aside the runs
+    /// recorded before it on every map that leaves the value to the default.
     /// </summary>
-    public static string ContentHash(string text)
+    public static string ContentHash(string text) => ContentHash(text, LevelMap.DefaultTilt, LevelMap.DefaultBallSize);
+
+    internal static string ContentHash(string text, float defaultTilt, float defaultBall)
     {
-        var play = new System.Text.StringBuilder();
+        var play = new System.Text.StringBuilder(FormattableString.Invariant($"defaults: tilt {defaultTilt}, ball {defaultBall}\n"));
         bool inGrid = false;
         foreach (var raw in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {

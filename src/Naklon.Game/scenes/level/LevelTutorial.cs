@@ -27,7 +27,7 @@ public static class LevelTutorial
 
     public static readonly string[] Varianty = [Klavesnice, Gamepad, Dotyk, Kontroler, GamepadVR, Hlava, Kostka, Obecne];
 
-    /// <summary>Seconds of play the ball rests on its start cell before the tutorial shows: long enough to see the board.</summary>
+    /// <summary>Seconds of play the grown ball rests on its start cell before the tutorial shows: long enough to see the board.</summary>
     public const float Cekani = 0.75f;
 
     /// <summary>Seconds, in real time, after which the tutorial ends by itself in a viewer without a button.</summary>
@@ -143,7 +143,8 @@ public static class LevelTutorial
         oblast.AddComponent<BoxCollider>(c => { c.Size = new System.Numerics.Vector3(LevelMap.CellSize, 1f, LevelMap.CellSize); c.IsTrigger = true; });
         oblast.AddComponent<TutorialOblast>(o =>
         {
-            o.cekani = Cekani;
+            // The ball enters the volume as it starts to grow, and grows for its size in seconds.
+            o.cekani = map.BallSize + Cekani;
             o.vynutZobrazeni = false;
             o.tutorialManager = manager;
         });
