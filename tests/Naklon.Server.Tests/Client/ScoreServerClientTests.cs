@@ -120,8 +120,8 @@ public sealed class ScoreServerClientTests
         }
 
         // The next run finds the queue in the store; the server comes back on the same address.
-        string file = Path.Combine(Directory.CreateTempSubdirectory("naklon-client-").FullName, "s.db");
-        await using var server = await TestServer.Start(sqliteFile: file, port: port);
+        await using var server = await TestServer.Start(port: port);
+        string file = server.SqliteFile;
         using var back = new Run(address, token, store, retrySeconds: 0.2);
         Assert.Equal(id, back.Client.Pending.Single().Id);
         back.Client.Send();
