@@ -48,24 +48,33 @@ public static class InitObecnaVRScene
 
         var napoveda = UiFactory.Element("Napoveda", t, 140, 476, 1000, 52);
         napoveda.AddComponent<Image>(img => { img.Color = new Color(0f, 0f, 0f, 0.4f); img.RaycastTarget = false; });
-        var text2D = UiFactory.Label("Text 2D", napoveda.Transform, 16, 0, 968, 52, "", 19, TextAnchor.MiddleCenter, Popis).Preloz(InitObecnaVRTexty.Napoveda2D);
-        var textHeadset = UiFactory.Label("Text headset", napoveda.Transform, 16, 0, 968, 52, "", 19, TextAnchor.MiddleCenter, Popis).Preloz(InitObecnaVRTexty.NapovedaHeadset);
-        // In a headset played with a hand controller (the standalone ones and the Rift) its hint shows and the desktop's hides;
-        // every other mode plays in 2D on a computer, as a computer has none of a phone viewer's devices.
-        napoveda.AddComponent<GUIZobrazSchovej>(z =>
-        {
-            z.autoProvadeni = GUIZobrazSchovej.AutoProvadeni.PriVytvoreni;
-            z.podminky = [GUIZobrazSchovej.Kdyz((GUIZobrazSchovej.Podminky.StandaloneVR, false)), GUIZobrazSchovej.Kdyz((GUIZobrazSchovej.Podminky.OculusRift, false))];
-            z.zobraz = [textHeadset.GameObject];
-            z.schovej = [text2D.GameObject];
-            z.zobrazNesplneno = [text2D.GameObject];
-            z.schovejNesplneno = [textHeadset.GameObject];
-        });
+        // The hint of the running mode shows and the others hide: the hand controller's in a headset played with one
+        // (the standalone ones and the Rift), the gaze's in a phone viewer, and the computer's in every other mode,
+        // which plays in 2D on a computer, as a computer has none of a phone viewer's devices.
+        var vr = GUIZobrazSchovej.Podminky.StandaloneVR;
+        var rift = GUIZobrazSchovej.Podminky.OculusRift;
+        var tulex = GUIZobrazSchovej.Podminky.TulexVR;
+        var google = GUIZobrazSchovej.Podminky.GoogleVR;
+        Napoveda(napoveda, "Text headset", InitObecnaVRTexty.NapovedaHeadset, GUIZobrazSchovej.Kdyz((vr, false)), GUIZobrazSchovej.Kdyz((rift, false)));
+        Napoveda(napoveda, "Text telefon", InitObecnaVRTexty.NapovedaTelefon, GUIZobrazSchovej.Kdyz((tulex, false)), GUIZobrazSchovej.Kdyz((google, false)));
+        Napoveda(napoveda, "Text 2D", InitObecnaVRTexty.Napoveda2D, GUIZobrazSchovej.Kdyz((vr, true), (rift, true), (tulex, true), (google, true)));
 
         var nacti = new GameObject("Do menu").AddComponent<NactiScenu>(n => n.scenaNactena = [menu]);
         var dal = UiFactory.Button("Pokracovat", t, 490, 574, 300, 64, "", nacti.Proved);
         dal.TargetGraphic!.Color = new Color(0.20f, 0.45f, 0.85f);
         dal.GetComponentInChildren<Text>()!.Preloz(InitObecnaVRTexty.Pokracovat);
         events.FirstSelectedGameObject = dal.GameObject;
+    }
+
+    static void Napoveda(GameObject lista, string jmeno, Preklady text, params GUIZobrazSchovej.PodminkyKombinace[] podminky)
+    {
+        var label = UiFactory.Label(jmeno, lista.Transform, 16, 0, 968, 52, "", 19, TextAnchor.MiddleCenter, Popis).Preloz(text);
+        label.GameObject.AddComponent<GUIZobrazSchovej>(z =>
+        {
+            z.autoProvadeni = GUIZobrazSchovej.AutoProvadeni.PriVytvoreni;
+            z.podminky = podminky;
+            z.zobraz = [label.GameObject];
+            z.schovejNesplneno = [label.GameObject];
+        });
     }
 }

@@ -68,6 +68,16 @@ public static class InitObecnaVRTexty
         "Neste computador o rato é o seu comando: aponte para inclinar e escolher · botão esquerdo escolhe · mantenha o botão do meio para olhar em volta · R recentra · Esc volta",
         "このパソコンではマウスがコントローラーです：指して傾け、狙います · 左ボタンで決定 · 中ボタンを押したまま見回す · Rで正面に戻す · Escで戻る");
 
+    /// <summary>The phone viewers' controls: no hand controller, the gaze chooses (with a touch where the viewer has a button).</summary>
+    public static readonly Preklady NapovedaTelefon = new(
+        "In the viewer the cursor follows your gaze: look at CONTINUE and touch the screen; without a button, keep looking at it · the back button leaves the viewer",
+        "V okuliaroch kurzor sleduje tvoj pohľad: pozri sa na POKRAČOVAŤ a dotkni sa obrazovky; bez tlačidla sa naň dívaj ďalej · tlačidlo späť opustí okuliare",
+        "V brýlích kurzor sleduje tvůj pohled: podívej se na POKRAČOVAT a dotkni se obrazovky; bez tlačítka se na něj dívej dál · tlačítko zpět opustí brýle",
+        "在眼镜中光标跟随你的视线：看向“继续”并触摸屏幕；没有按钮时持续注视它 · 返回键退出眼镜模式",
+        "En el visor el cursor sigue tu mirada: mira CONTINUAR y toca la pantalla; sin botón, sigue mirándolo · el botón atrás sale del visor",
+        "No visor o cursor segue o seu olhar: olhe para CONTINUAR e toque no ecrã; sem botão, continue a olhar · o botão voltar sai do visor",
+        "ビューアーではカーソルが視線に合わせて動きます：「つづける」を見て画面をタッチ、ボタンがなければ見つめ続けよう · 戻るボタンで終了");
+
     /// <summary>The 2D mode's controls on a computer: keys, a click or a gamepad (docs/controls.md).</summary>
     public static readonly Preklady Napoveda2D = new(
         "On this computer: tilt with the arrow keys or WASD · click a button, or pick it with the arrows and press Enter · Esc pauses and goes back · a gamepad works too",
