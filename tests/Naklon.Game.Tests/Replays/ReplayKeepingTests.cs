@@ -24,7 +24,8 @@ public sealed class ReplayKeepingTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    Replay Run(float time, string? hash = null, int frames = 600) => new()
+    /// <summary>A run of <paramref name="balls"/> balls; the second one is made a second late, so its path starts with no place.</summary>
+    Replay Run(float time, string? hash = null, int frames = 600, int balls = 1) => new()
     {
         LevelKey = map.StateKey,
         BoardPlace = ReplayStore.MistoDesky!,
@@ -35,7 +36,8 @@ public sealed class ReplayKeepingTests : IDisposable
         FrameTimes = Enumerable.Repeat(1f / 60f, frames).ToArray(),
         Tilts = Enumerable.Range(0, frames).Select(i => Quaternion.CreateFromYawPitchRoll(0f, i * 1e-3f, -i * 2e-3f)).ToArray(),
         Flags = Enumerable.Range(0, frames).Select(i => (byte)(i == 300 ? 3 : 2)).ToArray(),
-        Ghost = Enumerable.Range(0, frames / 6).Select(i => new Vector3(i, 0.5f, -i)).ToArray(),
+        Ghosts = [.. Enumerable.Range(0, balls).Select(b => Enumerable.Range(0, frames / 6)
+            .Select(i => b == 1 && i < 10 ? new Vector3(float.NaN) : new Vector3(i + b, 0.5f, -i * b)).ToArray())],
     };
 
     float KeptTime => ReplayStore.Nacti(map).Replay!.Time;
@@ -63,20 +65,37 @@ public sealed class ReplayKeepingTests : IDisposable
     }
 
     [Fact]
-    public void The_file_keeps_every_frame_exactly_and_names_its_format_level_and_step()
+    public void The_file_keeps_every_frame_and_every_ball_s_path_exactly_and_names_its_format_level_and_step()
     {
-        var run = Run(7.25f);
+        var run = Run(7.25f, balls: 4);
         var back = ReplayFile.Decode(ReplayFile.Encode(run), out var problem);
         Assert.Null(problem);
         Assert.Equal(run.FrameTimes, back!.FrameTimes);
         Assert.Equal(run.Tilts, back.Tilts);
         Assert.Equal(run.Flags, back.Flags);
-        Assert.Equal(run.Ghost, back.Ghost);
+        Assert.Equal(4, back.Ghosts.Length);
+        for (int b = 0; b < 4; b++) Assert.Equal(Bits(run.Ghosts[b]), Bits(back.Ghosts[b]));
         Assert.Equal((run.LevelKey, run.BoardPlace, run.ContentHash, run.FixedStep, run.Time, run.EndPosition),
             (back.LevelKey, back.BoardPlace, back.ContentHash, back.FixedStep, back.Time, back.EndPosition));
         var bytes = ReplayFile.Encode(run);
         Assert.Equal("NKREPLAY"u8.ToArray(), bytes[..8]);
         Assert.Equal(ReplayFile.FormatVersion, BitConverter.ToUInt16(bytes, 8));
+    }
+
+    static uint[] Bits(Vector3[] path) =>
+        [.. path.SelectMany(p => new[] { p.X, p.Y, p.Z }).Select(BitConverter.SingleToUInt32Bits)];
+
+    [Fact]
+    public void A_file_of_the_previous_format_version_reads_with_one_ghost_its_first_ball_s()
+    {
+        var run = Run(6.5f, balls: 3);
+        var back = ReplayFile.Decode(VersionOneFile.Of(run), out var problem);
+        Assert.Null(problem);
+        Assert.Equal(Bits(run.Ghosts[0]), Bits(Assert.Single(back!.Ghosts)));
+        Assert.Equal(run.FrameTimes, back.FrameTimes);
+        Assert.Equal(run.Tilts, back.Tilts);
+        Assert.Equal(run.Flags, back.Flags);
+        Assert.Equal((run.Time, run.EndPosition), (back.Time, back.EndPosition));
     }
 
     [Fact]

@@ -8,8 +8,17 @@ namespace Naklon.Game.Tests.Replays;
 /// <summary>A replay that cannot be played the same is refused, said so to the player and logged, and nothing of the progress is touched.</summary>
 public sealed class ReplayRefusalTests
 {
-    /// <summary>Ways a kept file goes bad: cut short, a flipped bit in the frames or the header, not a replay at all, a newer format.</summary>
-    public static TheoryData<string> Damages => new() { "cut", "frame bit", "header bit", "garbage", "empty", "newer format" };
+    /// <summary>
+    /// Ways a kept file goes bad: cut short, a flipped bit in the frames or the header, not a replay at all, a newer
+    /// format, more ball paths than a level has balls, and a file of the previous version cut short or with a flipped bit.
+    /// </summary>
+    public static TheoryData<string> Damages => new()
+    {
+        "cut", "frame bit", "header bit", "garbage", "empty", "newer format", "five balls", "version 1 cut", "version 1 bit",
+    };
+
+    /// <summary>The file's content with a checksum that matches it again, as a well-formed file would have.</summary>
+    static byte[] Sealed(byte[] content) => [.. content, .. System.Security.Cryptography.SHA256.HashData(content)];
 
     static byte[] Damage(byte[] file, string how)
     {
@@ -21,13 +30,27 @@ public sealed class ReplayRefusalTests
             case "header bit": copy[20] ^= 0x01; return copy;
             case "garbage": return System.Text.Encoding.UTF8.GetBytes("; not a replay\n");
             case "empty": return [];
-            default:
-                // A well-formed file of a later version, checksum and all: this game cannot know its frames.
+            case "five balls":
+            {
                 var replay = ReplayFile.Decode(file, out _)!;
                 var encoded = ReplayFile.Encode(replay);
+                encoded[VersionOneFile.BallCountOffset(replay)] = 5;
+                return Sealed(encoded[..^32]);
+            }
+            case "version 1 cut": return VersionOneFile.Of(ReplayFile.Decode(file, out _)!)[..^10];
+            case "version 1 bit":
+            {
+                var old = VersionOneFile.Of(ReplayFile.Decode(file, out _)!);
+                old[old.Length - 40] ^= 0x10;
+                return old;
+            }
+            default:
+            {
+                // A well-formed file of a later version, checksum and all: this game cannot know its frames.
+                var encoded = ReplayFile.Encode(ReplayFile.Decode(file, out _)!);
                 encoded[8] = 99;
-                var body = encoded[..^32];
-                return [.. body, .. System.Security.Cryptography.SHA256.HashData(body)];
+                return Sealed(encoded[..^32]);
+            }
         }
     }
 
@@ -70,7 +93,7 @@ public sealed class ReplayRefusalTests
             FrameTimes = kept.FrameTimes,
             Tilts = kept.Tilts,
             Flags = kept.Flags,
-            Ghost = kept.Ghost,
+            Ghosts = kept.Ghosts,
         };
         ReplayFile.Write(older, run.KeptFile);
         int writes = run.Store.Writes;

@@ -4,9 +4,9 @@ using Naklon.Engine.Scene;
 namespace Naklon.Game.Gameplay.Replays;
 
 /// <summary>
-/// The ghost of the level's best run: a translucent ball on the board that goes where the kept run's first ball
-/// was at the same play time, so the player races it. It has no collider and casts no shadow; it is hidden where
-/// the run has no ball yet.
+/// A ghost of the level's best run: a translucent ball on the board that goes where one ball of the kept run was
+/// at the same play time, so the player races it; a level shows one per ball of the run. It has no collider and
+/// casts no shadow; it is hidden while its ball's path has no place (the ball not rolling yet, or gone).
 /// </summary>
 public sealed class GhostBall : Behaviour
 {
@@ -19,6 +19,9 @@ public sealed class GhostBall : Behaviour
     public Replay? zaznam;
     public SystemLabyrinth? system;
 
+    /// <summary>Which ball of the run this ghost follows, in the order the run's balls were made.</summary>
+    public int kulicka;
+
     [NotCopied] MeshRenderer? vzhled;
 
     protected override void Start() => vzhled = GetComponent<MeshRenderer>();
@@ -27,7 +30,7 @@ public sealed class GhostBall : Behaviour
     protected override void LateUpdate()
     {
         if (zaznam is null || !system.Exists()) return;
-        var pozice = zaznam.GhostAt(system.CasHrani);
+        var pozice = zaznam.GhostAt(kulicka, system.CasHrani);
         bool viditelny = float.IsFinite(pozice.X);
         if (vzhled.Exists()) vzhled.Enabled = viditelny;
         if (viditelny) Transform.LocalPosition = pozice;

@@ -5,8 +5,8 @@ namespace Naklon.Game.Gameplay.Replays;
 /// <summary>
 /// One recorded attempt: for every engine frame from the level's first frame to the frame its attempt ended, the
 /// frame's scaled time and the board's rotation after the tilt pipeline (which together decide every fixed step the
-/// physics takes), whether the ball was stopped that frame (play resumed from a pause), and a coarse path of the
-/// first ball for the ghost. The map's content hash says which version of the level it belongs to.
+/// physics takes), whether the ball was stopped that frame (play resumed from a pause), and a coarse path of
+/// every ball for the ghosts. The map's content hash says which version of the level it belongs to.
 /// </summary>
 public sealed class Replay
 {
@@ -46,18 +46,26 @@ public sealed class Replay
 
     public required byte[] Flags { get; init; }
 
-    /// <summary>The first ball's position in board coordinates every <see cref="GhostInterval"/> of play time (NaN before it exists).</summary>
-    public required Vector3[] Ghost { get; init; }
+    /// <summary>
+    /// Every ball's path, in the order the balls were made: its position in board coordinates every
+    /// <see cref="GhostInterval"/> of play time, NaN while it does not roll (not made yet, still growing, or gone).
+    /// All paths have as many samples.
+    /// </summary>
+    public required Vector3[][] Ghosts { get; init; }
 
     public int FrameCount => FrameTimes.Length;
 
-    /// <summary>The ghost's place at a play time: between the two samples around it, the last one after the run's end.</summary>
-    public Vector3 GhostAt(float time)
+    /// <summary>Samples in each ball's path.</summary>
+    public int GhostSamples => Ghosts.Length == 0 ? 0 : Ghosts[0].Length;
+
+    /// <summary>The place of a ball's ghost at a play time: between the two samples around it, the last one after the run's end.</summary>
+    public Vector3 GhostAt(int ball, float time)
     {
-        if (Ghost.Length == 0) return new Vector3(float.NaN);
+        var path = Ghosts[ball];
+        if (path.Length == 0) return new Vector3(float.NaN);
         float at = MathF.Max(0f, time) / GhostInterval;
         int i = (int)at;
-        if (i >= Ghost.Length - 1) return Ghost[^1];
-        return Vector3.Lerp(Ghost[i], Ghost[i + 1], at - i);
+        if (i >= path.Length - 1) return path[^1];
+        return Vector3.Lerp(path[i], path[i + 1], at - i);
     }
 }

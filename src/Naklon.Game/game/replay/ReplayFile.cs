@@ -2,19 +2,24 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Naklon.Game.Gameplay.Levels;
 
 namespace Naklon.Game.Gameplay.Replays;
 
 /// <summary>
 /// The replay file: a header (magic, format version, level key, the board's place, the map's content hash, the fixed step, the frame
-/// count, the score, the end position, the ghost's sample count), then the frames, compressed, then a SHA-256 of
-/// all before it, so a damaged or cut file is refused instead of played. Each stream of floats is stored as the
+/// count, the score, the end position, the ghosts' sample count and ball count), then the frames and every ball's
+/// path, compressed, then a SHA-256 of all before it, so a damaged or cut file is refused instead of played. Each stream of floats is stored as the
 /// XOR of every value with the one before it, its bytes grouped by position, then deflated: a run of equal frame
-/// times or a board at rest costs almost nothing. All numbers are little-endian.
+/// times or a board at rest costs almost nothing. All numbers are little-endian. Version 1 files, which kept the
+/// first ball's path alone and no ball count, still read, as runs with one ghost.
 /// </summary>
 public static class ReplayFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+
+    /// <summary>The version before the ball count: one path, the first ball's.</summary>
+    const int FirstBallOnlyVersion = 1;
     public const string Extension = ".nkreplay";
 
     /// <summary>The most frames a file may hold: an hour at 120 frames a second.</summary>
@@ -46,7 +51,8 @@ public static class ReplayFile
             w.Write(replay.EndPosition.X);
             w.Write(replay.EndPosition.Y);
             w.Write(replay.EndPosition.Z);
-            w.Write(replay.Ghost.Length);
+            w.Write(replay.GhostSamples);
+            w.Write((byte)replay.Ghosts.Length);
             w.Write((int)body.Length);
             w.Write(body.GetBuffer(), 0, (int)body.Length);
         }
@@ -86,9 +92,9 @@ public static class ReplayFile
         using var r = new BinaryReader(new MemoryStream(content), Encoding.UTF8);
         r.ReadBytes(Magic.Length);
         int version = r.ReadUInt16();
-        if (version != FormatVersion)
+        if (version is not (FirstBallOnlyVersion or FormatVersion))
         {
-            problem = $"format version {version}, this game reads version {FormatVersion}";
+            problem = $"format version {version}, this game reads versions {FirstBallOnlyVersion} to {FormatVersion}";
             return null;
         }
         string key = r.ReadString();
@@ -99,31 +105,34 @@ public static class ReplayFile
         float time = r.ReadSingle();
         var end = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
         int ghost = r.ReadInt32();
+        int balls = version == FirstBallOnlyVersion ? 1 : r.ReadByte();
         int bodyLength = r.ReadInt32();
-        if (frames is < 1 or > MaxFrames || ghost < 0 || ghost > frames + 1 || !(fixedStep > 0f) || !float.IsFinite(time)
-            || bodyLength < 0 || bodyLength != content.Length - r.BaseStream.Position)
+        if (frames is < 1 or > MaxFrames || ghost < 0 || ghost > frames + 1 || balls > LevelMapParser.MaxBalls
+            || !(fixedStep > 0f) || !float.IsFinite(time) || bodyLength < 0 || bodyLength != content.Length - r.BaseStream.Position)
         {
             problem = "damaged (its header is out of range)";
             return null;
         }
-        int expected = PayloadLength(frames, ghost);
+        int expected = PayloadLength(frames, ghost, balls);
         var payload = new byte[expected];
         using (var inflate = new DeflateStream(new MemoryStream(content, (int)r.BaseStream.Position, bodyLength), CompressionMode.Decompress))
         {
             inflate.ReadExactly(payload);
             if (inflate.ReadByte() != -1) throw new InvalidDataException("more frames than its header says");
         }
-        return FromPayload(payload, frames, ghost, key, place, hash, fixedStep, time, end);
+        return FromPayload(payload, frames, ghost, balls, key, place, hash, fixedStep, time, end);
     }
 
-    // Frame times, the four rotation components, the flags, then the ghost's three coordinates: float streams
-    // delta-coded and grouped by byte.
-    static int PayloadLength(int frames, int ghost) => frames * (5 * 4 + 1) + ghost * 3 * 4;
+    // Frame times, the four rotation components, the flags, then each ball's path as its three coordinates: float
+    // streams delta-coded and grouped by byte. One ball's layout is version 1's.
+    static int PayloadLength(int frames, int ghost, int balls) => frames * (5 * 4 + 1) + balls * ghost * 3 * 4;
 
     static byte[] Payload(Replay replay)
     {
-        int n = replay.FrameCount, g = replay.Ghost.Length;
-        var payload = new byte[PayloadLength(n, g)];
+        int n = replay.FrameCount, g = replay.GhostSamples;
+        if (replay.Ghosts.Length > LevelMapParser.MaxBalls || replay.Ghosts.Any(p => p.Length != g))
+            throw new ArgumentException("a replay keeps at most " + LevelMapParser.MaxBalls + " ball paths, all of one length");
+        var payload = new byte[PayloadLength(n, g, replay.Ghosts.Length)];
         var values = new float[System.Math.Max(n, g)];
         int at = 0;
         void Stream(int count, Func<int, float> value)
@@ -139,13 +148,16 @@ public static class ReplayFile
         Stream(n, i => replay.Tilts[i].W);
         replay.Flags.CopyTo(payload.AsSpan(at, n));
         at += n;
-        Stream(g, i => replay.Ghost[i].X);
-        Stream(g, i => replay.Ghost[i].Y);
-        Stream(g, i => replay.Ghost[i].Z);
+        foreach (var path in replay.Ghosts)
+        {
+            Stream(g, i => path[i].X);
+            Stream(g, i => path[i].Y);
+            Stream(g, i => path[i].Z);
+        }
         return payload;
     }
 
-    static Replay FromPayload(byte[] payload, int n, int g, string key, string place, string hash, float fixedStep, float time, Vector3 end)
+    static Replay FromPayload(byte[] payload, int n, int g, int balls, string key, string place, string hash, float fixedStep, float time, Vector3 end)
     {
         int at = 0;
         float[] Stream(int count)
@@ -159,7 +171,12 @@ public static class ReplayFile
         float[] x = Stream(n), y = Stream(n), z = Stream(n), w = Stream(n);
         var flags = payload.AsSpan(at, n).ToArray();
         at += n;
-        float[] gx = Stream(g), gy = Stream(g), gz = Stream(g);
+        var ghosts = new Vector3[balls][];
+        for (int b = 0; b < balls; b++)
+        {
+            float[] gx = Stream(g), gy = Stream(g), gz = Stream(g);
+            ghosts[b] = Enumerable.Range(0, g).Select(i => new Vector3(gx[i], gy[i], gz[i])).ToArray();
+        }
         return new Replay
         {
             LevelKey = key,
@@ -171,7 +188,7 @@ public static class ReplayFile
             FrameTimes = times,
             Tilts = Enumerable.Range(0, n).Select(i => new Quaternion(x[i], y[i], z[i], w[i])).ToArray(),
             Flags = flags,
-            Ghost = Enumerable.Range(0, g).Select(i => new Vector3(gx[i], gy[i], gz[i])).ToArray(),
+            Ghosts = ghosts,
         };
     }
 

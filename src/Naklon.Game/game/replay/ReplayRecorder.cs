@@ -1,7 +1,6 @@
 using System.Numerics;
 using Naklon.Engine;
 using Naklon.Engine.Logging;
-using Naklon.Engine.Physics;
 using Naklon.Engine.Scene;
 using Naklon.Game.Gameplay.Levels;
 
@@ -9,8 +8,8 @@ namespace Naklon.Game.Gameplay.Replays;
 
 /// <summary>
 /// Records every attempt of a level: each frame's scaled time and the rotation the tilt pipeline gave the board
-/// (the physics of the next fixed steps rolls the ball on that board), whether the ball was stopped, and the
-/// first ball's path for the ghost. When the attempt ends it makes the <see cref="Replay"/>, and a successful run
+/// (the physics of the next fixed steps rolls the ball on that board), whether the ball was stopped, and every
+/// ball's path for the ghosts. When the attempt ends it makes the <see cref="Replay"/>, and a successful run
 /// that beats the kept one replaces it in <see cref="ReplayStore"/>. The level is frame-driven (hazards move by
 /// each frame's time), so the frame times are recorded, not only the fixed steps.
 /// </summary>
@@ -29,10 +28,10 @@ public sealed class ReplayRecorder : Behaviour
     [NotCopied] readonly List<float> casy = new(PocatecniKapacita);
     [NotCopied] readonly List<Quaternion> naklony = new(PocatecniKapacita);
     [NotCopied] readonly List<byte> priznaky = new(PocatecniKapacita);
-    [NotCopied] readonly List<Vector3> duch = new(PocatecniKapacita / 6);
-    [NotCopied] GameObject? kulicka;
+    [NotCopied] readonly List<StopaKulicky> stopy = new(LevelMapParser.MaxBalls);
+    [NotCopied] readonly List<GameObject> nalezene = new(LevelMapParser.MaxBalls);
+    [NotCopied] int vzorku;
     [NotCopied] float predchoziCas;
-    [NotCopied] Vector3 predchoziPozice = new(float.NaN);
     [NotCopied] bool zastaveno;
     [NotCopied] bool? uspech;
     [NotCopied] float konecCas;
@@ -89,23 +88,32 @@ public sealed class ReplayRecorder : Behaviour
     }
 
     /// <summary>
-    /// The first ball's place on the board for every ghost interval the play time has passed, between this frame's
-    /// place and the last one's, so the ghost keeps to the ball's time and not to the frame that passed it.
+    /// Every ball's place on the board for every ghost interval the play time has passed, between this frame's
+    /// place and the last one's, so each ghost keeps to its ball's time and not to the frame that passed it.
     /// </summary>
     void Vzorkuj(float cas)
     {
-        if (!kulicka.Exists()) kulicka = GameObject.FindWithTag(Kulicka.TagKulicka);
-        var pozice = kulicka.Exists() && kulicka.GetComponent<Rigidbody>() is { IsKinematic: false }
-            ? deska!.Transform.InverseTransformPoint(kulicka.Transform.Position)
-            : new Vector3(float.NaN);
-        while (duch.Count * Replay.GhostInterval <= cas)
-        {
-            float t = duch.Count * Replay.GhostInterval;
-            bool mezi = cas > predchoziCas && float.IsFinite(predchoziPozice.X) && float.IsFinite(pozice.X);
-            duch.Add(mezi ? Vector3.Lerp(predchoziPozice, pozice, System.Math.Clamp((t - predchoziCas) / (cas - predchoziCas), 0f, 1f)) : pozice);
-        }
+        NajdiNoveKulicky();
+        int due = 0;
+        while ((vzorku + due) * Replay.GhostInterval <= cas) due++;
+        foreach (var stopa in stopy) stopa.Vzorkuj(deska!.Transform, cas, predchoziCas, vzorku, due);
+        vzorku += due;
         predchoziCas = cas;
-        predchoziPozice = pozice;
+    }
+
+    // Balls are made at the level's start, one per start cell, so the search stops once each has been found; a
+    // ball found later has no place in the samples before it.
+    void NajdiNoveKulicky()
+    {
+        if (stopy.Count >= (mapa?.Starts.Count ?? 1)) return;
+        GameObject.FindGameObjectsWithTag(Kulicka.TagKulicka, nalezene);
+        foreach (var ball in nalezene)
+        {
+            if (stopy.Exists(s => s.Kulicka == ball)) continue;
+            var stopa = new StopaKulicky(ball, PocatecniKapacita / 6);
+            stopa.DoplnChybejici(vzorku);
+            stopy.Add(stopa);
+        }
     }
 
     void Zastaveni() => zastaveno = true;
@@ -114,7 +122,7 @@ public sealed class ReplayRecorder : Behaviour
     {
         uspech = uspesne;
         konecCas = system!.CasHrani;
-        if (!kulicka.Exists()) kulicka = GameObject.FindWithTag(Kulicka.TagKulicka);
+        var kulicka = GameObject.FindWithTag(Kulicka.TagKulicka);
         konecPozice = kulicka.Exists() ? kulicka.Transform.Position : new Vector3(float.NaN);
     }
 
@@ -133,7 +141,7 @@ public sealed class ReplayRecorder : Behaviour
             FrameTimes = [.. casy],
             Tilts = [.. naklony],
             Flags = [.. priznaky],
-            Ghost = [.. duch],
+            Ghosts = [.. stopy.Select(s => s.Vzorky.ToArray())],
         };
         if (uspesne) Uchovan = ReplayStore.Uchovej(Posledni, mapa);
     }

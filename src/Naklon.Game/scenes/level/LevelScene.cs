@@ -190,7 +190,7 @@ public static class LevelScene
         return (skore, flow);
     }
 
-    /// <summary>The ghost of the level's kept run on the board, unless the setting turns it off or the kept run cannot be played here.</summary>
+    /// <summary>The ghosts of the level's kept run on the board, one per ball of the run, unless the setting turns them off or the kept run cannot be played here.</summary>
     static void Duch(LevelMap map, LevelBoard board, SystemLabyrinth system)
     {
         if (!GhostBall.Zapnut) return;
@@ -200,10 +200,15 @@ public static class LevelScene
             if (kept.Problem != ReplayProblem.Missing) Log.Info("Replay: bez ducha, " + kept.Path + ": " + kept.Reason);
             return;
         }
-        var ghost = Primitives.Create(PrimitiveKind.Sphere, "Duch", LevelLook.Ghost(), board.Board.Transform,
-            scale: new Vector3(map.BallSize, map.BallSize, map.BallSize));
-        ghost.GetComponent<MeshRenderer>()!.CastShadows = false;
-        ghost.AddComponent<GhostBall>(g => { g.zaznam = kept.Replay; g.system = system; });
+        var look = LevelLook.Ghost();
+        for (int i = 0; i < kept.Replay!.Ghosts.Length; i++)
+        {
+            int kulicka = i;
+            var ghost = Primitives.Create(PrimitiveKind.Sphere, i == 0 ? "Duch" : "Duch " + (i + 1), look, board.Board.Transform,
+                scale: new Vector3(map.BallSize, map.BallSize, map.BallSize));
+            ghost.GetComponent<MeshRenderer>()!.CastShadows = false;
+            ghost.AddComponent<GhostBall>(g => { g.zaznam = kept.Replay; g.system = system; g.kulicka = kulicka; });
+        }
     }
 
     /// <summary>The playback: the player on the board controller, which then follows it, and its bar on the in-level panel.</summary>
