@@ -9,10 +9,10 @@ namespace Naklon.Game.Gameplay.Replays;
 /// <summary>
 /// The replay file: a header (magic, format version, level key, the board's place, the map's content hash, the fixed step, the frame
 /// count, the score, the end position, the ghosts' sample count and ball count), then the frames and every ball's
-/// path, compressed, then a SHA-256 of all before it, so a damaged or cut file is refused instead of played. Each stream of floats is stored as the
-/// XOR of every value with the one before it, its bytes grouped by position, then deflated: a run of equal frame
-/// times or a board at rest costs almost nothing. All numbers are little-endian. Version 1 files, which kept the
-/// first ball's path alone and no ball count, still read, as runs with one ghost.
+/// path, compressed, then a SHA-256 of all before it, so a damaged or cut file is refused instead of played. Each
+/// stream of floats is stored as the XOR of every value with the one before it, its bytes grouped by position, then
+/// deflated: a run of equal frame times or a board at rest costs almost nothing. All numbers are little-endian.
+/// Version 1 files, which kept the first ball's path alone and no ball count, still read, as runs with one ghost.
 /// </summary>
 public static class ReplayFile
 {
@@ -20,6 +20,7 @@ public static class ReplayFile
 
     /// <summary>The version before the ball count: one path, the first ball's.</summary>
     const int FirstBallOnlyVersion = 1;
+
     public const string Extension = ".nkreplay";
 
     /// <summary>The most frames a file may hold: an hour at 120 frames a second.</summary>
