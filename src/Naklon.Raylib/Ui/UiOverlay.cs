@@ -110,8 +110,7 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
             }
             else if (c.Kind == UiDrawKind.Outline)
             {
-                // Sliced frames are drawn square on world canvases, so their outlines are too.
-                OutlinePath(r, c.Width, 0f);
+                OutlinePath(r, c.Width, c.Radius);
                 for (int i = 0; i < outer.Length; i++)
                 {
                     var o = S(outer[i].X, outer[i].Y);
@@ -125,7 +124,8 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
             {
                 var e = S(r.XMax, r.YMax);
                 var (pa, pb, pe, pd) = (new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(e.X, e.Y), new Vector2(d.X, d.Y));
-                if (WholeSprite(c) is { } tex) TexturedQuad(tex, pa, pb, pe, pd, color);
+                if (SlicedSprite(c) is { } sliced) ProjectedNinePatch(sliced, c.Image!.Sprite!.Border, r, S, color);
+                else if (WholeSprite(c) is { } tex) TexturedQuad(tex, pa, pb, pe, pd, color, Vector2.Zero, Vector2.One);
                 else Quad(pa, pb, pe, pd, color);
             }
             if (clipped) EndProjectedClip();
@@ -171,10 +171,39 @@ public sealed class UiOverlay(UiFontAtlases fonts) : IOverlayDrawer, IDisposable
         _ => null,
     };
 
-    /// <summary>A sprite on four screen corners (top-left, top-right, bottom-right, bottom-left), whichever way they wind.</summary>
-    static void TexturedQuad(Texture2D tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Raylib_cs.Color color)
+    Texture2D? SlicedSprite(UiDrawCommand c) =>
+        c.Kind == UiDrawKind.Sprite && c.Image is { Type: ImageType.Sliced, Sprite: { } sprite } ? textures.Get(sprite.TexturePath) : null;
+
+    /// <summary>
+    /// A sliced sprite on a world canvas, as the screen's nine-patch draws it: corners kept at their size in canvas
+    /// units (squeezed into at most half the rectangle), edges and middle stretched, each of the nine pieces projected
+    /// on its own.
+    /// </summary>
+    static void ProjectedNinePatch(Texture2D tex, Vector4 border, UiRect r, Func<float, float, Vector3> project, Raylib_cs.Color color)
     {
-        (Vector2 P, Vector2 Uv)[] corners = [(tl, new(0, 0)), (bl, new(0, 1)), (br, new(1, 1)), (tr, new(1, 0))];
+        float left = MathF.Min(border.X, r.Width / 2f), right = MathF.Min(border.Z, r.Width / 2f);
+        float top = MathF.Min(border.Y, r.Height / 2f), bottom = MathF.Min(border.W, r.Height / 2f);
+        ReadOnlySpan<float> xs = [r.X, r.X + left, r.XMax - right, r.XMax];
+        ReadOnlySpan<float> ys = [r.Y, r.Y + top, r.YMax - bottom, r.YMax];
+        ReadOnlySpan<float> us = [0f, border.X / tex.Width, 1f - border.Z / tex.Width, 1f];
+        ReadOnlySpan<float> vs = [0f, border.Y / tex.Height, 1f - border.W / tex.Height, 1f];
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                Vector2 P(float x, float y) { var p = project(x, y); return new Vector2(p.X, p.Y); }
+                TexturedQuad(tex, P(xs[i], ys[j]), P(xs[i + 1], ys[j]), P(xs[i + 1], ys[j + 1]), P(xs[i], ys[j + 1]), color,
+                    new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]));
+            }
+    }
+
+    /// <summary>
+    /// A part of a sprite (<paramref name="uv0"/> to <paramref name="uv1"/>) on four screen corners (top-left, top-right,
+    /// bottom-right, bottom-left), whichever way they wind.
+    /// </summary>
+    static void TexturedQuad(Texture2D tex, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Raylib_cs.Color color, Vector2 uv0, Vector2 uv1)
+    {
+        (Vector2 P, Vector2 Uv)[] corners = [(tl, uv0), (bl, new(uv0.X, uv1.Y)), (br, uv1), (tr, new(uv1.X, uv0.Y))];
         // Rlgl keeps only counter-clockwise quads as seen on the screen, like the filled quads below.
         if ((tr.X - tl.X) * (br.Y - tl.Y) - (tr.Y - tl.Y) * (br.X - tl.X) < 0) Array.Reverse(corners);
         Rlgl.SetTexture(tex.Id);

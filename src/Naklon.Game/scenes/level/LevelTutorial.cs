@@ -64,8 +64,6 @@ public static class LevelTutorial
         {
             m.popis = "Obrazek desky z PortZasobnik";
             m.autoProved = true;
-            // A canvas in the headset's world draws pictures as flat colour: there the tutorial goes without it.
-            m.aktivni = !Vr.VR_System.MamVR();
             m.textureIndex = ObrazekDesky;
             m.rawImage = [deska];
         });
