@@ -76,10 +76,12 @@ public class PersistentHelpersTests
         Assert.True(run.Host.Input.CursorVisible);
     }
 
-    [Fact]
-    public void The_first_levels_tutorial_shows_the_board_picture_from_the_shared_store_in_2D_and_goes_without_it_when_started_alone_or_in_the_headset()
+    [Theory]
+    [InlineData(VR_System.VR.Vypnuto)]
+    [InlineData(VR_System.VR.OculusGo)]
+    public void The_first_levels_tutorial_shows_the_board_picture_from_the_shared_store_and_goes_without_it_when_started_alone(VR_System.VR mode)
     {
-        using (var host = Start(pad: false, VR_System.VR.Vypnuto))
+        using (var host = Start(pad: false, mode))
         {
             Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name, 120));
             Levels.TutorialSeen.Mark(host.Store);
@@ -89,16 +91,8 @@ public class PersistentHelpersTests
             Assert.True(picture.GameObject.ActiveSelf);
             Assert.Equal(Assets.Texture("wood.png"), picture.TexturePath);
         }
-        using (var alone = new Levels.LevelRun("Level01"))
-        {
-            alone.Host.Step(3);
-            Assert.False(TutorialPicture().GameObject.ActiveSelf);
-        }
-        // A canvas in the headset's world would draw the picture as a flat white block.
-        using var headset = Start(pad: false);
-        Assert.True(headset.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name, 120));
-        headset.LoadScene("Level01");
-        headset.Step(3);
+        using var alone = new Levels.LevelRun("Level01", mode: mode);
+        alone.Host.Step(3);
         Assert.False(TutorialPicture().GameObject.ActiveSelf);
     }
 

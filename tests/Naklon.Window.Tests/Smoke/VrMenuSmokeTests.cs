@@ -45,6 +45,24 @@ public sealed class VrMenuSmokeTests : IDisposable
         Assert.True(White(seven, p7.X - 20, p7.Y - 20, 30, 30) > 40, "no cursor at the mouse");
     }
 
+    [Fact]
+    public void The_headsets_buttons_keep_their_rounded_corners()
+    {
+        int levels = Math.Min(Naklon.Game.Gameplay.Levels.LevelLibrary.Load().Maps.Count, Naklon.Game.Gameplay.Levels.LevelSets.PerSet);
+        var r = MenuScene.TlacitkoVRozvrzeni(6, levels);
+        var shot = Shoot("corners", "1270,710");
+        // The corner of the button's box lies outside its rounded frame and shows what is behind it; the middle of its
+        // top edge, a few pixels in, is the button's own colour.
+        var edge = shot[(int)(r.X + r.Width / 2), (int)r.Y + 4];
+        int outside = 0;
+        foreach (var (x, y) in new[] { ((int)r.X + 1, (int)r.Y + 1), ((int)r.XMax - 2, (int)r.Y + 1), ((int)r.X + 1, (int)r.YMax - 2), ((int)r.XMax - 2, (int)r.YMax - 2) })
+        {
+            var corner = shot[x, y];
+            if (Math.Abs(corner.R - edge.R) + Math.Abs(corner.G - edge.G) + Math.Abs(corner.B - edge.B) > 24) outside++;
+        }
+        Assert.True(outside == 4, $"{outside} of 4 corners of level 7's button are cut round; edge colour {edge}");
+    }
+
     /// <summary>Where the test points at a button: a little above its middle.</summary>
     static (int X, int Y) Pointer(Naklon.Engine.UI.UiRect r) => ((int)(r.X + r.Width * 0.5f), (int)(r.Y + r.Height * 0.41f));
 
@@ -54,8 +72,8 @@ public sealed class VrMenuSmokeTests : IDisposable
 
     static int Lit(PngImage image, (int X, int Y, int W, int H) r) => Lit(image, r.X, r.Y, r.W, r.H);
 
-    /// <summary>Pixels of a button's highlighted blue.</summary>
-    static int Lit(PngImage image, int x0, int y0, int w, int h) => image.Count(x0, y0, w, h, p => p.B > 120 && p.B > p.R + 40);
+    /// <summary>Pixels of a button's highlighted blue (the frame's sprite shades the tint a little).</summary>
+    static int Lit(PngImage image, int x0, int y0, int w, int h) => image.Count(x0, y0, w, h, p => p.B > 100 && p.B > p.R + 40);
 
     static int White(PngImage image, int x0, int y0, int w, int h) => image.Count(x0, y0, w, h, p => p.R > 235 && p.G > 235 && p.B > 235);
 }
