@@ -117,7 +117,7 @@ public static class Program
     }
 
     /// <summary>
-    /// A run that ends with its attempt gives the leaderboard server up to 3 s for the new best, frame by frame;
+    /// A run that ends with its attempt gives the leaderboard server up to 3 s for the new best and achievements, frame by frame;
     /// whatever has not arrived by then (or when the server cannot be reached) stays queued for the next run.
     /// </summary>
     static void LetScoresLeave(Naklon.Engine.Engine engine)
@@ -125,7 +125,7 @@ public static class Program
         engine.MakeCurrent();
         if (Naklon.Game.Services.SkoreServer.Klient is not { } client) return;
         var end = DateTime.UtcNow.AddSeconds(3);
-        while (client.Pending.Count > 0 && client.Sending && DateTime.UtcNow < end)
+        while ((client.Pending.Count > 0 || client.PendingAchievements.Count > 0) && client.Sending && DateTime.UtcNow < end)
         {
             engine.Frame(1f / 60f);
             Thread.Sleep(10);

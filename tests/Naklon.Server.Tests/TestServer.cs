@@ -1,5 +1,6 @@
 using System.Net.Http.Json;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
@@ -16,6 +17,9 @@ public sealed class TestServer : IAsyncDisposable
     WebApplication app = null!;
 
     public HttpClient Http { get; private set; } = null!;
+
+    /// <summary>Every request the server got, as "METHOD /path", in arrival order.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Requests { get; } = new();
     public string Address { get; private set; } = "";
     public string SqliteFile => Path.Combine(dir, "server.db");
 
@@ -37,7 +41,7 @@ public sealed class TestServer : IAsyncDisposable
             "--ConnectionStrings:Naklon=" + (postgres ?? "Data Source=" + (sqliteFile ?? SqliteFile)),
         };
         if (postgres is not null) args.Add("--Naklon:Database=postgres");
-        app = ServerApp.Build([.. args]);
+        app = ServerApp.Build([.. args], b => b.Services.AddSingleton<IStartupFilter>(new RequestLog(Requests)));
         await ServerApp.Prepare(app);
         await app.StartAsync();
         Address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -63,6 +67,20 @@ public sealed class TestServer : IAsyncDisposable
         (await Http.GetFromJsonAsync<List<BoardEntry>>($"/v1/leaderboards/{level}?limit={limit}"))!;
 
     public sealed record Registered(string Id, string Token);
+
+    /// <summary>Notes each request before the server's own handling.</summary>
+    sealed class RequestLog(System.Collections.Concurrent.ConcurrentQueue<string> requests) : IStartupFilter
+    {
+        public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
+        {
+            app.Use((context, then) =>
+            {
+                requests.Enqueue(context.Request.Method + " " + context.Request.Path);
+                return then(context);
+            });
+            next(app);
+        };
+    }
 
     /// <summary>One number from the server's SQLite file, read beside the running server.</summary>
     public static long Count(string sqliteFile, string sql)

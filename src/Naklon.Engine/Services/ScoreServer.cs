@@ -6,6 +6,7 @@ namespace Naklon.Engine.Services;
 /// <summary>
 /// The client of the game's leaderboard server. Scores wait in a queue kept in the store until the server has
 /// taken them, each under a submission id chosen once, so a score sent again after a lost answer is recorded once.
+/// Unlocked achievements wait in a queue of their own and go in the same batches (the server records each once).
 /// The installation registers for a token the first time it sends; the token is read and kept by the caller
 /// (never logged here). Every request runs on a worker; answers, queue changes and token writes happen on the main
 /// thread through <see cref="OnlineServices.Post"/>, so no frame ever waits for the network. While the server
@@ -43,6 +44,7 @@ public sealed partial class ScoreServer : IDisposable
         http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = timeout ?? TimeSpan.FromSeconds(5) };
         http.DefaultRequestHeaders.UserAgent.ParseAdd("Naklon/1.0");
         queue = LoadQueue();
+        unlocked = LoadAchievements();
     }
 
     public Uri Address { get; }
@@ -81,7 +83,7 @@ public sealed partial class ScoreServer : IDisposable
         Send();
     }
 
-    /// <summary>Sends the waiting scores, unless a send is under way (then it goes on with any added since).</summary>
+    /// <summary>Sends the waiting scores and achievements, unless a send is under way (then it goes on with any added since).</summary>
     public void Send()
     {
         if (disposed) return;
@@ -90,13 +92,13 @@ public sealed partial class ScoreServer : IDisposable
             sendAgain = true;
             return;
         }
-        if (queue.Count == 0) return;
+        if (queue.Count == 0 && unlocked.Count == 0) return;
         sending = true;
         sendAgain = false;
         var batch = queue.ToArray();
-        string token = readToken();
-        string name = LocalPlayer.DisplayName(hub.Store);
-        _ = Task.Run(() => SendBatch(batch, token, name));
+        var achievements = unlocked.ToArray();
+        var session = new Session(readToken(), LocalPlayer.DisplayName(hub.Store));
+        _ = Task.Run(() => SendBatch(batch, achievements, session));
     }
 
     /// <summary>Loads the top of a board; the answer arrives on the main thread, an error when the server cannot be reached.</summary>

@@ -17,61 +17,83 @@ public sealed partial class ScoreServer
     /// <summary>Raised on the main thread when the server refused a score for good (an impossible time, an unknown board); it is not sent again.</summary>
     public event Action<PendingScore, int>? Refused;
 
-    /// <summary>
-    /// Sends one batch, on a worker. A refused token is renewed once per batch by registering again; a flood
-    /// refusal, a second token refusal or an unreachable server ends the batch with a retry planned, the rest
-    /// of it still queued.
-    /// </summary>
-    async Task SendBatch(PendingScore[] batch, string token, string name)
+    /// <summary>One batch's token, the name it registers under, and what the server did so far.</summary>
+    sealed class Session(string token, string name)
     {
-        bool reached = true, renewed = false;
+        public string Token = token;
+        public readonly string Name = name;
+        public bool Renewed;
+        public bool Reached = true;
+    }
+
+    /// <summary>
+    /// Sends one batch, on a worker: its scores, then its achievements unless the server could not be reached. A
+    /// refused token is renewed once per batch by registering again; a flood refusal, a second token refusal or
+    /// an unreachable server ends the scores with a retry planned, the rest of them still queued.
+    /// </summary>
+    async Task SendBatch(PendingScore[] batch, string[] achievements, Session session)
+    {
         TimeSpan? retry = null;
         try
         {
-            foreach (var score in batch)
-            {
-                if (token.Length == 0) token = await Register(name);
-                var (status, body, wait) = await PostScore(score, token);
-                if (status is 401 or 403 && !renewed)
-                {
-                    renewed = true;
-                    hub.Post(() => Log.Warning("ScoreServer: the server refused this installation's token (" + status + "); registering again"));
-                    token = await Register(name);
-                    (status, body, wait) = await PostScore(score, token);
-                }
-                if (status is 200 or 201)
-                {
-                    hub.Post(() => Taken(score));
-                    continue;
-                }
-                if (status is 400 or 404 or 409 or 422)
-                {
-                    hub.Post(() => Dropped(score, status, body));
-                    continue;
-                }
-                string why = status + Reason(body);
-                if (status == 429)
-                {
-                    retry = wait is { } w && w > TimeSpan.Zero ? w : RetryDelay;
-                    hub.Post(() => Log.Warning("ScoreServer: the server takes no more scores for now (" + why + "); " + queue.Count + " stay queued"));
-                }
-                else
-                {
-                    reached = status < 500;
-                    retry = RetryDelay;
-                    hub.Post(() => Log.Warning("ScoreServer: the server did not take a score (" + why + "); it stays queued"));
-                }
-                break;
-            }
+            retry = await SendScores(batch, session);
+            // The flood limit is the scores' alone: achievements still go after a 429.
+            var later = session.Reached && achievements.Length > 0 ? await SendAchievements(achievements, session) : null;
+            retry ??= later;
         }
         catch (Exception e) when (IsNetworkFailure(e))
         {
-            reached = false;
+            session.Reached = false;
             retry = RetryDelay;
             string why = Describe(e);
             hub.Post(() => Log.Info("ScoreServer: sending failed: " + why));
         }
+        bool reached = session.Reached;
         hub.Post(() => BatchEnded(reached, retry));
+    }
+
+    async Task<TimeSpan?> SendScores(PendingScore[] batch, Session session)
+    {
+        foreach (var score in batch)
+        {
+            var (status, body, wait) = await WithToken(session, token => PostScore(score, token));
+            if (status is 200 or 201)
+            {
+                hub.Post(() => Taken(score));
+                continue;
+            }
+            if (status is 400 or 404 or 409 or 422)
+            {
+                hub.Post(() => Dropped(score, status, body));
+                continue;
+            }
+            string why = status + Reason(body);
+            if (status == 429)
+            {
+                hub.Post(() => Log.Warning("ScoreServer: the server takes no more scores for now (" + why + "); " + queue.Count + " stay queued"));
+                return wait is { } w && w > TimeSpan.Zero ? w : RetryDelay;
+            }
+            session.Reached = status < 500;
+            hub.Post(() => Log.Warning("ScoreServer: the server did not take a score (" + why + "); it stays queued"));
+            return RetryDelay;
+        }
+        return null;
+    }
+
+    /// <summary>One request with the batch's token: registers first without one, and once again after a 401 or 403.</summary>
+    async Task<(int Status, string Body, TimeSpan? RetryAfter)> WithToken(Session session, Func<string, Task<(int Status, string Body, TimeSpan? RetryAfter)>> post)
+    {
+        if (session.Token.Length == 0) session.Token = await Register(session.Name);
+        var answer = await post(session.Token);
+        if (answer.Status is 401 or 403 && !session.Renewed)
+        {
+            session.Renewed = true;
+            int status = answer.Status;
+            hub.Post(() => Log.Warning("ScoreServer: the server refused this installation's token (" + status + "); registering again"));
+            session.Token = await Register(session.Name);
+            answer = await post(session.Token);
+        }
+        return answer;
     }
 
     /// <summary>Registers the installation for a new token and hands it to the keeper on the main thread.</summary>

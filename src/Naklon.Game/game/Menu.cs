@@ -76,9 +76,7 @@ public sealed class Menu : Behaviour
     void PopisOnline(string level)
     {
         if (!leaderboard.popis.Exists() || leaderboard.popisOnline is not { } slova) return;
-        int cislo = LevelSystem.instance.Exists() ? Array.FindIndex(LevelSystem.instance!.level, l => l.jmeno == level) + 1 : 0;
-        string text = GUILokalizaceManager.instance?.VratPreklad(slova) ?? slova.EN;
-        leaderboard.popis.Content = text.Replace("{0}", cislo > 0 ? cislo.ToString(System.Globalization.CultureInfo.InvariantCulture) : level, StringComparison.Ordinal);
+        leaderboard.popis.Content = SkoreServer.PopisLevelu(GUILokalizaceManager.instance?.VratPreklad(slova) ?? slova.EN, level);
     }
 
     /// <summary>A name as the panel shows it: upper case, its first 14 characters (never half a character).</summary>

@@ -20,5 +20,15 @@ public static class AchievementyTexty
 
     public static readonly Preklady Zamceno = new("locked", "zamknuté", "zamčeno", "未解锁", "bloqueado", "bloqueada", "未解除");
 
+    /// <summary>The note under the leaderboards when the leaderboard server cannot be reached and the device's own boards stand in.</summary>
+    public static readonly Preklady TabulkyOffline = new(
+        "The leaderboard server cannot be reached: these are this device's boards",
+        "Server rebríčkov je nedostupný: toto sú rebríčky tohto zariadenia",
+        "Server žebříčků je nedostupný: toto jsou žebříčky tohoto zařízení",
+        "无法连接排行榜服务器：以下是本设备的排行榜",
+        "No se puede conectar con el servidor: estas son las clasificaciones de este dispositivo",
+        "Não é possível ligar ao servidor: estas são as classificações deste dispositivo",
+        "ランキングサーバーに接続できません：この端末のランキングです");
+
     public static readonly Preklady ZadnyHrac = new("No entries yet", "Zatiaľ žiadne záznamy", "Zatím žádné záznamy", "暂无记录", "Aún no hay entradas", "Ainda não há registros", "まだ記録がありません");
 }

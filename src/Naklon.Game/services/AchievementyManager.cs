@@ -14,7 +14,8 @@ namespace Naklon.Game.Services;
 
 /// <summary>
 /// The game's achievements: unlocked locally when a scene event reports one by name (with a short pop-up and a
-/// sound), remembered in the guarded store under the upper-cased name, and shown on the achievements screen.
+/// sound), remembered in the guarded store under the upper-cased name, shown on the achievements screen, and
+/// sent to the leaderboard server when one is set (<see cref="SkoreServer"/>).
 /// </summary>
 public sealed partial class AchievementyManager : Behaviour
 {
@@ -67,8 +68,8 @@ public sealed partial class AchievementyManager : Behaviour
         StartRoutine(ZobrazSmycka());
     }
 
-    /// <summary>Reporting unlocked achievements to the game services is not done by this game.</summary>
-    public void PosliAchievementyNaServer() { }
+    /// <summary>Sends every unlocked achievement the leaderboard server lacks; without a server, nothing.</summary>
+    public void PosliAchievementyNaServer() => SkoreServer.PosliAchievementy();
 
     void Odemkni(Achievement a)
     {
@@ -81,6 +82,7 @@ public sealed partial class AchievementyManager : Behaviour
         EncryptedUloziste.SetInt(a.Klic, 1);
         a.Stav = true;
         Log.Info("AM: Ukladam nove splneny achievment lokalne " + a.nazev);
+        PosliAchievementyNaServer();
     }
 
     void ZobrazPopUp(Achievement a)

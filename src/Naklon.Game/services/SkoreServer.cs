@@ -13,8 +13,10 @@ namespace Naklon.Game.Services;
 /// The game's leaderboard server, used when its address is set: <see cref="serverPrikazovaRadka"/> (--services URL)
 /// for a run, else the plain setting <see cref="KlicServer"/>; without one the game keeps to its offline boards.
 /// Each level's new best time (the level's best-score key with its "_odesli" flag at 1) goes to the server's
-/// board named like the level's scene, in milliseconds, and the flag is cleared once the server has it. The
-/// installation's token is kept in the guarded store under <see cref="KlicToken"/> and shown nowhere.
+/// board named like the level's scene, in milliseconds, and the flag is cleared once the server has it. Every
+/// unlocked achievement goes to the server once too: its plain key <c>&lt;name&gt;_naServeru</c> is set to 1 when the
+/// server has it, so those unlocked before a server was set up go when one first is. The installation's token is
+/// kept in the guarded store under <see cref="KlicToken"/> and shown nowhere.
 /// </summary>
 public static class SkoreServer
 {
@@ -26,6 +28,9 @@ public static class SkoreServer
 
     /// <summary>Plain store key of the level whose server board the menu shows: the level completed last.</summary>
     public const string KlicTabulkaMenu = "sluzbyServerTabulka";
+
+    /// <summary>Suffix of an achievement's plain key (after its upper-cased name) whose 1 says the server has it or refused it for good.</summary>
+    public const string PriponaNaServeru = "_naServeru";
 
     const string PriponaSkore = "_skore";
 
@@ -42,7 +47,7 @@ public static class SkoreServer
     /// <summary>The client of this run, made on first use; null when no usable address is set.</summary>
     public static ScoreServer? Klient => klientSlot.Value.Klient;
 
-    /// <summary>Queues every level's unsent best time and sends the queue; without a server, nothing.</summary>
+    /// <summary>Queues every level's unsent best time and every unlocked achievement the server lacks, and sends; without a server, nothing.</summary>
     public static void PosliCekajici()
     {
         if (Klient is not { } klient) return;
@@ -52,7 +57,23 @@ public static class SkoreServer
             float nejlepsi = EncryptedUloziste.GetFloat(klic);
             if (Store.GetInt(klic + SkoreManager.PriponaOdesli) == 1 && nejlepsi > 0f) klient.Submit(level.jmeno, Milisekundy(nejlepsi));
         }
+        ZaradAchievementy(klient);
         klient.Send();
+    }
+
+    /// <summary>Queues every unlocked achievement the server lacks and sends; without a server, nothing.</summary>
+    public static void PosliAchievementy()
+    {
+        if (Klient is not { } klient) return;
+        ZaradAchievementy(klient);
+        klient.Send();
+    }
+
+    static void ZaradAchievementy(ScoreServer klient)
+    {
+        if (AchievementyManager.instance is not { } manager || !manager.Exists()) return;
+        foreach (var a in manager.achievement)
+            if (a is { Stav: true } && Store.GetInt(a.Klic + PriponaNaServeru) != 1) klient.SubmitAchievement(a.nazev);
     }
 
     /// <summary>The level whose server board the menu shows: the one completed last, else the first of the catalogue.</summary>
@@ -61,6 +82,13 @@ public static class SkoreServer
         var katalog = Katalog;
         string posledni = Store.GetString(KlicTabulkaMenu);
         return katalog.Any(l => l.jmeno == posledni) ? posledni : katalog.FirstOrDefault()?.jmeno;
+    }
+
+    /// <summary>A caption's words with "{0}" as the level's number in the catalogue (its name when it is not there).</summary>
+    public static string PopisLevelu(string slova, string level)
+    {
+        int cislo = Array.FindIndex(Katalog, l => l.jmeno == level) + 1;
+        return slova.Replace("{0}", cislo > 0 ? cislo.ToString(CultureInfo.InvariantCulture) : level, StringComparison.Ordinal);
     }
 
     /// <summary>A best time in seconds as the server's whole milliseconds.</summary>
@@ -84,6 +112,8 @@ public static class SkoreServer
             token => EncryptedUloziste.SetString(KlicToken, token), PrestavkaOpakovani);
         klient.Accepted += Vyrizeno;
         klient.Refused += (skore, _) => Vyrizeno(skore);
+        klient.AchievementAccepted += AchievementVyrizen;
+        klient.AchievementRefused += (nazev, _) => AchievementVyrizen(nazev);
         Log.Info("SM: Tabulky na serveru " + klient.Address);
         return klient;
     }
@@ -98,6 +128,9 @@ public static class SkoreServer
         string klic = level.EPP + PriponaSkore;
         if (Milisekundy(EncryptedUloziste.GetFloat(klic)) == skore.Value) Store.SetInt(klic + SkoreManager.PriponaOdesli, 0);
     }
+
+    /// <summary>The server has the achievement, or refused it for good: it is not queued again. It stays unlocked either way.</summary>
+    static void AchievementVyrizen(string nazev) => Store.SetInt(nazev.ToUpperInvariant() + PriponaNaServeru, 1);
 
     /// <summary>Makes the client once per run and disposes it with the engine, which stops its retries.</summary>
     sealed class Drzak : IDisposable

@@ -1,16 +1,12 @@
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Scene;
-using Naklon.Engine.Services;
 using Naklon.Engine.Storage;
 using Naklon.Engine.UI;
 using Naklon.Game.Gameplay;
 using Naklon.Game.Gameplay.Autopilot;
 using Naklon.Game.Progress;
 using Naklon.Game.Scenes;
-using Naklon.Game.Scenes.Level;
-using Naklon.Game.Scenes.Menu;
 using Naklon.Game.Services;
-using Naklon.Game.Ui;
 using Naklon.Game.Vr;
 
 namespace Naklon.Server.Tests.Client;
@@ -27,48 +23,11 @@ public sealed class GameWithServerTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>The game on its own data directory, past the once-only scene and the story, pointed at the server.</summary>
-    static HeadlessHost Game(IKeyValueStore store, string address, VR_System.VR mode = VR_System.VR.OculusGo)
-    {
-        store.SetInt(NactiScenuInit.KlicJednou, 1);
-        store.SetInt(LevelSpousteni.KlicPrvniNacteni, 1);
-        store.SetString(SkoreServer.KlicServer, address);
-        LocalPlayer.SetDisplayName(store, "Eva Testerova");
-        var host = new HeadlessHost(store);
-        host.Engine.MakeCurrent();
-        SkoreServer.PrestavkaOpakovani = TimeSpan.FromSeconds(0.3);
-        GameScenes.RegisterAll(host.Engine.Scenes);
-        GameRun.Start(host.Engine, GameScenes.Start, mode);
-        Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name && LevelManager.instance?.Init == true, 600), "the menu did not open");
-        return host;
-    }
-
-    /// <summary>Opens level <paramref name="i"/> from the menu, lets the autopilot finish it and goes back to the menu.</summary>
-    static void Play(HeadlessHost host, int i)
-    {
-        LevelManager.instance!.level[i].levelSpousteni!.Proved();
-        string level = LevelSystem.instance!.level[i].jmeno;
-        Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == level && EngineObject.FindObjectOfType<AutopilotDriver>(true) is not null, 600));
-        EngineObject.FindObjectOfType<AutopilotDriver>(true)!.aktivni = true;
-        Assert.True(host.StepUntil(() => PanelManager.instance?.VratSoucasnyPanel()?.popis == LevelPanels.Uspech, 60 * 120), "the autopilot did not finish " + level);
-        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Menu" && b.GameObject.ActiveInHierarchy).OnClick.Invoke();
-        Assert.True(host.StepUntil(() => SceneManager.ActiveSceneName == MenuScene.Name && LevelManager.instance?.Init == true, 600));
-    }
-
     static Text Label(string name) => EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == name && t.Transform.Parent?.GameObject.Name == "Tabulka");
 
     static long BestMs(int i) => SkoreServer.Milisekundy(EncryptedUloziste.GetFloat(LevelSystem.instance!.level[i].EPP + "_skore"));
 
     static int Unsent(HeadlessHost host, int i) => host.Store.GetInt(LevelSystem.instance!.level[i].EPP + "_skore" + SkoreManager.PriponaOdesli);
-
-    static string Log(HeadlessHost host) => string.Join("\n", host.LogLines.Select(l => l.Text));
-
-    /// <summary>A level's board, read synchronously: the game's frames and the engine of this thread go on between reads.</summary>
-    static List<BoardEntry> Board(TestServer server, string level)
-    {
-        using var answer = server.Http.Send(new HttpRequestMessage(HttpMethod.Get, "/v1/leaderboards/" + level));
-        return System.Text.Json.JsonSerializer.Deserialize<List<BoardEntry>>(answer.Content.ReadAsStream(), System.Text.Json.JsonSerializerOptions.Web)!;
-    }
 
     [Fact]
     public async Task Completions_reach_the_board_and_the_menu_and_a_completion_while_the_server_is_down_arrives_once_when_it_is_back()
@@ -76,24 +35,24 @@ public sealed class GameWithServerTests : IDisposable
         var server = await TestServer.Start(sqliteFile: ServerFile);
         int port = server.Port;
         using var store = (SqliteKeyValueStore)StoreFactory.OpenIn(Path.Combine(dir, "game"));
-        using var host = Game(store, server.Address);
+        using var host = ServerGame.Start(store, server.Address);
 
-        Play(host, 0);
+        ServerGame.Play(host, 0);
         long first = BestMs(0);
-        Assert.True(Running.Until(host, () => Unsent(host, 0) == 0), Log(host));
-        Assert.Equal([("Eva Testerova", first)], Board(server, "Level01").Select(e => (e.Name, e.TimeMs)));
-        Assert.True(Running.Until(host, () => Label("Hraci").Content == "EVA TESTEROVA\n"), "panel: " + Label("Hraci").Content + "\n" + Log(host));
+        Assert.True(Running.Until(host, () => Unsent(host, 0) == 0), ServerGame.Log(host));
+        Assert.Equal([("Eva Testerova", first)], ServerGame.Board(server, "Level01").Select(e => (e.Name, e.TimeMs)));
+        Assert.True(Running.Until(host, () => Label("Hraci").Content == "EVA TESTEROVA\n"), "panel: " + Label("Hraci").Content + "\n" + ServerGame.Log(host));
         Assert.Equal(SkoreServer.Cas(first) + "\n", Label("Skore").Content);
         Assert.Equal("Online: best times of level 1", Label("Popis").Content);
 
         await server.DisposeAsync();
         host.Engine.MakeCurrent();
-        Play(host, 1);
-        Assert.True(Running.Until(host, () => Log(host).Contains("cannot be reached"), 20), Log(host));
+        ServerGame.Play(host, 1);
+        Assert.True(Running.Until(host, () => ServerGame.Log(host).Contains("cannot be reached"), 20), ServerGame.Log(host));
         Assert.Equal(1, Unsent(host, 1));
         Assert.Equal("Level02", SkoreServer.Klient!.Pending.Single().Board);
         // The menu's panel falls back to the offline board, whose total time waits for every level.
-        Assert.True(Running.Until(host, () => Log(host).Contains("SM: Server tabulek neodpovida"), 20), Log(host));
+        Assert.True(Running.Until(host, () => ServerGame.Log(host).Contains("SM: Server tabulek neodpovida"), 20), ServerGame.Log(host));
         Running.For(host, 0.5);
         Assert.Equal("Total time, once every level is done", Label("Popis").Content);
 
@@ -101,10 +60,10 @@ public sealed class GameWithServerTests : IDisposable
         host.Engine.MakeCurrent();
         try
         {
-            Assert.True(Running.Until(host, () => SkoreServer.Klient!.Pending.Count == 0 && Unsent(host, 1) == 0), Log(host));
+            Assert.True(Running.Until(host, () => SkoreServer.Klient!.Pending.Count == 0 && Unsent(host, 1) == 0), ServerGame.Log(host));
             Running.For(host, 1);
-            Assert.Equal([BestMs(1)], Board(server, "Level02").Select(e => e.TimeMs));
-            Assert.Equal([first], Board(server, "Level01").Select(e => e.TimeMs));
+            Assert.Equal([BestMs(1)], ServerGame.Board(server, "Level02").Select(e => e.TimeMs));
+            Assert.Equal([first], ServerGame.Board(server, "Level01").Select(e => e.TimeMs));
             Assert.Equal(1, TestServer.Count(ServerFile, "SELECT COUNT(*) FROM submissions WHERE level = 'Level02'"));
             Assert.Equal(2, TestServer.Count(ServerFile, "SELECT COUNT(*) FROM submissions"));
             Assert.Equal(1, TestServer.Count(ServerFile, "SELECT COUNT(*) FROM installations"));
@@ -112,7 +71,7 @@ public sealed class GameWithServerTests : IDisposable
             // The token is the guarded store's, and the log never shows it.
             string token = EncryptedUloziste.GetString(SkoreServer.KlicToken);
             Assert.Contains('.', token);
-            Assert.DoesNotContain(token.Split('.')[1], Log(host));
+            Assert.DoesNotContain(token.Split('.')[1], ServerGame.Log(host));
             Assert.Empty(host.Errors);
         }
         finally
@@ -128,11 +87,11 @@ public sealed class GameWithServerTests : IDisposable
         try
         {
             using var store = (SqliteKeyValueStore)StoreFactory.OpenIn(Path.Combine(dir, "game"));
-            using var host = Game(store, server.Address, VR_System.VR.Vypnuto);
+            using var host = ServerGame.Start(store, server.Address, VR_System.VR.Vypnuto);
             // As on a desktop or phone whose game services never sign in: the scores to the platform never go.
             HerniSluzbyManager.prihlasen = false;
-            Play(host, 0);
-            Assert.True(Running.Until(host, () => Label("Hraci").Content == "EVA TESTEROVA\n"), "panel: " + Label("Hraci").Content + "\n" + Log(host));
+            ServerGame.Play(host, 0);
+            Assert.True(Running.Until(host, () => Label("Hraci").Content == "EVA TESTEROVA\n"), "panel: " + Label("Hraci").Content + "\n" + ServerGame.Log(host));
             Assert.Equal(SkoreServer.Cas(BestMs(0)) + "\n", Label("Skore").Content);
         }
         finally
@@ -158,9 +117,9 @@ public sealed class GameWithServerTests : IDisposable
             host.Step(5);
             EngineObject.FindObjectOfType<AutopilotDriver>(true)!.aktivni = true;
             Assert.True(host.StepUntil(() => SystemLabyrinth.instance?.KonecHry == true, 60 * 120));
-            Assert.True(Running.Until(host, () => Board(server, "Level01").Count == 1), Log(host));
+            Assert.True(Running.Until(host, () => ServerGame.Board(server, "Level01").Count == 1), ServerGame.Log(host));
             Assert.NotEqual("0123456789abcdef0123456789abcdef.edited", EncryptedUloziste.GetString(SkoreServer.KlicToken));
-            Assert.DoesNotContain("registering again", Log(host));
+            Assert.DoesNotContain("registering again", ServerGame.Log(host));
             Assert.Equal(1, TestServer.Count(ServerFile, "SELECT COUNT(*) FROM installations"));
         }
         finally

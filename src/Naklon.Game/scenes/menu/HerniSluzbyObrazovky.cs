@@ -1,4 +1,5 @@
 using System.Globalization;
+using Naklon.Engine.Logging;
 using Naklon.Engine.Scene;
 using Naklon.Engine.Services;
 using Naklon.Engine.UI;
@@ -11,7 +12,10 @@ namespace Naklon.Game.Scenes.Menu;
 /// <summary>
 /// The menu's own leaderboard and achievements screens, for a platform without screens of its own: when the
 /// game services ask for one (a game-services button was pressed and the player is signed in), the panel is
-/// filled from the boards and the achievements as they stand and shown through the panel manager.
+/// filled from the boards and the achievements as they stand and shown through the panel manager. With a
+/// leaderboard server set, the leaderboards are the server's boards, one level at a time (the level completed
+/// last first; the arrows go through the catalogue), loaded while the screen says so; when the server cannot be
+/// reached the device's boards stand in, with a note that says so.
 /// </summary>
 public sealed class HerniSluzbyObrazovky : Behaviour
 {
@@ -25,8 +29,21 @@ public sealed class HerniSluzbyObrazovky : Behaviour
     public Text? seznamAchievementu;
     public GUILokalizaceText? zadnyHrac;
     public GUILokalizaceText? zamceno;
+    public GameObject? tabulkaOnline;
+    public Text? nadpisOnline;
+    public Text? radkyOnline;
+    public GameObject? poznamkaOffline;
+
+    /// <summary>The server board's caption; "{0}" stands for the level's number.</summary>
+    public GUILokalizaceText? popisOnline;
+    public GUILokalizaceText? nacitani;
 
     [NotCopied] IGameServices? sluzby;
+    [NotCopied] string? zadanaTabule;
+    [NotCopied] int levelOnline;
+
+    /// <summary>Counts the server loads, so the answer to one the player has moved past is dropped.</summary>
+    [NotCopied] int poradiNacitani;
 
     protected override void Start()
     {
@@ -42,11 +59,77 @@ public sealed class HerniSluzbyObrazovky : Behaviour
         sluzby.AchievementsScreenRequested -= ZobrazAchievementy;
     }
 
-    /// <summary>Fills and shows the leaderboards: the asked board's table alone, or every table (no board, or none on this platform).</summary>
+    /// <summary>
+    /// Shows the leaderboards: with a server, its board of the level completed last; else (or when the server
+    /// cannot be reached) the device's boards: the asked board's table alone, or every table.
+    /// </summary>
     void ZobrazTabulky(string? tabule)
     {
+        if (!SkoreManager.instance.Exists() || !panelTabulky.Exists()) return;
+        zadanaTabule = tabule;
+        var katalog = Katalog;
+        if (SkoreServer.Klient is not null && SkoreServer.TabulkaMenu() is { } level)
+        {
+            levelOnline = System.Math.Max(0, Array.FindIndex(katalog, l => l.jmeno == level));
+            Rezim(online: true);
+            NactiOnline();
+        }
+        else
+        {
+            Rezim(online: false);
+            ZobrazOffline();
+        }
+        panelManager?.ZobrazPanel(panelTabulky);
+    }
+
+    /// <summary>Moves the server board shown to the next (1) or previous (-1) level of the catalogue, round.</summary>
+    public void DalsiLevel(int smer)
+    {
+        int pocet = Katalog.Length;
+        if (pocet == 0 || !tabulkaOnline.Exists() || !tabulkaOnline.ActiveSelf) return;
+        levelOnline = ((levelOnline + smer) % pocet + pocet) % pocet;
+        NactiOnline();
+    }
+
+    void NactiOnline()
+    {
+        var katalog = Katalog;
+        if (SkoreServer.Klient is not { } server || levelOnline >= katalog.Length) return;
+        string level = katalog[levelOnline].jmeno;
+        int poradi = ++poradiNacitani;
+        if (nadpisOnline.Exists()) nadpisOnline.Content = SkoreServer.PopisLevelu(popisOnline?.VratLokalizaci(MenuTexty.TabulkaOnline.EN) ?? MenuTexty.TabulkaOnline.EN, level);
+        if (radkyOnline.Exists()) radkyOnline.Content = nacitani?.VratLokalizaci(MenuTexty.Nacitani.EN) ?? MenuTexty.Nacitani.EN;
+        server.Top(level, PocetRadku, odpoved =>
+        {
+            if (poradi != poradiNacitani || !this.Exists()) return;
+            if (odpoved.IsError || odpoved.Value is not { } zaznamy)
+            {
+                Log.Warning("HSO: Server tabulek neodpovida (" + odpoved.Error + "), zobrazuji offline tabulky");
+                Rezim(online: false);
+                if (poznamkaOffline.Exists()) poznamkaOffline.SetActive(true);
+                ZobrazOffline();
+                return;
+            }
+            if (radkyOnline.Exists())
+                radkyOnline.Content = zaznamy.Count == 0
+                    ? zadnyHrac?.VratLokalizaci("") ?? ""
+                    : string.Join("\n", zaznamy.Select(z => z.Rank + ". " + Gameplay.Menu.Jmeno(z.DisplayName) + "   " + SkoreServer.Cas(z.Score) + " s"));
+        });
+    }
+
+    /// <summary>The server's board alone, or the device's columns; the note is hidden until a fallback shows it.</summary>
+    void Rezim(bool online)
+    {
+        if (tabulkaOnline.Exists()) tabulkaOnline.SetActive(online);
+        if (poznamkaOffline.Exists()) poznamkaOffline.SetActive(false);
+        if (online) foreach (var sloupec in sloupceTabulek) if (sloupec.Exists()) sloupec.SetActive(false);
+    }
+
+    void ZobrazOffline()
+    {
         var skore = SkoreManager.instance;
-        if (!skore.Exists() || !panelTabulky.Exists()) return;
+        if (!skore.Exists()) return;
+        string? tabule = zadanaTabule;
         var vsechny = OnlineServices.Current.Leaderboards;
         for (int i = 0; i < radkyTabulek.Length && i < skore.nejlepsiSkore.Length; i++)
         {
@@ -61,8 +144,9 @@ public sealed class HerniSluzbyObrazovky : Behaviour
                 : string.Join("\n", zaznamy.Select(z => z.Rank + ". " + Gameplay.Menu.Jmeno(z.DisplayName) + "   " + Hodnota(i, z.Score)));
             if (radkyTabulek[i].Exists()) radkyTabulek[i]!.Content = obsah;
         }
-        panelManager?.ZobrazPanel(panelTabulky);
     }
+
+    static Progress.LevelSystem.Level[] Katalog => Progress.LevelSystem.instance is { } l && l.Exists() ? l.level : [];
 
     void ZobrazAchievementy()
     {

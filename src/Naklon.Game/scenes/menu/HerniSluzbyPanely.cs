@@ -9,13 +9,16 @@ namespace Naklon.Game.Scenes.Menu;
 
 /// <summary>
 /// The menu's game-services buttons (all leaderboards, achievements) under the best-times panel, and the two
-/// screens they open: the leaderboards, one column per table, and the achievements with their state.
+/// screens they open: the leaderboards, one column per table (with a leaderboard server, its board of one level
+/// at a time, and a note when the device's boards stand in for it), and the achievements with their state.
 /// </summary>
 public static class HerniSluzbyPanely
 {
     public const string TabulkyPanel = "Tabulky Panel";
     public const string AchievementyPanel = "Achievementy Panel";
     public const string TlacitkoTabulky = "Tabulky", TlacitkoAchievementy = "Achievementy";
+    public const string TabulkaOnline = "Tabulka Online", PoznamkaOffline = "Poznamka Offline";
+    public const string TlacitkoPredchozi = "Predchozi Level", TlacitkoDalsi = "Dalsi Level";
 
     /// <summary>Builds the buttons on <paramref name="menu"/> and the screens under <paramref name="root"/>; the records go to the panel manager.</summary>
     public static (PanelManager.Panely Tabulky, PanelManager.Panely Achievementy, HerniSluzbyObrazovky Obrazovky) Build(Transform root, Transform menu)
@@ -41,6 +44,20 @@ public static class HerniSluzbyPanely
             radky.Add(radek);
         }
 
+        HerniSluzbyObrazovky? obrazovkyOdkaz = null;
+        var online = UiFactory.Element(TabulkaOnline, tabulky.Transform, 60, 110, 1160, 470);
+        online.AddComponent<Image>(img => { img.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f); img.RaycastTarget = false; });
+        UiFactory.Button(TlacitkoPredchozi, online.Transform, 16, 8, 64, 44, "◀", () => obrazovkyOdkaz?.DalsiLevel(-1));
+        UiFactory.Button(TlacitkoDalsi, online.Transform, 1080, 8, 64, 44, "▶", () => obrazovkyOdkaz?.DalsiLevel(1));
+        var onlineNadpis = UiFactory.Label("Nadpis Online", online.Transform, 96, 8, 968, 44, "", 22, TextAnchor.MiddleCenter);
+        var onlineRadky = UiFactory.Label("Radky Online", online.Transform, 40, 64, 1080, 390, "", 22, TextAnchor.UpperLeft);
+        onlineRadky.LineSpacing = 1.35f;
+        onlineRadky.RichText = false;
+        online.SetActive(false);
+        var poznamka = UiFactory.Label(PoznamkaOffline, tabulky.Transform, 60, 596, 960, 40, "", 20, TextAnchor.MiddleLeft, new Color(1f, 0.82f, 0.29f))
+            .Preloz(AchievementyTexty.TabulkyOffline).GameObject;
+        poznamka.SetActive(false);
+
         var (achievementy, zavritAchievementy) = Panel(root, AchievementyPanel, AchievementyTexty.Achievementy);
         var seznam = UiFactory.Label("Seznam", achievementy.Transform, 80, 100, 1120, 500, "", 22, TextAnchor.UpperLeft);
         seznam.LineSpacing = 1.2f;
@@ -54,7 +71,14 @@ public static class HerniSluzbyPanely
             o.seznamAchievementu = seznam;
             o.zadnyHrac = Slovnik(root, AchievementyTexty.ZadnyHrac);
             o.zamceno = Slovnik(root, AchievementyTexty.Zamceno);
+            o.tabulkaOnline = online;
+            o.nadpisOnline = onlineNadpis;
+            o.radkyOnline = onlineRadky;
+            o.poznamkaOffline = poznamka;
+            o.popisOnline = Slovnik(root, MenuTexty.TabulkaOnline);
+            o.nacitani = Slovnik(root, MenuTexty.Nacitani);
         });
+        obrazovkyOdkaz = obrazovky;
         return (Zaznam(TabulkyPanel, tabulky, zavritTabulky), Zaznam(AchievementyPanel, achievementy, zavritAchievementy), obrazovky);
     }
 
