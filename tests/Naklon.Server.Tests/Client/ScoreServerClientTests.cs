@@ -6,7 +6,7 @@ namespace Naklon.Server.Tests.Client;
 
 /// <summary>
 /// The engine's client of the leaderboard server against the real server on loopback: registration and the token,
-/// refusals, and scores kept queued (in the store, across runs) while the server cannot be reached.
+/// refusals, and scores kept queued (in the store, across runs) while the server cannot be reached; achievements beside them.
 /// </summary>
 public sealed class ScoreServerClientTests
 {
@@ -23,6 +23,8 @@ public sealed class ScoreServerClientTests
         public readonly ScoreServer Client;
         public readonly List<(PendingScore Score, int Status)> Refused = new();
         public readonly List<PendingScore> Accepted = new();
+        public readonly List<string> AchievementsAccepted = new();
+        public readonly List<(string Name, int Status)> AchievementsRefused = new();
 
         public Run(string address, Token token, IKeyValueStore? store = null, double retrySeconds = 30)
         {
@@ -32,6 +34,8 @@ public sealed class ScoreServerClientTests
                 TimeSpan.FromSeconds(retrySeconds), TimeSpan.FromSeconds(3));
             Client.Accepted += Accepted.Add;
             Client.Refused += (s, status) => Refused.Add((s, status));
+            Client.AchievementAccepted += AchievementsAccepted.Add;
+            Client.AchievementRefused += (n, status) => AchievementsRefused.Add((n, status));
         }
 
         public bool Sent(double seconds = 20) => Running.Until(Host, () => Client.Pending.Count == 0, seconds);
@@ -130,6 +134,42 @@ public sealed class ScoreServerClientTests
         Assert.Equal(1, TestServer.Count(file, "SELECT COUNT(*) FROM submissions WHERE submission_id = '" + id + "'"));
         Assert.Equal(1, TestServer.Count(file, "SELECT COUNT(*) FROM submissions"));
         Assert.Equal([7000L], (await server.Top("Level01")).Select(e => e.TimeMs));
+    }
+
+    [Fact]
+    public async Task Achievements_go_once_each_a_bad_name_is_dropped_and_a_flood_of_scores_does_not_hold_them()
+    {
+        await using var server = await TestServer.Start(perMinute: 1);
+        var token = new Token { Value = "0123456789abcdef0123456789abcdef.forged" };
+        using var run = new Run(server.Address, token);
+        run.Client.Submit("Level01", 6000);
+        run.Client.Submit("Level02", 9000);
+        run.Client.SubmitAchievement("Prvni level");
+        run.Client.SubmitAchievement("Prvni level");
+        run.Client.SubmitAchievement(new string('X', 70));
+        Assert.Equal(2, run.Client.PendingAchievements.Count);
+        Assert.True(Running.Until(run.Host, () => run.Client.PendingAchievements.Count == 0 && !run.Client.Sending, 20), run.Log);
+
+        Assert.Equal(["Prvni level"], run.AchievementsAccepted);
+        Assert.Equal([(new string('X', 70), 400)], run.AchievementsRefused);
+        Assert.Contains("takes no more scores", run.Log);
+        Assert.Equal("Level02", run.Client.Pending.Single().Board);
+        Assert.Equal(1, token.Writes);
+        Assert.Equal(1, TestServer.Count(server.SqliteFile, "SELECT COUNT(*) FROM achievements WHERE name = 'Prvni level'"));
+        Assert.Equal(2, server.Requests.Count(r => r == "POST /v1/achievements"));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"v\":9,\"achievements\":[]}")]
+    [InlineData("{\"achievements\":\"Prvni level\"}")]
+    public void A_damaged_achievement_queue_starts_empty_and_says_so(string stored)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(ScoreServer.AchievementQueueKey, stored);
+        using var run = new Run("http://127.0.0.1:" + Running.FreePort(), new Token(), store);
+        Assert.Empty(run.Client.PendingAchievements);
+        Assert.Contains("queue of unsent achievements is damaged", run.Log);
     }
 
     [Theory]
