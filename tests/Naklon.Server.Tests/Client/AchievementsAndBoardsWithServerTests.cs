@@ -124,14 +124,15 @@ public sealed class AchievementsAndBoardsWithServerTests : IDisposable
             Assert.Equal("LOADING…", radky.Content);
             Assert.False(radky.RichText);
             Assert.True(Running.Until(host, () => radky.Content != "LOADING…"), ServerGame.Log(host));
-            Assert.Equal("1. ANA INOVA/I   9.00 s", radky.Content);
+            Assert.Equal("1. ANA INOVA/I", radky.Content);
+            Assert.Equal("9.00 s", Text("Casy Online").Content);
             Assert.Equal("Online: best times of level 1", Text("Nadpis Online").Content);
             var poznamka = Text(HerniSluzbyPanely.PoznamkaOffline);
             Assert.False(poznamka.GameObject.ActiveInHierarchy);
             Assert.Equal(0, Columns());
 
             EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == HerniSluzbyPanely.TlacitkoDalsi).OnClick.Invoke();
-            Assert.True(Running.Until(host, () => radky.Content.EndsWith("12.34 s", StringComparison.Ordinal)), radky.Content);
+            Assert.True(Running.Until(host, () => Text("Casy Online").Content == "12.34 s"), radky.Content);
             Assert.Equal("Online: best times of level 2", Text("Nadpis Online").Content);
 
             await server.DisposeAsync();

@@ -31,7 +31,12 @@ public sealed class HerniSluzbyObrazovky : Behaviour
     public GUILokalizaceText? zamceno;
     public GameObject? tabulkaOnline;
     public Text? nadpisOnline;
+    /// <summary>The server board's ranks and names (plain text), and beside them its times.</summary>
     public Text? radkyOnline;
+    public Text? casyOnline;
+
+    /// <summary>Selected when the fallback hides the arrow the player was on.</summary>
+    public GameObject? zavritTabulky;
     public GameObject? poznamkaOffline;
 
     /// <summary>The server board's caption; "{0}" stands for the level's number.</summary>
@@ -99,6 +104,7 @@ public sealed class HerniSluzbyObrazovky : Behaviour
         int poradi = ++poradiNacitani;
         if (nadpisOnline.Exists()) nadpisOnline.Content = SkoreServer.PopisLevelu(popisOnline?.VratLokalizaci(MenuTexty.TabulkaOnline.EN) ?? MenuTexty.TabulkaOnline.EN, level);
         if (radkyOnline.Exists()) radkyOnline.Content = nacitani?.VratLokalizaci(MenuTexty.Nacitani.EN) ?? MenuTexty.Nacitani.EN;
+        if (casyOnline.Exists()) casyOnline.Content = "";
         server.Top(level, PocetRadku, odpoved =>
         {
             if (poradi != poradiNacitani || !this.Exists()) return;
@@ -108,12 +114,14 @@ public sealed class HerniSluzbyObrazovky : Behaviour
                 Rezim(online: false);
                 if (poznamkaOffline.Exists()) poznamkaOffline.SetActive(true);
                 ZobrazOffline();
+                if (EventSystem.Current is { } es && es.CurrentSelectedGameObject is not { ActiveInHierarchy: true }) es.SetSelectedGameObject(zavritTabulky);
                 return;
             }
             if (radkyOnline.Exists())
                 radkyOnline.Content = zaznamy.Count == 0
                     ? zadnyHrac?.VratLokalizaci("") ?? ""
-                    : string.Join("\n", zaznamy.Select(z => z.Rank + ". " + Gameplay.Menu.Jmeno(z.DisplayName) + "   " + SkoreServer.Cas(z.Score) + " s"));
+                    : string.Join("\n", zaznamy.Select(z => z.Rank + ". " + Gameplay.Menu.Jmeno(z.DisplayName)));
+            if (casyOnline.Exists()) casyOnline.Content = string.Join("\n", zaznamy.Select(z => SkoreServer.Cas(z.Score) + " s"));
         });
     }
 

@@ -50,8 +50,9 @@ public static class HerniSluzbyPanely
         UiFactory.Button(TlacitkoPredchozi, online.Transform, 16, 8, 64, 44, "◀", () => obrazovkyOdkaz?.DalsiLevel(-1));
         UiFactory.Button(TlacitkoDalsi, online.Transform, 1080, 8, 64, 44, "▶", () => obrazovkyOdkaz?.DalsiLevel(1));
         var onlineNadpis = UiFactory.Label("Nadpis Online", online.Transform, 96, 8, 968, 44, "", 22, TextAnchor.MiddleCenter);
-        var onlineRadky = UiFactory.Label("Radky Online", online.Transform, 40, 64, 1080, 390, "", 22, TextAnchor.UpperLeft);
-        onlineRadky.LineSpacing = 1.35f;
+        var onlineRadky = UiFactory.Label("Radky Online", online.Transform, 60, 64, 760, 390, "", 26, TextAnchor.UpperLeft);
+        var onlineCasy = UiFactory.Label("Casy Online", online.Transform, 820, 64, 280, 390, "", 26, TextAnchor.UpperRight, new Color(1f, 0.82f, 0.29f));
+        onlineRadky.LineSpacing = onlineCasy.LineSpacing = 1.3f;
         onlineRadky.RichText = false;
         online.SetActive(false);
         var poznamka = UiFactory.Label(PoznamkaOffline, tabulky.Transform, 60, 596, 960, 40, "", 20, TextAnchor.MiddleLeft, new Color(1f, 0.82f, 0.29f))
@@ -74,6 +75,8 @@ public static class HerniSluzbyPanely
             o.tabulkaOnline = online;
             o.nadpisOnline = onlineNadpis;
             o.radkyOnline = onlineRadky;
+            o.casyOnline = onlineCasy;
+            o.zavritTabulky = zavritTabulky.GameObject;
             o.poznamkaOffline = poznamka;
             o.popisOnline = Slovnik(root, MenuTexty.TabulkaOnline);
             o.nacitani = Slovnik(root, MenuTexty.Nacitani);
