@@ -31,6 +31,7 @@ public sealed class HerniSluzbyObrazovky : Behaviour
     public GUILokalizaceText? zamceno;
     public GameObject? tabulkaOnline;
     public Text? nadpisOnline;
+
     /// <summary>The server board's ranks and names (plain text), and beside them its times.</summary>
     public Text? radkyOnline;
     public Text? casyOnline;
