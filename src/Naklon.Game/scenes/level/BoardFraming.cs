@@ -17,7 +17,7 @@ namespace Naklon.Game.Scenes.Level;
 /// whenever the screen's shape or the bar's share of the view changes. It sits on an object of its own, so it
 /// keeps working while the headset hides the camera it places.
 /// </summary>
-public sealed class BoardFraming : Behaviour
+public sealed class BoardFraming : Behaviour, ICameraPlacement
 {
     const float ScreenMargin = 0.04f;
     const int SearchSteps = 24;
@@ -53,6 +53,9 @@ public sealed class BoardFraming : Behaviour
     [NotCopied] readonly List<Vector3> board = new();
     [NotCopied] readonly List<Vector3> floor = new();
 
+    /// <summary>The pose of the last framing; the camera stays there until something else moves it.</summary>
+    public CameraPose Placed { get; private set; }
+
     protected override void Start() => Frame();
 
     protected override void LateUpdate()
@@ -87,11 +90,13 @@ public sealed class BoardFraming : Behaviour
         // The view's up leans toward the map's top, so a view straight down still has the top at the top.
         camera.Transform.Rotation = Rotation.LookRotation(forward, new Vector3(MathF.Sin(p), MathF.Cos(p), 0f));
         Corners();
-        if (height is { } h)
-        {
-            Place(camera, forward, h / MathF.Sin(p));
-            return;
-        }
+        Place(camera, forward, height is { } h ? h / MathF.Sin(p) : Fitted(camera, forward));
+        Placed = CameraPose.Of(camera);
+    }
+
+    /// <summary>The nearest distance along the view at which the board stays in view, found by moving the camera.</summary>
+    float Fitted(Camera camera, Vector3 forward)
+    {
         float near = 1f, far = 200f;
         for (int i = 0; i < SearchSteps; i++)
         {
@@ -99,7 +104,7 @@ public sealed class BoardFraming : Behaviour
             Place(camera, forward, d);
             if (InView(camera)) far = d; else near = d;
         }
-        Place(camera, forward, far);
+        return far;
     }
 
     /// <summary>The part of the view below the bar, in pixels from the top-left: left, top, right, bottom.</summary>

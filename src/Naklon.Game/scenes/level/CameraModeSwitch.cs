@@ -12,9 +12,10 @@ namespace Naklon.Game.Scenes.Level;
 /// <summary>
 /// Chooses how a level is seen in 2D: the overview, the chase view or the view from straight above. The camera key
 /// (C, the gamepad's right stick click, rebindable) steps to the next, shows its name over the board for a moment,
-/// and keeps the choice in the store, so the next level and the next run start with it. In the VR and AR modes the head or the
-/// phone's camera sees the board where the mode puts it: there the overview's placement stands and the key does
-/// nothing.
+/// and keeps the choice in the store, so the next level and the next run start with it; the settings can choose one too.
+/// A switch glides from the old view to the new one (<see cref="CameraBlend"/>); a level starts in its view at once. In
+/// the VR and AR modes the head or the phone's camera sees the board where the mode puts it: there the overview's
+/// placement stands and the key does nothing.
 /// </summary>
 public sealed class CameraModeSwitch : Behaviour
 {
@@ -28,6 +29,9 @@ public sealed class CameraModeSwitch : Behaviour
     public ChaseCamera? pronasledovani;
     public BoardFraming? shora;
 
+    /// <summary>Carries the camera from one view to the next.</summary>
+    public CameraBlend? prechod;
+
     /// <summary>Where the mode's name shows when the player switches.</summary>
     public Text? nazev;
 
@@ -40,7 +44,7 @@ public sealed class CameraModeSwitch : Behaviour
     protected override void Start()
     {
         if (nazev.Exists()) nazev!.GameObject.SetActive(false);
-        Nastav(VR_System.MamVR() ? CameraMode.Overview : Ulozeny(), uloz: false);
+        Nastav(VR_System.MamVR() ? CameraMode.Overview : Ulozeny());
     }
 
     protected override void Update()
@@ -53,13 +57,23 @@ public sealed class CameraModeSwitch : Behaviour
     public void Dalsi()
     {
         var dalsi = (CameraMode)(((int)rezim + 1) % Pocet);
-        Nastav(dalsi, uloz: true);
+        Store.SetInt(Klic, (int)dalsi);
+        Prejdi(dalsi);
         Log.Info("Kamera: " + dalsi);
         if (!nazev.Exists()) return;
         nazev!.Content = GUILokalizaceManager.instance is { } texty ? texty.VratPreklad(KameraTexty.Nazev(dalsi)) : KameraTexty.Nazev(dalsi).EN;
         nazev.Color = nazev.Color with { A = 1f };
         nazev.GameObject.SetActive(true);
         vekNazvu = 0f;
+    }
+
+    /// <summary>
+    /// Glides to a mode chosen elsewhere (the settings, which keep the choice themselves); in the VR and AR modes the
+    /// overview stays.
+    /// </summary>
+    public void Zvol(CameraMode mode)
+    {
+        if (!VR_System.MamVR() && mode != rezim) Prejdi(mode);
     }
 
     /// <summary>The stored mode; a value that names no mode is the overview.</summary>
@@ -72,14 +86,28 @@ public sealed class CameraModeSwitch : Behaviour
         return CameraMode.Overview;
     }
 
-    void Nastav(CameraMode novy, bool uloz)
+    /// <summary>From the pose the camera has now, mid-way through another switch too, to the new mode.</summary>
+    void Prejdi(CameraMode novy)
+    {
+        if (prechod.Exists() && Placement(novy) is { } cil) prechod!.Zacni(cil);
+        Nastav(novy);
+    }
+
+    ICameraPlacement? Placement(CameraMode mode) => mode switch
+    {
+        CameraMode.Chase when pronasledovani.Exists() => pronasledovani,
+        CameraMode.TopDown when shora.Exists() => shora,
+        _ when prehled.Exists() => prehled,
+        _ => null,
+    };
+
+    void Nastav(CameraMode novy)
     {
         rezim = novy;
-        if (uloz) Store.SetInt(Klic, (int)novy);
         if (prehled.Exists()) prehled!.Enabled = novy == CameraMode.Overview;
         if (shora.Exists()) shora!.Enabled = novy == CameraMode.TopDown;
         if (pronasledovani.Exists()) pronasledovani!.Enabled = novy == CameraMode.Chase;
-        // Placed at once: the first frame in a mode already shows it.
+        // Placed at once: the first frame in a mode already shows it, or is the first step of the blend toward it.
         switch (novy)
         {
             case CameraMode.Chase when pronasledovani.Exists(): pronasledovani!.Snap(); break;

@@ -16,7 +16,7 @@ namespace Naklon.Game.Scenes.Level;
 /// ball: it stays above the walls, and where a wall would stand in its line of sight to a ball it climbs (at once as
 /// far as it must, smoothly a little farther) until it sees over it. It runs on real time, so it settles in a pause.
 /// </summary>
-public sealed class ChaseCamera : Behaviour
+public sealed class ChaseCamera : Behaviour, ICameraPlacement
 {
     const float MaxPitch = 84f;
     const float PitchStep = 3f;
@@ -70,6 +70,9 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Degrees below the horizon it looks down at the followed point.</summary>
     public float Pitch => pitch;
 
+    /// <summary>The pose it gave the camera last, this frame's once its late update has run.</summary>
+    public CameraPose Placed { get; private set; }
+
     protected override void OnEnable() => snap = true;
 
     protected override void LateUpdate() => Place(Time.UnscaledDeltaTime);
@@ -113,6 +116,7 @@ public sealed class ChaseCamera : Behaviour
         float ahead = lookAhead * (1f - (pitch - basePitch) / (90f - basePitch));
         var look = new Vector3(ahead, 0f, 0f) - offset;
         kamera.Transform.SetPositionAndRotation(anchor + frame.Rotate(offset), frame * Rotation.LookRotation(look, Vector3.UnitY));
+        Placed = CameraPose.Of(kamera);
     }
 
     /// <summary>Moves the followed point toward the middle of the balls on the board, and the spread toward theirs.</summary>

@@ -10,7 +10,8 @@ namespace Naklon.Game.Scenes.Level;
 /// <summary>
 /// Builds a level's camera placements, each on an object of its own so they keep working while the headset hides
 /// the camera: the overview (<see cref="BoardFraming"/> at its usual pitch), the chase view and the view from
-/// straight above, with the switch that picks one and the label that names it when the player switches.
+/// straight above, with the switch that picks one, the blend that carries the camera between them and the label that
+/// names the new one when the player switches.
 /// </summary>
 public static class LevelCameras
 {
@@ -30,8 +31,11 @@ public static class LevelCameras
         var nazev = LevelPanels.Label(panels.IngamePanel, "Kamera", new Vector2(0.5f, 0f), new Vector2(0, LevelPanels.BarHeight + 44),
             new Vector2(900, 60), 36, TextAnchor.MiddleCenter, Color.White);
         LevelPanels.Display(nazev, 2f);
-        return new GameObject("Rezim kamery").AddComponent<CameraModeSwitch>(s =>
+        var rezim = new GameObject("Rezim kamery");
+        var prechod = rezim.AddComponent<CameraBlend>(b => b.kamera = kamera);
+        return rezim.AddComponent<CameraModeSwitch>(s =>
         {
+            s.prechod = prechod;
             s.prehled = prehled;
             s.pronasledovani = pronasledovani;
             s.shora = shora;

@@ -73,6 +73,10 @@ public static class LevelTutorial
             obrazek?.Invoke(v.Transform);
             var t = UiFactory.Label("Text", v.Transform, 60, 256, Sirka - 120, 130, "", 28, TextAnchor.MiddleCenter).Preloz(text);
             t.LineSpacing = 1.15f;
+            // The longer translations step down a size or two rather than run out of the panel.
+            t.BestFit = true;
+            t.MinSize = 20;
+            t.MaxSize = 28;
             var hint = UiFactory.Label("Pokracuj", v.Transform, 0, Vyska - 62, Sirka, 40, "", 22, TextAnchor.MiddleCenter, Popis).Preloz(pokracuj);
             var konec = v.AddComponent<TutorialVypnuti>(k =>
             {

@@ -8,22 +8,22 @@ public static class TutorialTexty
     public static readonly Preklady Nadpis = new("HOW TO PLAY", "AKO HRAŤ", "JAK HRÁT", "玩法", "CÓMO JUGAR", "COMO JOGAR", "遊び方");
 
     public static readonly Preklady Klavesnice = new(
-        "Tilt the board with the arrow keys or W A S D and roll the ball into the green goal. Esc pauses.",
-        "Nakláňaj dosku šípkami alebo W A S D a dokotúľaj guľôčku do zeleného cieľa. Esc hru pozastaví.",
-        "Nakláněj desku šipkami nebo W A S D a dokutálej kuličku do zeleného cíle. Esc hru pozastaví.",
-        "用方向键或 W A S D 倾斜木板，把小球滚进绿色终点。Esc 暂停。",
-        "Inclina el tablero con las flechas o W A S D y lleva la bola a la meta verde. Esc pausa.",
-        "Incline o tabuleiro com as setas ou W A S D e leve a bola até a meta verde. Esc pausa.",
-        "矢印キーか W A S D で盤を傾けて、ボールを緑のゴールへ転がそう。Esc で一時停止。");
+        "Tilt the board with the arrow keys or W A S D and roll the ball into the green goal. C changes the camera, Esc pauses.",
+        "Nakláňaj dosku šípkami alebo W A S D a dokotúľaj guľôčku do zeleného cieľa. C mení kameru, Esc hru pozastaví.",
+        "Nakláněj desku šipkami nebo W A S D a dokutálej kuličku do zeleného cíle. C mění kameru, Esc hru pozastaví.",
+        "用方向键或 W A S D 倾斜木板，把小球滚进绿色终点。C 切换视角，Esc 暂停。",
+        "Inclina el tablero con las flechas o W A S D y lleva la bola a la meta verde. C cambia la cámara, Esc pausa.",
+        "Incline o tabuleiro com as setas ou W A S D e leve a bola até a meta verde. C muda a câmara, Esc pausa.",
+        "矢印キーか W A S D で盤を傾けて、ボールを緑のゴールへ転がそう。C でカメラ切替、Esc で一時停止。");
 
     public static readonly Preklady Gamepad = new(
-        "Tilt the board with the left stick and roll the ball into the green goal. Start pauses.",
-        "Nakláňaj dosku ľavou páčkou a dokotúľaj guľôčku do zeleného cieľa. Start hru pozastaví.",
-        "Nakláněj desku levou páčkou a dokutálej kuličku do zeleného cíle. Start hru pozastaví.",
-        "用左摇杆倾斜木板，把小球滚进绿色终点。Start 键暂停。",
-        "Inclina el tablero con el stick izquierdo y lleva la bola a la meta verde. Start pausa.",
-        "Incline o tabuleiro com o analógico esquerdo e leve a bola até a meta verde. Start pausa.",
-        "左スティックで盤を傾けて、ボールを緑のゴールへ転がそう。スタートで一時停止。");
+        "Tilt the board with the left stick and roll the ball into the green goal. Click the right stick to change the camera. Start pauses.",
+        "Nakláňaj dosku ľavou páčkou a dokotúľaj guľôčku do zeleného cieľa. Stlačením pravej páčky zmeníš kameru. Start hru pozastaví.",
+        "Nakláněj desku levou páčkou a dokutálej kuličku do zeleného cíle. Stiskem pravé páčky změníš kameru. Start hru pozastaví.",
+        "用左摇杆倾斜木板，把小球滚进绿色终点。按下右摇杆切换视角，Start 键暂停。",
+        "Inclina el tablero con el stick izquierdo y lleva la bola a la meta verde. Pulsa el stick derecho para cambiar la cámara. Start pausa.",
+        "Incline o tabuleiro com o analógico esquerdo e leve a bola até a meta verde. Clique no analógico direito para mudar a câmara. Start pausa.",
+        "左スティックで盤を傾けて、ボールを緑のゴールへ転がそう。右スティック押し込みでカメラ切替、スタートで一時停止。");
 
     public static readonly Preklady Dotyk = new(
         "Put a finger down anywhere and slide it: the stick under your finger tilts the board. Roll the ball into the green goal.",

@@ -14,8 +14,10 @@ namespace Naklon.Game.Scenes.Settings;
 /// <summary>
 /// The settings panel of the menu and of a level's pause panel, built from the setting widgets: the language,
 /// the master and music volume, the accelerometer and gyroscope (on devices that have them), the graphics
-/// quality, the frame-rate cap, the ghost of the best run and, in the headset mode, the tilt sensitivity, the refresh rate, the render resolution and the
-/// controller steering. Designed for the 1280×720 canvas the scenes use.
+/// quality, the frame-rate cap, the camera view of 2D play, the ghost of the best run and, in the headset mode, the
+/// tilt sensitivity, the refresh rate, the render resolution and the controller steering. Two columns: the general
+/// settings on the left; on the right the graphics, or in the headset the headset's settings. Designed for the
+/// 1280×720 canvas the scenes use.
 /// </summary>
 public sealed class NastaveniPanel
 {
@@ -28,7 +30,7 @@ public sealed class NastaveniPanel
     const float OknoSirka = 1160, OknoVyska = 630;
     const float SloupecSirka = 540, PopisSirka = 250, RadekVyska = 62, PrvniRadek = 96;
 
-    /// <summary>Rows that fit a column above the buttons; a device with both sensors fills them before the resolution step.</summary>
+    /// <summary>Rows that fit a column above the buttons; in the headset a device with both sensors fills the left one before the resolution step.</summary>
     const int RadkuNadTlacitky = 7;
 
     static readonly Color OknoBarva = new(0.07f, 0.08f, 0.11f, 0.97f);
@@ -42,8 +44,11 @@ public sealed class NastaveniPanel
     public GUIToggleNastaveni? Akcelerometr { get; private set; }
     public OvladaniGyroToggle? Gyroskop { get; private set; }
 
-    /// <summary>Whether a level shows the ghost of its best run; null where the column has no room for it (a phone with both motion sensors).</summary>
-    public GUIToggleNastaveni? Duch { get; private set; }
+    /// <summary>Whether a level shows the ghost of its best run.</summary>
+    public GUIToggleNastaveni Duch { get; private set; } = null!;
+
+    /// <summary>How a level is seen in 2D: the overview, the chase view or the view from above.</summary>
+    public Dropdown Kamera { get; private set; } = null!;
 
     /// <summary>The row the graphics quality control goes into.</summary>
     public GameObject KvalitaSlot { get; private set; } = null!;
@@ -87,8 +92,7 @@ public sealed class NastaveniPanel
         UiFactory.Label("Nadpis", o, 0, 14, OknoSirka, 64, "", 44, TextAnchor.MiddleCenter).Preloz(NastaveniTexty.Nastaveni);
 
         bool headset = VR_System.MamVR();
-        // Outside the headset the one column stands in the middle of the window.
-        float levy = headset ? 30 : (OknoSirka - SloupecSirka) / 2;
+        float levy = 30, pravy = OknoSirka - 30 - SloupecSirka;
         int radek = 0;
         p.Jazyk = p.JazykRadek(o, levy, radek++);
         p.Hlasitost = SliderRadek(o, "Hlasitost", levy, radek++, NastaveniTexty.Hlasitost, KlicHlasitost, 0f, 1f, 1f);
@@ -99,14 +103,23 @@ public sealed class NastaveniPanel
             p.Akcelerometr = ToggleRadek(o, "Akcelerometr", levy, radek++, NastaveniTexty.Akcelerometr, OvladaniAkcelerometr.KlicNastaveni, false);
         if (device.SupportsGyroscope)
             p.Gyroskop = GyroRadek(o, levy, radek++);
-        p.KvalitaSlot = Radek(o, "Kvalita", levy, radek++, NastaveniTexty.Kvalita);
-        p.Snimky = SnimkyRadek(o, levy, radek++, stale);
-        // The ghost of the best run goes before the finer quality rows, which give way when the column is full; in
-        // the headset it stands in the headset's column.
-        if (!headset && radek < RadkuNadTlacitky) p.Duch = DuchRadek(o, levy, radek++);
-        p.Kvalita = p.KvalitaRadky(o, levy, radek);
-
-        if (headset) p.HeadsetSloupec(o, stale);
+        if (headset)
+        {
+            // The graphics go below the general settings, the finer quality rows only while they fit; the camera
+            // view and the ghost stand in the headset's column.
+            p.KvalitaSlot = Radek(o, "Kvalita", levy, radek++, NastaveniTexty.Kvalita);
+            p.Snimky = SnimkyRadek(o, levy, radek++, stale);
+            p.Kvalita = p.KvalitaRadky(o, levy, radek);
+            p.HeadsetSloupec(o, stale, pravy);
+        }
+        else
+        {
+            p.Kamera = KameraRadek(o, levy, radek++, NastaveniTexty.Kamera);
+            p.Duch = DuchRadek(o, levy, radek);
+            p.KvalitaSlot = Radek(o, "Kvalita", pravy, 0, NastaveniTexty.Kvalita);
+            p.Snimky = SnimkyRadek(o, pravy, 1, stale);
+            p.Kvalita = p.KvalitaRadky(o, pravy, 2);
+        }
 
         p.Ovladani = UiFactory.Button("Ovladani", o, OknoSirka / 2 - 300, OknoVyska - 86, 280, 60, "");
         p.Ovladani.GetComponentInChildren<Text>()!.Preloz(NastaveniTexty.Ovladani);
@@ -221,9 +234,8 @@ public sealed class NastaveniPanel
         });
     }
 
-    void HeadsetSloupec(Transform o, GameObject stale)
+    void HeadsetSloupec(Transform o, GameObject stale, float x)
     {
-        float x = OknoSirka - 30 - SloupecSirka;
         UiFactory.Label("Headset", o, x, PrvniRadek - 6, SloupecSirka, 40, "", 24, color: Nadpis).Preloz(NastaveniTexty.Headset);
         int radek = 1;
         CitlivostVR = SliderRadek(o, "Citlivost VR", x, radek++, NastaveniTexty.CitlivostVR, KlicCitlivostVR, 0f, 1f, 1f);
@@ -249,7 +261,16 @@ public sealed class NastaveniPanel
         RenderScale.OnValueChanged.AddListener(_ => render.ProvedSlider());
 
         Kontroler = KontrolerRadek(o, x, radek++);
-        Duch = DuchRadek(o, x, radek);
+        Duch = DuchRadek(o, x, radek++);
+        Kamera = KameraRadek(o, x, radek, NastaveniTexty.Kamera2D);
+    }
+
+    static Dropdown KameraRadek(Transform o, float x, int i, Preklady popis)
+    {
+        var radek = Radek(o, "Kamera", x, i, popis);
+        var dropdown = UiFactory.Dropdown("Vyber", radek.Transform, PopisSirka + 10, 2, SloupecSirka - PopisSirka - 10, []);
+        radek.AddComponent<KameraVyber>(k => k.dropdown = dropdown);
+        return dropdown;
     }
 
     static GUIToggleNastaveni DuchRadek(Transform o, float x, int i) =>

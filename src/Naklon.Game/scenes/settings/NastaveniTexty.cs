@@ -42,6 +42,22 @@ public static class NastaveniTexty
     public static readonly Preklady Vyhlazovani = new(
         "ANTI-ALIASING", "VYHLADZOVANIE", "VYHLAZOVÁNÍ", "抗锯齿", "ANTIALIASING", "ANTIALIASING", "アンチエイリアス");
 
+    public static readonly Preklady Kamera = new(
+        "CAMERA VIEW", "POHĽAD KAMERY", "POHLED KAMERY", "视角", "VISTA DE CÁMARA", "VISTA DA CÂMARA", "カメラの視点");
+
+    /// <summary>The same row in the headset, where the board hangs before the player and the choice is for 2D play.</summary>
+    public static readonly Preklady Kamera2D = new(
+        "CAMERA VIEW IN 2D", "POHĽAD KAMERY V 2D", "POHLED KAMERY VE 2D", "2D 视角", "VISTA DE CÁMARA EN 2D", "VISTA DA CÂMARA EM 2D",
+        "2Dのカメラ視点");
+
+    /// <summary>The camera views, in the order of their stored values.</summary>
+    public static readonly Preklady[] KameraVolby =
+    [
+        new("OVERVIEW", "PREHĽAD", "PŘEHLED", "全景", "VISTA GENERAL", "VISTA GERAL", "全体"),
+        new("CHASE", "ZA GUĽÔČKOU", "ZA KULIČKOU", "跟随", "SEGUIMIENTO", "PERSEGUIÇÃO", "追跡"),
+        new("FROM ABOVE", "ZHORA", "SHORA", "俯视", "CENITAL", "VISTA DE CIMA", "真上"),
+    ];
+
     public static readonly Preklady Headset = new("HEADSET", "HEADSET", "HEADSET", "头显", "VISOR VR", "ÓCULOS VR", "ヘッドセット");
 
     public static readonly Preklady Frekvence = new(
