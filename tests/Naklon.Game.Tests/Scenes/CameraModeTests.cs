@@ -43,6 +43,7 @@ public sealed class CameraModeTests : IDisposable
         h.Tap(Key.C);
         Assert.Equal(CameraMode.Chase, Switch.Rezim);
         Assert.Equal((int)CameraMode.Chase, game.Store!.GetInt(CameraModeSwitch.Klic, -1));
+        h.StepSeconds(CameraBlend.Trvani);
         Assert.True(Vector3.Distance(overview, Kamera.Transform.Position) > 1f, "the camera did not move to the chase view");
         var label = Switch.nazev!;
         Assert.True(label.GameObject.ActiveInHierarchy);
@@ -63,6 +64,7 @@ public sealed class CameraModeTests : IDisposable
         Assert.True(Kamera.Transform.Forward.Y < -0.999f, $"not looking straight down: {Kamera.Transform.Forward}");
         h.Tap(Key.C);
         Assert.Equal(CameraMode.Overview, Switch.Rezim);
+        h.StepSeconds(CameraBlend.Trvani);
         Assert.True(Vector3.Distance(overview, Kamera.Transform.Position) < 1e-3f, "the overview came back elsewhere");
 
         // Rebound like any action: the new key switches, the old one no longer does.
@@ -73,6 +75,118 @@ public sealed class CameraModeTests : IDisposable
         Assert.Equal(CameraMode.Chase, Switch.Rezim);
         game.Open("Level02", VR_System.VR.Vypnuto);
         Assert.Equal(CameraMode.Chase, Switch.Rezim);
+    }
+
+    static CameraBlend Blend => EngineObject.FindObjectOfType<CameraBlend>()!;
+
+    /// <summary>How far along the way from <paramref name="from"/> to <paramref name="to"/> the camera stands, and how far off that line.</summary>
+    static (float Along, float Off) Progress(CameraPose from, CameraPose to)
+    {
+        var way = to.Position - from.Position;
+        var here = Kamera.Transform.Position - from.Position;
+        float along = Vector3.Dot(here, way) / way.LengthSquared();
+        return (along, (here - way * along).Length());
+    }
+
+    static void AssertAt(CameraPose pose, string what)
+    {
+        Assert.True(Vector3.Distance(pose.Position, Kamera.Transform.Position) < 1e-5f, $"{what}: the camera stands {Kamera.Transform.Position}, the view {pose.Position}");
+        Assert.True(Rotation.Angle(pose.Rotation, Kamera.Transform.Rotation) < 0.01f, $"{what}: the camera looks elsewhere");
+        Assert.Equal(pose.FieldOfView, Kamera.FieldOfView);
+    }
+
+    /// <summary>
+    /// From the overview to the chase view the camera glides: it leaves slowly, is about half way at half the time,
+    /// arrives slowly, and from the blend's end it is exactly where the chase view puts it, which has gone on
+    /// following the rolling ball all the while.
+    /// </summary>
+    [Fact]
+    public void A_switch_glides_eased_from_the_old_view_to_the_new_one_and_ends_exactly_on_it()
+    {
+        using var run = new LevelRun("Level02");
+        var h = run.Host;
+        h.StepUntil(() => GameObject.FindWithTag(Kulicka.TagKulicka) is not null, 120);
+        h.Step(30);
+        var chase = Switch.pronasledovani!;
+        var from = CameraPose.Of(Kamera);
+        h.Input.SetKey(Key.Right, true);
+        h.Input.SetKey(Key.C, true);
+        var progress = new List<float>();
+        var targets = new List<Vector3>();
+        for (float t = 0f; t < CameraBlend.Trvani - 1e-4f; t += LevelRun.FrameTime)
+        {
+            h.Step();
+            h.Input.SetKey(Key.C, false);
+            Assert.Equal(CameraMode.Chase, Switch.Rezim);
+            var (along, off) = Progress(from, chase.Placed);
+            Assert.True(off < 1e-3f, $"at {t:0.000} s the camera is {off} off the way from the overview to the chase view");
+            progress.Add(along);
+            targets.Add(chase.Placed.Position);
+        }
+        Assert.False(Blend.Bezi);
+        AssertAt(chase.Placed, "at the blend's end");
+        Assert.True(Vector3.Distance(targets[0], targets[^1]) > 0.01f, "the chase view stood still while the ball rolled");
+        int n = progress.Count;
+        Assert.InRange(n, 18, 24);
+        for (int i = 1; i < n; i++) Assert.True(progress[i] > progress[i - 1], $"the camera went back at frame {i}: {string.Join(", ", progress)}");
+        Assert.True(progress[0] < 0.05f, $"the camera jumped {progress[0]} of the way in the first frame");
+        Assert.True(progress[n / 4] < 0.24f, $"a quarter of the time in, the camera was {progress[n / 4]} of the way: no easing in");
+        Assert.InRange(progress[n / 2 - 1], 0.35f, 0.65f);
+        Assert.True(progress[n - 2] > 0.97f, $"just before the end the camera was {progress[n - 2]} of the way: no easing out");
+        Assert.Equal(1f, progress[n - 1], 4);
+
+        // After the blend the camera is the chase view's: it follows the ball as before.
+        h.Step(20);
+        AssertAt(chase.Placed, "after the blend");
+    }
+
+    /// <summary>A second press while the camera glides starts from where the camera is, not from either view, and ends on the third view.</summary>
+    [Fact]
+    public void A_press_during_a_blend_glides_on_from_where_the_camera_is()
+    {
+        using var run = new LevelRun("Level02");
+        var h = run.Host;
+        h.Step(30);
+        var overview = CameraPose.Of(Kamera);
+        h.Tap(Key.C);
+        h.Step(4);
+        Assert.True(Blend.Bezi);
+        var chase = EngineObject.FindObjectOfType<ChaseCamera>()!.Placed;
+        var midway = CameraPose.Of(Kamera);
+        Assert.True(Vector3.Distance(midway.Position, overview.Position) > 0.2f && Vector3.Distance(midway.Position, chase.Position) > 0.2f,
+            "the camera was not between the views");
+
+        h.Input.SetKey(Key.C, true);
+        h.Step();
+        h.Input.SetKey(Key.C, false);
+        Assert.Equal(CameraMode.TopDown, Switch.Rezim);
+        var above = Switch.shora!.Placed;
+        var (along, off) = Progress(midway, above);
+        Assert.True(along is > 0f and < 0.05f && off < 1e-3f, $"the camera did not set off from where it was ({along}, {off} off the way)");
+        h.StepSeconds(CameraBlend.Trvani);
+        Assert.False(Blend.Bezi);
+        AssertAt(above, "after the second blend");
+        Assert.True(Kamera.Transform.Forward.Y < -0.999f, "not looking straight down");
+    }
+
+    /// <summary>A level starts in the kept view from its first frame: no blend from anywhere.</summary>
+    [Theory]
+    [InlineData(CameraMode.Overview)]
+    [InlineData(CameraMode.Chase)]
+    [InlineData(CameraMode.TopDown)]
+    public void A_level_starts_in_the_kept_view_without_a_blend(CameraMode mode)
+    {
+        using var run = new LevelRun("Level02", StoreWith(mode));
+        run.Host.Step();
+        Assert.Equal(mode, Switch.Rezim);
+        Assert.False(Blend.Bezi);
+        ICameraPlacement placement = mode switch
+        {
+            CameraMode.Chase => Switch.pronasledovani!,
+            CameraMode.TopDown => Switch.shora!,
+            _ => Switch.prehled!,
+        };
+        AssertAt(placement.Placed, "on the first frame");
     }
 
     [Theory]

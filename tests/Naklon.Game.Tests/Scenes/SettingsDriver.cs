@@ -28,7 +28,17 @@ public static class SettingsDriver
         {
             var s = XrSystem.Current.Rig!.head!.WorldToScreenPoint(canvas.CanvasToWorld(centre));
             host.Input.MousePosition = new Vector2(s.X, s.Y);
-            Assert.True(host.StepUntil(() => VR_Kamera.instance?.SelectableVybrane == control, 10), "the cursor did not rest on " + control.GameObject.Name);
+            bool rests = host.StepUntil(() => VR_Kamera.instance?.SelectableVybrane == control, 10);
+            // The controller's ray starts below the eyes, so it meets the canvas above where the eye looks through
+            // the pointer, the more so low in the view: for a low row the pointer goes lower until the cursor is on it.
+            for (int lower = 10; !rests && lower <= 60; lower += 10)
+            {
+                host.Input.MousePosition = new Vector2(s.X, s.Y + lower);
+                // The controller swings after the pointer: only where it comes to rest counts.
+                host.Step(10);
+                rests = VR_Kamera.instance?.SelectableVybrane == control;
+            }
+            Assert.True(rests, "the cursor did not rest on " + control.GameObject.Name);
         }
         else
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Naklon.Engine;
 using Naklon.Engine.Hosting;
 using Naklon.Engine.Input;
@@ -154,6 +155,168 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(VR_Kontroler.instance!.MamNaklonVertikalni());
         Assert.True(EngineObject.FindObjectOfType<OvladaniAkcelerometr>()!.aktivni);
         Assert.Equal(30, QualitySettings.MaxFrameRate);
+    }
+
+    static Dropdown KameraVolba => Row("Kamera").GetComponentInChildren<Dropdown>()!;
+
+    static CameraModeSwitch Kamery => EngineObject.FindObjectOfType<CameraModeSwitch>()!;
+
+    [Theory]
+    [InlineData(0, "OVERVIEW")]
+    [InlineData(1, "CHASE")]
+    [InlineData(2, "FROM ABOVE")]
+    [InlineData(3, "OVERVIEW")]
+    [InlineData(-1, "OVERVIEW")]
+    public void The_camera_view_shows_the_kept_view_and_one_that_names_no_view_as_the_overview(int stored, string shown)
+    {
+        var h = game.Open(MenuScene.Name, VR_System.VR.Vypnuto, before: s => s.SetInt(CameraModeSwitch.Klic, stored));
+        Click(h, Visible("Nastaveni"));
+        Assert.Equal(shown, KameraVolba.CaptionText!.Content);
+        Assert.Equal(["OVERVIEW", "CHASE", "FROM ABOVE"], KameraVolba.Options.Select(o => o.Text));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Slovak, "POHĽAD KAMERY", "ZA GUĽÔČKOU")]
+    [InlineData(SystemLanguage.Japanese, "カメラの視点", "追跡")]
+    public void The_camera_view_is_offered_in_the_players_language(SystemLanguage language, string caption, string chase)
+    {
+        using var run = new Levels.LevelRun("Level02", language: language);
+        run.Host.Step(3);
+        PanelManager.instance!.ZobrazPanel(NastaveniPanel.Jmeno);
+        run.Host.Step();
+        Assert.Equal(caption, Row("Kamera").Transform.Find("Popis")!.GetComponent<Text>()!.Content);
+        Assert.Equal(chase, KameraVolba.Options[(int)CameraMode.Chase].Text);
+    }
+
+    /// <summary>Chosen in the menu's settings with the mouse, the view is kept and the next level starts in it.</summary>
+    [Fact]
+    public void The_camera_view_chosen_in_the_menu_is_the_next_levels()
+    {
+        var h = Open(MenuScene.Name, VR_System.VR.Vypnuto);
+        Click(h, Visible("Nastaveni"));
+        Click(h, KameraVolba);
+        Click(h, Item((int)CameraMode.TopDown));
+        Assert.Equal("FROM ABOVE", KameraVolba.CaptionText!.Content);
+        Assert.Equal((int)CameraMode.TopDown, game.Store!.GetInt(CameraModeSwitch.Klic, -1));
+
+        Open("Level02", VR_System.VR.Vypnuto);
+        Assert.Equal(CameraMode.TopDown, Kamery.Rezim);
+        Assert.True(Camera.Main!.Transform.Forward.Y < -0.999f, "the level does not look straight down");
+    }
+
+    /// <summary>The keys and the d-pad go down the column from the language to the row and choose with Enter or A, as on the other rows.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Keys_and_the_dpad_reach_the_camera_view_and_choose_one(bool gamepad)
+    {
+        var h = Open(MenuScene.Name, VR_System.VR.Vypnuto);
+        Click(h, Visible("Nastaveni"));
+        var pad = new GamepadState("Pad");
+        h.Input.Gamepads.Add(pad);
+        void Press(Key key, GamepadButton button)
+        {
+            if (!gamepad)
+            {
+                h.Tap(key);
+                return;
+            }
+            pad.SetButton(button, true);
+            h.Step();
+            pad.SetButton(button, false);
+            h.Step();
+        }
+        var events = EventSystem.Current!;
+        events.SetSelectedGameObject(Row("Jazyk").GetComponentInChildren<Dropdown>()!.GameObject);
+        var path = new List<string>();
+        for (int i = 0; i < 8 && events.CurrentSelectedGameObject != KameraVolba.GameObject; i++)
+        {
+            Press(Key.Down, GamepadButton.DpadDown);
+            path.Add(events.CurrentSelectedGameObject!.Transform.Parent!.GameObject.Name);
+        }
+        // Down the column row by row: the phone's sensors, then the ghost, then the view.
+        Assert.Equal(["Hlasitost", "Hudba", "Akcelerometr", "Gyroskop", "Duch", "Kamera"], path);
+        Press(Key.Enter, GamepadButton.A);
+        Press(Key.Down, GamepadButton.DpadDown);
+        Press(Key.Enter, GamepadButton.A);
+        Assert.Equal((int)CameraMode.Chase, game.Store!.GetInt(CameraModeSwitch.Klic, -1));
+        Assert.Equal("CHASE", KameraVolba.CaptionText!.Content);
+    }
+
+    /// <summary>
+    /// In a paused level the chosen view takes over at once, gliding there while play stays paused; the camera key
+    /// pressed in the pause is what the settings show next.
+    /// </summary>
+    [Fact]
+    public void The_camera_view_chosen_in_a_paused_level_glides_there_at_once_and_the_settings_follow_the_camera_key()
+    {
+        var h = Open("Level02", VR_System.VR.Vypnuto);
+        h.Step(30);
+        h.Tap(Key.Escape);
+        Click(h, Visible("Nastaveni"));
+        Assert.Equal("OVERVIEW", KameraVolba.CaptionText!.Content);
+        var overview = Camera.Main!.Transform.Position;
+        Click(h, KameraVolba);
+        Click(h, Item((int)CameraMode.Chase));
+        Assert.Equal(CameraMode.Chase, Kamery.Rezim);
+        Assert.True(EngineObject.FindObjectOfType<CameraBlend>()!.Bezi, "the camera jumped to the chase view");
+        h.StepSeconds(CameraBlend.Trvani);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Vector3.Distance(Kamery.pronasledovani!.Placed.Position, Camera.Main!.Transform.Position) < 1e-5f, "the camera did not arrive in the chase view");
+        Assert.True(Vector3.Distance(overview, Camera.Main.Transform.Position) > 1f);
+
+        Click(h, Visible("Zpet"));
+        Assert.Equal(LevelPanels.Pauza, Panel);
+        h.Tap(Key.C);
+        Assert.Equal(CameraMode.TopDown, Kamery.Rezim);
+        Click(h, Visible("Nastaveni"));
+        Assert.Equal("FROM ABOVE", KameraVolba.CaptionText!.Content);
+    }
+
+    /// <summary>In the headset the laser chooses the 2D view like any row; the board stays where the headset has it.</summary>
+    [Fact]
+    public void In_the_headset_the_laser_chooses_the_view_for_2D_and_the_camera_stays()
+    {
+        var h = Open("Level02", VR_System.VR.OculusGo);
+        h.Tap(Key.Escape);
+        Click(h, Visible("Nastaveni"));
+        Assert.Equal("CAMERA VIEW IN 2D", Row("Kamera").Transform.Find("Popis")!.GetComponent<Text>()!.Content);
+        var camera = Camera.Main!.Transform.Position;
+        Click(h, KameraVolba);
+        Click(h, Item((int)CameraMode.Chase));
+        Assert.Equal((int)CameraMode.Chase, game.Store!.GetInt(CameraModeSwitch.Klic, -1));
+        h.Step(30);
+        Assert.Equal(CameraMode.Overview, Kamery.Rezim);
+        Assert.Equal(camera, Camera.Main!.Transform.Position);
+    }
+
+    /// <summary>Every layout of the panel: each row and button inside the window, none over another, the camera view among them.</summary>
+    [Theory]
+    [InlineData(VR_System.VR.Vypnuto, false, false)]
+    [InlineData(VR_System.VR.Vypnuto, true, false)]
+    [InlineData(VR_System.VR.Vypnuto, true, true)]
+    [InlineData(VR_System.VR.OculusGo, false, false)]
+    [InlineData(VR_System.VR.OculusGo, true, true)]
+    public void Every_row_has_room_in_every_layout(VR_System.VR mode, bool accelerometer, bool gyroscope)
+    {
+        var h = game.Open(MenuScene.Name, mode,
+            configure: h => h.Engine.Device = h.Engine.Device with { SupportsAccelerometer = accelerometer, SupportsGyroscope = gyroscope });
+        PanelManager.instance!.ZobrazPanel(NastaveniPanel.Jmeno);
+        h.Step();
+        Canvas.LayoutAll();
+        var okno = GameObject.Find(NastaveniPanel.Jmeno)!.Transform.Find("Okno")!;
+        var window = okno.GetComponent<RectTransform>()!.Rect;
+        var parts = okno.Children.Where(c => c.GameObject.ActiveSelf && (c.Find("Popis") is not null || c.GameObject.GetComponent<Button>() is not null))
+            .Select(c => (c.GameObject.Name, c.GetComponent<RectTransform>()!.Rect)).ToList();
+        Assert.Contains(parts, p => p.Name == "Kamera");
+        Assert.Contains(parts, p => p.Name == "Duch");
+        Assert.Equal(accelerometer, parts.Any(p => p.Name == "Akcelerometr"));
+        foreach (var (name, r) in parts)
+        {
+            Assert.True(r.X >= window.X && r.XMax <= window.XMax && r.Y >= window.Y && r.YMax <= window.YMax, $"{name} at {r} leaves the window {window}");
+            foreach (var (other, o) in parts)
+                Assert.True(name == other || r.XMax <= o.X || o.XMax <= r.X || r.YMax <= o.Y || o.YMax <= r.Y, $"{name} at {r} lies over {other} at {o}");
+        }
     }
 
     [Theory]

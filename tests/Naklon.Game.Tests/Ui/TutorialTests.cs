@@ -146,6 +146,48 @@ public class TutorialTests
         Assert.Equal([Key(variant)], LevelTutorial.Varianty.Select(Key).Where(k => store.GetInt(k) == 1));
     }
 
+    /// <summary>Per language: how the keyboard's and the gamepad's variants name the camera key.</summary>
+    public static TheoryData<Naklon.Game.Localization.SystemLanguage, string> CameraKeys()
+    {
+        var data = new TheoryData<Naklon.Game.Localization.SystemLanguage, string>();
+        foreach (var (language, stick) in new[]
+        {
+            (Naklon.Game.Localization.SystemLanguage.English, "right stick"), (Naklon.Game.Localization.SystemLanguage.Slovak, "pravej páčky"),
+            (Naklon.Game.Localization.SystemLanguage.Czech, "pravé páčky"), (Naklon.Game.Localization.SystemLanguage.Chinese, "右摇杆"),
+            (Naklon.Game.Localization.SystemLanguage.Spanish, "stick derecho"), (Naklon.Game.Localization.SystemLanguage.Portuguese, "analógico direito"),
+            (Naklon.Game.Localization.SystemLanguage.Japanese, "右スティック"),
+        })
+            data.Add(language, stick);
+        return data;
+    }
+
+    /// <summary>
+    /// The keys' and the gamepad's variants tell the player about the camera key (C, the right stick's click) in each
+    /// language, and the text still fits its place between the picture and the hint at a readable size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CameraKeys))]
+    public void The_keys_and_gamepad_variants_name_the_camera_key_and_fit_their_panel(Naklon.Game.Localization.SystemLanguage language, string stick)
+    {
+        foreach (bool gamepad in new[] { false, true })
+        {
+            using var run = new LevelRun("Level01", new MemoryKeyValueStore(), language: language, tutorial: true);
+            if (gamepad) run.Host.Input.Gamepads.Add(new GamepadState("Pad"));
+            Assert.True(run.Host.StepUntil(() => Panel == LevelTutorial.Panel, 240));
+            var variant = Variant(gamepad ? LevelTutorial.Gamepad : LevelTutorial.Klavesnice);
+            Assert.True(variant.ActiveSelf);
+            var text = variant.Transform.Find("Text")!.GetComponent<Naklon.Engine.UI.Text>()!;
+            if (gamepad) Assert.Contains(stick, text.Content);
+            else Assert.Matches(@"(?<![A-Za-z])C(?![A-Za-z])", text.Content);
+            Naklon.Engine.UI.Canvas.LayoutAll();
+            var laid = text.Layout();
+            var place = text.LocalRect;
+            Assert.True(laid.Height <= place.Height && laid.Width <= place.Width,
+                $"{language} {(gamepad ? "gamepad" : "keys")}: {laid.Width:0}x{laid.Height:0} in {place.Width:0}x{place.Height:0}");
+            Assert.True(laid.FontSize >= 22, $"{language}: shrunk to {laid.FontSize}");
+        }
+    }
+
     /// <summary>A trigger volume with a tutorial volume on it, a tutorial with one variant, and a kinematic ball moved by hand.</summary>
     sealed class Volume : IDisposable
     {

@@ -114,8 +114,8 @@ public sealed class NastaveniPanel
         }
         else
         {
-            p.Kamera = KameraRadek(o, levy, radek++, NastaveniTexty.Kamera);
-            p.Duch = DuchRadek(o, levy, radek);
+            p.Duch = DuchRadek(o, levy, radek++);
+            p.Kamera = KameraRadek(o, levy, radek, NastaveniTexty.Kamera);
             p.KvalitaSlot = Radek(o, "Kvalita", pravy, 0, NastaveniTexty.Kvalita);
             p.Snimky = SnimkyRadek(o, pravy, 1, stale);
             p.Kvalita = p.KvalitaRadky(o, pravy, 2);
@@ -140,7 +140,7 @@ public sealed class NastaveniPanel
     static OvladaniGyroToggle GyroRadek(Transform o, float x, int i)
     {
         var radek = Radek(o, "Gyroskop", x, i, NastaveniTexty.Gyroskop);
-        var toggle = UiFactory.Toggle("Toggle", radek.Transform, PopisSirka + 10, 2, 120, "");
+        var toggle = UiFactory.Toggle("Toggle", radek.Transform, PopisSirka + 10, 2, SloupecSirka - PopisSirka - 10, "");
         var widget = radek.AddComponent<OvladaniGyroToggle>(t => t.toggle = toggle);
         toggle.OnValueChanged.AddListener(_ => widget.Proved());
         return widget;
@@ -322,10 +322,14 @@ public sealed class NastaveniPanel
         return widget;
     }
 
+    /// <summary>
+    /// A toggle row; the toggle spans the control's width as a dropdown does, so the keys go straight up and down the
+    /// column past it and a click anywhere right of the caption switches it.
+    /// </summary>
     static GUIToggleNastaveni ToggleRadek(Transform o, string jmeno, float x, int i, Preklady popis, string klic, bool vychozi)
     {
         var radek = Radek(o, jmeno, x, i, popis);
-        var toggle = UiFactory.Toggle("Toggle", radek.Transform, PopisSirka + 10, 2, 120, "");
+        var toggle = UiFactory.Toggle("Toggle", radek.Transform, PopisSirka + 10, 2, SloupecSirka - PopisSirka - 10, "");
         var widget = radek.AddComponent<GUIToggleNastaveni>(t =>
         {
             t.klic = klic;
