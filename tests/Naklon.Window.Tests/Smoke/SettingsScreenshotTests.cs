@@ -40,13 +40,19 @@ public sealed class SettingsScreenshotTests : IDisposable
     public void Flat_the_language_is_focused_as_the_panel_opens_and_no_text_leaves_the_window(string lang)
     {
         var image = Shoot(lang, "Vypnuto");
-        // One column in the middle: the language's dropdown right of its caption.
-        float sloupec = OknoX + (OknoSirka - 540) / 2;
-        Assert.True(Ringed(image, new UiRect(sloupec + 260, Radky + 2, 280, 44)), "the language's dropdown shows no focus");
-        Assert.False(Ringed(image, new UiRect(sloupec + 260, Radky + 62 + 6, 190, 36)), "the master volume shows the focus too");
-        AssertNoTextIn(image, new UiRect(OknoX + 2, Radky, sloupec - OknoX - 12, 360), "left of the column");
-        AssertNoTextIn(image, new UiRect(sloupec + 550, Radky, OknoX + OknoSirka - sloupec - 552, 360), "right of the column");
-        AssertTextIn(image, new UiRect(sloupec, Radky, 250, 48), "the language's caption");
+        // Two columns: the general settings on the left, the graphics on the right.
+        float levy = OknoX + 30, pravy = OknoX + OknoSirka - 30 - 540;
+        Assert.True(Ringed(image, new UiRect(levy + 260, Radky + 2, 280, 44)), "the language's dropdown shows no focus");
+        Assert.False(Ringed(image, new UiRect(levy + 260, Radky + 62 + 6, 190, 36)), "the master volume shows the focus too");
+        AssertNoTextIn(image, new UiRect(OknoX + 2, Radky, levy - OknoX - 6, 360), "left of the left column");
+        AssertNoTextIn(image, new UiRect(levy + 544, Radky, pravy - levy - 546, 360), "between the columns");
+        AssertNoTextIn(image, new UiRect(pravy + 544, Radky, OknoX + OknoSirka - pravy - 546, 360), "right of the right column");
+        AssertTextIn(image, new UiRect(levy, Radky, 250, 48), "the language's caption");
+        AssertTextIn(image, new UiRect(pravy, Radky, 250, 48), "the graphics quality's caption");
+        AssertTextIn(image, new UiRect(pravy + 260, Radky + 62 + 2, 280, 44), "the frame rate's choice");
+        // Below the ghost ball: the camera view of 2D play.
+        AssertTextIn(image, new UiRect(levy, Radky + 248, 250, 48), "the camera view's caption");
+        AssertTextIn(image, new UiRect(levy + 260, Radky + 248 + 2, 280, 44), "the camera view's choice");
     }
 
     [Theory]
@@ -67,6 +73,7 @@ public sealed class SettingsScreenshotTests : IDisposable
         AssertTextIn(image, new UiRect(pravy, Radky + 62, 250, 48), "the tilt sensitivity's caption");
         AssertTextIn(image, new UiRect(pravy + 460, Radky + 62, 80, 48), "the tilt sensitivity's value");
         AssertTextIn(image, new UiRect(pravy + 260, Radky + 248, 280, 44), "the controller steering's choice");
+        AssertTextIn(image, new UiRect(pravy + 260, Radky + 372 + 2, 280, 44), "the camera view's choice");
     }
 
     static int TextPixels(PngImage image, UiRect r)
