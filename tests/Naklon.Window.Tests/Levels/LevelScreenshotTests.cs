@@ -214,9 +214,10 @@ public sealed class LevelScreenshotTests : IDisposable
     [Fact]
     public void Each_camera_mode_shows_the_level_its_own_way_and_the_next_run_keeps_the_last()
     {
+        // Switched early enough that the camera has glided all the way to the new view (0.35 s) by the shot.
         var overview = Shoot("Level16", 40);
-        var chase = Shoot("Level16", 40, "--keys", "C@20");
-        var topDown = Shoot("Level16", 40, "--keys", "C@20");
+        var chase = Shoot("Level16", 40, "--keys", "C@10");
+        var topDown = Shoot("Level16", 40, "--keys", "C@10");
         var restarted = Shoot("Level16", 40);
 
         const int below = 75, band = 60;
