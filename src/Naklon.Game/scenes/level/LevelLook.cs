@@ -45,7 +45,7 @@ public static class LevelLook
     /// <summary>Ivory and red halves with a yellow band, polished: it shows every turn and mirrors the sky.</summary>
     public static Material Ball() => new(Color.White, Assets.Texture("ball.png")) { Name = "Kulicka", Specular = 1f, Reflection = 0.35f };
     /// <summary>The ghost of the best run: a pale, see-through ball that glows a little, so it reads over the wood without hiding it.</summary>
-    public static Material Ghost() => new(new Color(0.62f, 0.86f, 1f, 0.45f), transparent: true) { Name = "Duch", Specular = 0.6f, Emission = 0.5f };
+    public static Material Ghost() => new(new Color(0.40f, 0.72f, 1f, 0.5f), transparent: true) { Name = "Duch", Specular = 0.6f, Emission = 0.6f };
 
     public static Material BlobShadow() => new(Color.White, Assets.Texture("blob.png"), transparent: true) { Name = "Stin", Unlit = true };
     public static Material Shard() => new(new Color(0.70f, 0.72f, 0.80f)) { Name = "Strep", Specular = 0.6f };
