@@ -86,6 +86,16 @@ public sealed class GUIZobrazSchovej : Behaviour
         podminky = termy.Select(t => new PodminkyNegace { podminka = t.Podminka, negace = t.Negace }).ToArray(),
     };
 
+    /// <summary>Shows <paramref name="objekt"/> while one of the alternatives holds and hides it otherwise, for scene builders.</summary>
+    public static GUIZobrazSchovej ZobrazKdyz(GameObject objekt, AutoProvadeni kdy, params PodminkyKombinace[] podminky) =>
+        objekt.AddComponent<GUIZobrazSchovej>(z =>
+        {
+            z.autoProvadeni = kdy;
+            z.podminky = podminky;
+            z.zobraz = [objekt];
+            z.schovejNesplneno = [objekt];
+        });
+
     protected override void Awake()
     {
         if (autoProvadeni == AutoProvadeni.PriVytvoreni) Proved();

@@ -69,12 +69,6 @@ public static class InitObecnaVRScene
     static void Napoveda(GameObject lista, string jmeno, Preklady text, params GUIZobrazSchovej.PodminkyKombinace[] podminky)
     {
         var label = UiFactory.Label(jmeno, lista.Transform, 16, 0, 968, 52, "", 19, TextAnchor.MiddleCenter, Popis).Preloz(text);
-        label.GameObject.AddComponent<GUIZobrazSchovej>(z =>
-        {
-            z.autoProvadeni = GUIZobrazSchovej.AutoProvadeni.PriVytvoreni;
-            z.podminky = podminky;
-            z.zobraz = [label.GameObject];
-            z.schovejNesplneno = [label.GameObject];
-        });
+        GUIZobrazSchovej.ZobrazKdyz(label.GameObject, GUIZobrazSchovej.AutoProvadeni.PriVytvoreni, podminky);
     }
 }

@@ -305,13 +305,7 @@ public static class MenuScene
     static void Napoveda(GameObject lista, string jmeno, Preklady text, params GUIZobrazSchovej.PodminkyKombinace[] podminky)
     {
         var label = UiFactory.Label(jmeno, lista.Transform, 40, 0, 1050, 44, "", 18, TextAnchor.MiddleCenter, Popis).Preloz(text);
-        label.GameObject.AddComponent<GUIZobrazSchovej>(z =>
-        {
-            z.autoProvadeni = GUIZobrazSchovej.AutoProvadeni.PredPrvnimSnimkem;
-            z.podminky = podminky;
-            z.zobraz = [label.GameObject];
-            z.schovejNesplneno = [label.GameObject];
-        });
+        GUIZobrazSchovej.ZobrazKdyz(label.GameObject, GUIZobrazSchovej.AutoProvadeni.PredPrvnimSnimkem, podminky);
     }
 
     /// <summary>The menu fades in as it opens, top to bottom: the title row, then the level grid, then the side boxes.</summary>
