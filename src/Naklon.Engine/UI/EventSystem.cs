@@ -16,6 +16,13 @@ public sealed class EventSystem : Behaviour
 {
     const float MoveThreshold = 0.5f;
 
+    /// <summary>
+    /// How far (screen pixels for the mouse, canvas units for a ray) a press may drag a scroll view under the pressed
+    /// control and still click it when released: a finger that scrolls a list does not mean to press the row it
+    /// started on, while a tap that wobbles a little does.
+    /// </summary>
+    public const float ClickSlop = 10f;
+
     [NotCopied] GameObject? selected;
     int pixelDragThreshold;
     [NotCopied] bool selecting;
@@ -292,7 +299,11 @@ public sealed class EventSystem : Behaviour
             if (CurrentSelectedGameObject is { } sel && !IsSelfOrParent(sel, over)) SetSelectedGameObject(null);
         }
         if (held && !down && data.DragTarget is not null && data.Delta != Vector2.Zero && StartsDrag(data))
+        {
             UiEvents.Execute<IDragHandler, PointerEventData>(data.DragTarget, data, static (h, d) => h.OnDrag(d));
+            if (data.DragTarget != data.ClickTarget && Vector2.Distance(data.Position, data.PressPosition) >= MathF.Max(ClickSlop, PixelDragThreshold))
+                data.ClickTarget = null;
+        }
         if (up)
         {
             var pressed = data.Pressed;

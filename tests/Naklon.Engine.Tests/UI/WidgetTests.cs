@@ -311,6 +311,39 @@ public class WidgetTests
 
 public class DragTests
 {
+    /// <summary>
+    /// A row of a scroll view is clicked by a press that stays near where it went down, and not by one that scrolled
+    /// the view, even when released over the same row; a button outside a scroll view is clicked however it was held.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 4f, true)]
+    [InlineData(true, 30f, false)]
+    [InlineData(false, 30f, true)]
+    public void A_press_that_scrolls_the_view_clicks_nothing(bool inScrollView, float moved, bool clicked)
+    {
+        using var f = new UiFixture();
+        int clicks = 0;
+        f.Host.Build(() =>
+        {
+            var view = f.Element("View", 0, 0, 300, 100);
+            view.AddComponent<Image>();
+            view.AddComponent<RectMask>();
+            var content = f.Element("Content", 0, 0, 300, 500, view).GetComponent<RectTransform>()!;
+            var row = f.Button("Row", 0, 0, 300, 500, inScrollView ? content.GameObject : null);
+            row.OnClick.AddListener(() => clicks++);
+            if (inScrollView) view.AddComponent<ScrollRect>(s => s.Content = content);
+        });
+        f.Host.Step();
+        f.MouseTo(150, 60);
+        f.Host.Input.SetMouseButton(0, true);
+        f.Host.Step();
+        f.MouseTo(150, 60 - moved / 2f);
+        f.MouseTo(150, 60 - moved);
+        f.Host.Input.SetMouseButton(0, false);
+        f.Host.Step();
+        Assert.Equal(clicked ? 1 : 0, clicks);
+    }
+
     [Fact]
     public void Dragging_the_content_or_the_scroll_bar_scrolls_the_view()
     {
