@@ -32,6 +32,11 @@ public sealed partial class AchievementyManager : Behaviour
     public GameObject? canvasAchievementu;
     public GameObject? instancovaneGUI;
 
+    /// <summary>The gap between pop-ups shown at once, in canvas units.</summary>
+    const float MezeraPopUpu = 8f;
+
+    [NotCopied] readonly List<GameObject?> zobrazenePopUpy = new();
+
     protected override void Awake()
     {
         if (Transform.Parent is null) DontDestroyOnLoad(GameObject);
@@ -92,6 +97,16 @@ public sealed partial class AchievementyManager : Behaviour
         kopie.SetActive(true);
         var text = kopie.GetComponentInChildren<Text>();
         if (text.Exists()) text.Content = a.Jmeno;
+        // Pop-ups unlocked together (a finish that earns a medal and a streak) stand one under another, each in the
+        // first place no pop-up still holds, rather than on top of each other.
+        int misto = zobrazenePopUpy.FindIndex(p => !p.Exists());
+        if (misto < 0)
+        {
+            misto = zobrazenePopUpy.Count;
+            zobrazenePopUpy.Add(kopie);
+        }
+        else zobrazenePopUpy[misto] = kopie;
+        if (kopie.GetComponent<RectTransform>() is { } r) r.AnchoredPosition += new System.Numerics.Vector2(0f, misto * (r.SizeDelta.Y + MezeraPopUpu));
         Destroy(kopie, autoDestroyGUI);
     }
 

@@ -73,6 +73,24 @@ public class AchievementyTests
     }
 
     [Fact]
+    public void Pop_ups_unlocked_together_stand_one_under_another_and_a_later_one_takes_the_first_free_place()
+    {
+        using var f = new AchievementyFixture();
+        foreach (var nazev in new[] { HerniAchievementy.BronzovaMeta, HerniAchievementy.StribrnaMeta, HerniAchievementy.ZlataMeta })
+            f.Manager.AchievementSplnen(nazev);
+        f.Host.StepSeconds(1f);
+        var rects = f.PopUpy.Select(t => t.Transform.Parent!.GetComponent<Naklon.Engine.UI.RectTransform>()!.Rect).ToList();
+        Assert.Equal(3, rects.Count);
+        for (int i = 1; i < rects.Count; i++)
+            Assert.True(rects[i].Y >= rects[i - 1].YMax, $"pop-up {i} at {rects[i].Y} overlaps the one above, down to {rects[i - 1].YMax}");
+        f.Host.StepSeconds(4.5f);
+        Assert.Empty(f.PopUpy);
+        f.Manager.AchievementSplnen(HerniAchievementy.Vitr);
+        f.Host.StepSeconds(1f);
+        Assert.Equal(rects[0].Y, f.PopUpy.Single().Transform.Parent!.GetComponent<Naklon.Engine.UI.RectTransform>()!.Rect.Y, 3);
+    }
+
+    [Fact]
     public void The_displayed_name_follows_the_language()
     {
         using var f = new AchievementyFixture();
