@@ -12,7 +12,7 @@ public static class KameraTexty
         "CAMERA: CHASE", "KAMERA: ZA GUĽÔČKOU", "KAMERA: ZA KULIČKOU", "视角：跟随", "CÁMARA: SEGUIMIENTO", "CÂMARA: PERSEGUIÇÃO", "カメラ：追跡");
 
     public static readonly Preklady Shora = new(
-        "CAMERA: TOP DOWN", "KAMERA: ZHORA", "KAMERA: SHORA", "视角：俯视", "CÁMARA: CENITAL", "CÂMARA: VISTA DE CIMA", "カメラ：真上");
+        "CAMERA: FROM ABOVE", "KAMERA: ZHORA", "KAMERA: SHORA", "视角：俯视", "CÁMARA: CENITAL", "CÂMARA: VISTA DE CIMA", "カメラ：真上");
 
     /// <summary>The name of a mode.</summary>
     public static Preklady Nazev(CameraMode mode) => mode switch
