@@ -41,7 +41,7 @@ public sealed class TestServer : IAsyncDisposable
             "--ConnectionStrings:Naklon=" + (postgres ?? "Data Source=" + (sqliteFile ?? SqliteFile)),
         };
         if (postgres is not null) args.Add("--Naklon:Database=postgres");
-        app = ServerApp.Build([.. args], b => b.Services.AddSingleton<IStartupFilter>(new RequestLog(Requests)));
+        app = ServerApp.Build([.. args], b => b.Services.AddSingleton<IStartupFilter>(new RequestLog(this)));
         await ServerApp.Prepare(app);
         await app.StartAsync();
         Address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -68,15 +68,20 @@ public sealed class TestServer : IAsyncDisposable
 
     public sealed record Registered(string Id, string Token);
 
-    /// <summary>Notes each request before the server's own handling.</summary>
-    sealed class RequestLog(System.Collections.Concurrent.ConcurrentQueue<string> requests) : IStartupFilter
+    /// <summary>How long each posted score waits before the server handles it, as on a slow connection.</summary>
+    public TimeSpan ScoreDelay { get; set; }
+
+    /// <summary>Notes each request before the server's own handling, and holds the posted scores for <see cref="ScoreDelay"/>.</summary>
+    sealed class RequestLog(TestServer server) : IStartupFilter
     {
         public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
         {
-            app.Use((context, then) =>
+            app.Use(async (context, then) =>
             {
-                requests.Enqueue(context.Request.Method + " " + context.Request.Path);
-                return then(context);
+                server.Requests.Enqueue(context.Request.Method + " " + context.Request.Path);
+                if (context.Request.Method == "POST" && context.Request.Path == "/v1/scores" && server.ScoreDelay > TimeSpan.Zero)
+                    await Task.Delay(server.ScoreDelay);
+                await then(context);
             });
             next(app);
         };

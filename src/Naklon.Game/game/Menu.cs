@@ -1,4 +1,5 @@
 using System.Collections;
+using Naklon.Engine;
 using Naklon.Engine.Math;
 using Naklon.Engine.Routines;
 using Naklon.Engine.Scene;
@@ -22,6 +23,9 @@ public sealed class Menu : Behaviour
 
     public const int PocetHracu = 10;
     public const int DelkaJmena = 14;
+
+    /// <summary>Seconds, in real time, the panel waits at most for the scores queued for the server to go.</summary>
+    public const float CekaniNaServer = 10f;
 
     /// <summary>The leaderboard panel's labels and picture slots.</summary>
     [CopiedWithObject]
@@ -62,8 +66,13 @@ public sealed class Menu : Behaviour
     {
         var manager = SkoreManager.instance;
         if (!manager.Exists() || IndexTabulky >= manager.nejlepsiSkore.Length || manager.nejlepsiSkore[IndexTabulky] is not { } tabulka) yield break;
-        // The server's board needs no platform sign-in: it is loaded once the scores queued for it have gone.
-        yield return new WaitUntil(() => tabulka.SkorePoslano || (tabulka.zeServeru && SkoreServer.Klient is { Sending: false }));
+        // The server's board needs no platform sign-in: it is loaded once the scores queued for it have gone, or
+        // cannot go now (the server is away, or asks to wait out a flood), so it shows the best just made. The
+        // platform's own sending says nothing of the server's board.
+        float konec = Time.UnscaledElapsed + CekaniNaServer;
+        yield return new WaitUntil(() => tabulka.zeServeru && SkoreServer.Klient is { } server
+            ? (!server.Sending && (server.Pending.Count == 0 || !server.Reachable)) || Time.UnscaledElapsed > konec
+            : tabulka.SkorePoslano);
         manager.SeznamHracuNacti(IndexTabulky, PocetHracu, true);
         yield return new WaitUntil(() => tabulka.SeznamHracuNacten);
         var seznam = tabulka.SeznamHracu.ToList();

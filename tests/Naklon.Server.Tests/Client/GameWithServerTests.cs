@@ -29,6 +29,23 @@ public sealed class GameWithServerTests : IDisposable
 
     static int Unsent(HeadlessHost host, int i) => host.Store.GetInt(LevelSystem.instance!.level[i].EPP + "_skore" + SkoreManager.PriponaOdesli);
 
+    /// <summary>
+    /// The menu's panel waits for the server to have the best just made, however long that takes next to the
+    /// platform's own sending, so the player finds the new time on the board.
+    /// </summary>
+    [Fact]
+    public async Task The_menus_panel_shows_the_best_just_made_when_the_server_takes_it_late()
+    {
+        await using var server = await TestServer.Start(sqliteFile: ServerFile);
+        server.ScoreDelay = TimeSpan.FromSeconds(1.5);
+        using var store = (SqliteKeyValueStore)StoreFactory.OpenIn(Path.Combine(dir, "game"));
+        using var host = ServerGame.Start(store, server.Address);
+        ServerGame.Play(host, 0);
+        Assert.True(Running.Until(host, () => Label("Hraci").Content.Length > 0), ServerGame.Log(host));
+        Assert.Equal("EVA TESTEROVA\n", Label("Hraci").Content);
+        Assert.Equal(SkoreServer.Cas(BestMs(0)) + "\n", Label("Skore").Content);
+    }
+
     [Fact]
     public async Task Completions_reach_the_board_and_the_menu_and_a_completion_while_the_server_is_down_arrives_once_when_it_is_back()
     {
