@@ -9,7 +9,7 @@ namespace Naklon.Game.Scenes;
 
 /// <summary>
 /// The achievements manager with its pop-up: a canvas above the scenes (kept across loads with the manager) and
-/// the template of one pop-up, a dark box at the top of the screen with a star and the achievement's name.
+/// the template of one pop-up, a dark box near the top of the screen with a star and the achievement's name.
 /// </summary>
 public static class AchievementyPopUp
 {
@@ -44,7 +44,8 @@ public static class AchievementyPopUp
     static GameObject Sablona(Transform parent)
     {
         var okno = new GameObject("Achievement PopUp", parent);
-        okno.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 24), Velikost, new Vector2(0.5f, 0f));
+        // Just under a level's top bar, so the timer and the level's name stay in sight while it shows.
+        okno.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, Level.LevelPanels.BarHeight + 10), Velikost, new Vector2(0.5f, 0f));
         okno.AddComponent<Image>(i => { i.Color = new Color(0.05f, 0.07f, 0.12f, 0.94f); UiFactory.Rounded(i); i.RaycastTarget = false; });
         var jmeno = UiFactory.Label("Jmeno", okno.Transform, 92, 30, 410, 46, "", 26, TextAnchor.MiddleLeft);
         jmeno.RaycastTarget = false;
