@@ -82,19 +82,7 @@ public sealed class ReplayRefusalTests
         using var run = new ReplayRun("Level01");
         run.PlayLive();
         var kept = ReplayFile.Read(run.KeptFile, out _)!;
-        var older = new Replay
-        {
-            LevelKey = kept.LevelKey,
-            BoardPlace = kept.BoardPlace,
-            ContentHash = new string('0', 64),
-            FixedStep = kept.FixedStep,
-            Time = kept.Time,
-            EndPosition = kept.EndPosition,
-            FrameTimes = kept.FrameTimes,
-            Tilts = kept.Tilts,
-            Flags = kept.Flags,
-            Ghosts = kept.Ghosts,
-        };
+        var older = kept with { ContentHash = new string('0', 64) };
         ReplayFile.Write(older, run.KeptFile);
         int writes = run.Store.Writes;
 

@@ -22,17 +22,5 @@ public static class VersionOneFile
     /// <summary>Where today's header keeps the ball count: after magic, version, key, place, map hash, step, frames, time, end and samples.</summary>
     public static int BallCountOffset(Replay run) => 8 + 2 + 1 + run.LevelKey.Length + 1 + run.BoardPlace.Length + 32 + 4 + 4 + 4 + 12 + 4;
 
-    public static Replay FirstBallOnly(Replay run) => new()
-    {
-        LevelKey = run.LevelKey,
-        BoardPlace = run.BoardPlace,
-        ContentHash = run.ContentHash,
-        FixedStep = run.FixedStep,
-        Time = run.Time,
-        EndPosition = run.EndPosition,
-        FrameTimes = run.FrameTimes,
-        Tilts = run.Tilts,
-        Flags = run.Flags,
-        Ghosts = [run.Ghosts[0]],
-    };
+    public static Replay FirstBallOnly(Replay run) => run with { Ghosts = [run.Ghosts[0]] };
 }

@@ -8,7 +8,7 @@ namespace Naklon.Game.Gameplay.Replays;
 /// physics takes), whether the ball was stopped that frame (play resumed from a pause), and a coarse path of
 /// every ball for the ghosts. The map's content hash says which version of the level it belongs to.
 /// </summary>
-public sealed class Replay
+public sealed record Replay
 {
     /// <summary>Seconds of play time between two samples of the ghost's path.</summary>
     public const float GhostInterval = 0.1f;
