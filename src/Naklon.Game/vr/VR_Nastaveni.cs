@@ -141,7 +141,7 @@ public sealed partial class VR_Nastaveni : Behaviour
         if (!init || !aktualizujBarvyKamery || !kameraKomponenta.Exists() || !instanceKamera.Exists() || !VR_Kamera.instance.Exists()) return;
         var barva = kameraKomponenta!.BackgroundColor;
         var rig = VR_Kamera.instance!;
-        if (VR_System.MamTulexVR())
+        if (rig.tulexVR.leveOko is { ActiveSelf: true })
         {
             foreach (var oko in (ReadOnlySpan<GameObject?>)[rig.tulexVR.leveOko, rig.tulexVR.praveOko])
                 if (oko.Exists() && oko!.GetComponent<Camera>() is { } c) c.BackgroundColor = barva;
@@ -301,6 +301,8 @@ public sealed partial class VR_Nastaveni : Behaviour
             case VR_System.VR.GoogleVRTlacitkove or VR_System.VR.GoogleVRBezTlacitek:
                 yield return null;
                 yield return KontrolaZarizeni("cardboard", "GOOGLE VR");
+                // The viewer's runtime draws the two eyes side by side; the rig's eye cameras stand in for it here.
+                if (Pritomno(xr, "cardboard")) ZobrazOci();
                 if (!recenterProbehl)
                 {
                     xr.Recenter();
@@ -343,6 +345,15 @@ public sealed partial class VR_Nastaveni : Behaviour
         if ((es ?? EventSystem.Current) is { } system) system.PixelDragThreshold = PrahTazeni;
     }
 
+    /// <summary>The phone viewers draw the view twice, side by side: the rig's two eye cameras take over from the head's.</summary>
+    static void ZobrazOci()
+    {
+        if (VR_Kamera.instance is not { IsDestroyed: false } rig) return;
+        if (rig.kamera.Exists()) rig.kamera!.Enabled = false;
+        if (rig.tulexVR.leveOko.Exists()) rig.tulexVR.leveOko!.SetActive(true);
+        if (rig.tulexVR.praveOko.Exists()) rig.tulexVR.praveOko!.SetActive(true);
+    }
+
     /// <summary>
     /// The stereoscopic gyro mode draws with its own eye cameras and turns them from the gyroscope, so the device
     /// layer goes off; at the first activation of the run the view is recentred once the gyroscope has settled.
@@ -350,12 +361,7 @@ public sealed partial class VR_Nastaveni : Behaviour
     IEnumerator TulexVRAktivace(XrSystem xr)
     {
         if (xr.Enabled) xr.Enabled = false;
-        if (VR_Kamera.instance is { IsDestroyed: false } rig)
-        {
-            if (rig.kamera.Exists()) rig.kamera!.Enabled = false;
-            if (rig.tulexVR.leveOko.Exists()) rig.tulexVR.leveOko!.SetActive(true);
-            if (rig.tulexVR.praveOko.Exists()) rig.tulexVR.praveOko!.SetActive(true);
-        }
+        ZobrazOci();
         if (recenterProbehl) yield break;
         for (int i = 0; i < 5; i++) yield return WaitForEndOfFrame.Instance;
         TulexVRRecenter();

@@ -101,17 +101,16 @@ public class StereoRigTests
         Assert.Empty(rig.oculusGO.laser);
         Assert.Empty(rig.GetComponentsInChildren<MeshRenderer>(true));
         Assert.False(VR_Kontroler.instance.Exists());
-        // Only the gyro mode draws with its own eyes; the phone viewer's runtime draws the head camera.
-        bool gyro = VR_System.MamTulexVR();
-        Assert.Equal(gyro, rig.tulexVR.leveOko!.ActiveSelf);
-        Assert.Equal(gyro, rig.tulexVR.praveOko!.ActiveSelf);
-        Assert.Equal(!gyro, rig.kamera!.Enabled);
+        // Every phone viewer draws the view twice, side by side: the eyes' cameras take over from the head's.
+        Assert.True(rig.tulexVR.leveOko!.ActiveSelf);
+        Assert.True(rig.tulexVR.praveOko!.ActiveSelf);
+        Assert.False(rig.kamera!.Enabled);
     }
 
     [Theory]
-    [InlineData(VR_System.VR.TulexVRBezTlacitek, true)]
-    [InlineData(VR_System.VR.GoogleVRBezTlacitek, false)]
-    public void The_scene_camera_s_colour_reaches_the_eyes_in_the_gyro_mode_and_the_head_elsewhere(VR_System.VR mode, bool eyes)
+    [InlineData(VR_System.VR.TulexVRBezTlacitek)]
+    [InlineData(VR_System.VR.GoogleVRBezTlacitek)]
+    public void The_scene_camera_s_colour_reaches_the_eyes_of_a_phone_viewer(VR_System.VR mode)
     {
         using var f = new VrFixture(mode, "phone");
         f.LoadScene(_ => { });
@@ -121,8 +120,8 @@ public class StereoRigTests
         f.Host.Step();
         var rig = VR_Kamera.instance!;
         var (left, right) = Eyes(rig);
-        Assert.Equal(eyes, left.BackgroundColor == barva && right.BackgroundColor == barva);
-        Assert.Equal(!eyes, rig.kamera!.BackgroundColor == barva);
+        Assert.Equal(barva, left.BackgroundColor);
+        Assert.Equal(barva, right.BackgroundColor);
     }
 
     [Theory]
