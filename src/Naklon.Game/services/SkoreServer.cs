@@ -32,6 +32,9 @@ public static class SkoreServer
     /// <summary>Suffix of an achievement's plain key (after its upper-cased name) whose 1 says the server has it or refused it for good.</summary>
     public const string PriponaNaServeru = "_naServeru";
 
+    /// <summary>The server address the sent marks speak of (plain store); another address gets everything once.</summary>
+    public const string KlicServerOdeslano = "sluzbyServerOdeslano";
+
     const string PriponaSkore = "_skore";
 
     static readonly EngineLocal<string?> serverPrikazovaRadkaSlot = new();
@@ -47,17 +50,25 @@ public static class SkoreServer
     /// <summary>The client of this run, made on first use; null when no usable address is set.</summary>
     public static ScoreServer? Klient => klientSlot.Value.Klient;
 
-    /// <summary>Queues every level's unsent best time and every unlocked achievement the server lacks, and sends; without a server, nothing.</summary>
+    /// <summary>
+    /// Queues every level's unsent best time and every unlocked achievement the server lacks, and sends; without a
+    /// server, nothing. A server the store has not sent to before (the first one set up, or another address) gets
+    /// every best time and every unlocked achievement once, as the sent marks speak of another server or of none.
+    /// </summary>
     public static void PosliCekajici()
     {
         if (Klient is not { } klient) return;
+        string adresa = klient.Address.ToString();
+        bool novyServer = Store.GetString(KlicServerOdeslano) != adresa;
         foreach (var level in Katalog)
         {
             string klic = level.EPP + PriponaSkore;
             float nejlepsi = EncryptedUloziste.GetFloat(klic);
-            if (Store.GetInt(klic + SkoreManager.PriponaOdesli) == 1 && nejlepsi > 0f) klient.Submit(level.jmeno, Milisekundy(nejlepsi));
+            if ((novyServer || Store.GetInt(klic + SkoreManager.PriponaOdesli) == 1) && nejlepsi > 0f) klient.Submit(level.jmeno, Milisekundy(nejlepsi));
         }
-        ZaradAchievementy(klient);
+        ZaradAchievementy(klient, novyServer);
+        // The queue is kept in the store, so what was queued for the new server goes there even after a restart.
+        if (novyServer) Store.SetString(KlicServerOdeslano, adresa);
         klient.Send();
     }
 
@@ -65,15 +76,15 @@ public static class SkoreServer
     public static void PosliAchievementy()
     {
         if (Klient is not { } klient) return;
-        ZaradAchievementy(klient);
+        ZaradAchievementy(klient, vsechny: false);
         klient.Send();
     }
 
-    static void ZaradAchievementy(ScoreServer klient)
+    static void ZaradAchievementy(ScoreServer klient, bool vsechny)
     {
         if (AchievementyManager.instance is not { } manager || !manager.Exists()) return;
         foreach (var a in manager.achievement)
-            if (a is { Stav: true } && Store.GetInt(a.Klic + PriponaNaServeru) != 1) klient.SubmitAchievement(a.nazev);
+            if (a is { Stav: true } && (vsechny || Store.GetInt(a.Klic + PriponaNaServeru) != 1)) klient.SubmitAchievement(a.nazev);
     }
 
     /// <summary>The level whose server board the menu shows: the one completed last, else the first of the catalogue.</summary>

@@ -46,6 +46,42 @@ public sealed class GameWithServerTests : IDisposable
         Assert.Equal(SkoreServer.Cas(BestMs(0)) + "\n", Label("Skore").Content);
     }
 
+    /// <summary>
+    /// Bests and achievements made before any server was set up reach the first one, and all of them reach another
+    /// server set up later, once each; a restart on the same server sends nothing again.
+    /// </summary>
+    [Fact]
+    public async Task A_new_server_gets_every_best_and_achievement_once_whether_made_offline_or_sent_to_another()
+    {
+        IKeyValueStore Store() => StoreFactory.OpenIn(Path.Combine(dir, "game"));
+        using (var offline = ServerGame.Start(Store(), ""))
+            ServerGame.Play(offline, 0);
+
+        static bool Settled() => SkoreServer.Klient is { Sending: false, PendingAchievements.Count: 0, Pending.Count: 0 };
+        int unlocked;
+        long best;
+        foreach (string name in new[] { "first.db", "second.db" })
+        {
+            string file = Path.Combine(dir, name);
+            await using var server = await TestServer.Start(sqliteFile: file);
+            using (var host = ServerGame.Start(Store(), server.Address))
+            {
+                Assert.True(Running.Until(host, Settled), ServerGame.Log(host));
+                unlocked = AchievementyManager.instance!.achievement.Count(a => a.Stav);
+                best = BestMs(0);
+            }
+            Assert.Equal([best], (await server.Top("Level01")).Select(e => e.TimeMs));
+            Assert.Equal(unlocked, TestServer.Count(file, "SELECT COUNT(*) FROM achievements"));
+            Assert.True(unlocked >= 2, $"{unlocked} achievements unlocked offline");
+
+            // The same server after a restart: nothing is sent again.
+            int requests = server.Requests.Count(r => r.StartsWith("POST /v1/scores", StringComparison.Ordinal) || r.StartsWith("POST /v1/achievements", StringComparison.Ordinal));
+            using (var again = ServerGame.Start(Store(), server.Address))
+                Running.For(again, 0.5);
+            Assert.Equal(requests, server.Requests.Count(r => r.StartsWith("POST /v1/scores", StringComparison.Ordinal) || r.StartsWith("POST /v1/achievements", StringComparison.Ordinal)));
+        }
+    }
+
     [Fact]
     public async Task Completions_reach_the_board_and_the_menu_and_a_completion_while_the_server_is_down_arrives_once_when_it_is_back()
     {
