@@ -24,9 +24,12 @@ public sealed class OvladaniGyroToggle : Behaviour
 
     [NotCopied] bool toggleMuzuNastavit;
 
+    /// <summary>Whether the toggle is offered at all: not on a desktop, a TV or in VR, where it hides itself.</summary>
+    public static bool Nabizen => !(PlatformyManager.MamDesktop || PlatformyManager.MamTV || VR_System.MamVR());
+
     protected override void Awake()
     {
-        if (PlatformyManager.MamDesktop || PlatformyManager.MamTV || VR_System.MamVR())
+        if (!Nabizen)
         {
             GameObject.SetActive(false);
             return;

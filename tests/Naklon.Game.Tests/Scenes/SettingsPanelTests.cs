@@ -120,8 +120,8 @@ public sealed class SettingsPanelTests : IDisposable
         Row("Hlasitost").GetComponentInChildren<Slider>()!.Value = 0.3f;
         Row("Hudba").GetComponentInChildren<Slider>()!.Value = 0.6f;
         Click(h, Row("Akcelerometr").GetComponentInChildren<Toggle>()!);
-        // The gyro control is a phone's, not offered in the headset.
-        Assert.False(Row("Gyroskop").ActiveSelf);
+        // The gyro control is a phone's, not offered in the headset: it has no row there.
+        Assert.Null(GameObject.Find(NastaveniPanel.Jmeno)!.Transform.Find("Okno")!.Find("Gyroskop"));
         Row("Citlivost VR").GetComponentInChildren<Slider>()!.Value = 0.45f;
         Click(h, Row("Frekvence").GetComponentInChildren<Toggle>()!);
         Row("Rozliseni").GetComponentInChildren<Slider>()!.Value = 1.5f;
@@ -290,7 +290,10 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(camera, Camera.Main!.Transform.Position);
     }
 
-    /// <summary>Every layout of the panel: each row and button inside the window, none over another, the camera view among them.</summary>
+    /// <summary>
+    /// Every layout of the panel: each row and button inside the window, none over another, the camera view among
+    /// them, and each column's rows one under another with no gap left by a row the mode does not offer.
+    /// </summary>
     [Theory]
     [InlineData(VR_System.VR.Vypnuto, false, false)]
     [InlineData(VR_System.VR.Vypnuto, true, false)]
@@ -316,6 +319,12 @@ public sealed class SettingsPanelTests : IDisposable
             Assert.True(r.X >= window.X && r.XMax <= window.XMax && r.Y >= window.Y && r.YMax <= window.YMax, $"{name} at {r} leaves the window {window}");
             foreach (var (other, o) in parts)
                 Assert.True(name == other || r.XMax <= o.X || o.XMax <= r.X || r.YMax <= o.Y || o.YMax <= r.Y, $"{name} at {r} lies over {other} at {o}");
+        }
+        var rows = okno.Children.Where(c => c.GameObject.ActiveSelf && c.Find("Popis") is not null).Select(c => c.GetComponent<RectTransform>()!.Rect);
+        foreach (var column in rows.GroupBy(r => MathF.Round(r.X)))
+        {
+            var steps = column.Select(r => r.Y).Order().Zip(column.Select(r => r.Y).Order().Skip(1), (a, b) => b - a).ToList();
+            if (steps.Count > 1) Assert.True(steps.Max() <= steps.Min() * 1.5f, $"a gap in the column at x {column.Key}: steps {string.Join(", ", steps)}");
         }
     }
 

@@ -101,7 +101,8 @@ public sealed class NastaveniPanel
         var device = DeviceInfo.Current;
         if (device.SupportsAccelerometer)
             p.Akcelerometr = ToggleRadek(o, "Akcelerometr", levy, radek++, NastaveniTexty.Akcelerometr, OvladaniAkcelerometr.KlicNastaveni, false);
-        if (device.SupportsGyroscope)
+        // A row for the gyroscope only where its toggle is offered, so a hidden one leaves no gap in the column.
+        if (device.SupportsGyroscope && OvladaniGyroToggle.Nabizen)
             p.Gyroskop = GyroRadek(o, levy, radek++);
         if (headset)
         {
