@@ -89,10 +89,26 @@ internal static class Instantiation
     static void CopyFields(object source, object target, Dictionary<object, object> map)
     {
         foreach (var f in FieldsOf(source.GetType()))
-            f.SetValue(target, CopyValue(f.GetValue(source), map));
+        {
+            var value = f.GetValue(source);
+            if (IsList(value) && f.GetValue(target) is IList own && own.GetType() == value!.GetType() && !map.ContainsKey(value))
+            {
+                // The list the copy's own initializer made is refilled: making a list at run time needs a constructor
+                // that an ahead-of-time build keeps only for some element types (none for a list of actions).
+                map[value] = own;
+                own.Clear();
+                foreach (var item in (IList)value) own.Add(CopyValue(item, map));
+                continue;
+            }
+            f.SetValue(target, CopyValue(value, map));
+        }
     }
 
+    static bool IsList(object? value) =>
+        value is IList && value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(List<>);
+
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Rooted)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Rooted)]
     static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -114,7 +130,7 @@ internal static class Instantiation
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
             return copy;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (IsList(value))
         {
             var list = (IList)Activator.CreateInstance(type)!;
             map[value] = list;
@@ -124,7 +140,10 @@ internal static class Instantiation
         if (type.IsValueType) return value;
         if (type.IsDefined(typeof(CopiedWithObjectAttribute), true))
         {
-            var copy = RuntimeHelpers.GetUninitializedObject(type);
+            // Made by its constructor without parameters where it has one, so its initializers make its lists.
+            var copy = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } made
+                ? made.Invoke(null)
+                : RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;
             CopyFields(value, copy, map);
             return copy;

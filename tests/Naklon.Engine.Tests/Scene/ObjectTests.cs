@@ -14,6 +14,7 @@ public class ObjectTests
         public Holder? self;
         public List<Transform> parts = new();
         public Settings settings = new();
+        public Limits limits = new(0f, 1f);
         public int counter;
         [NotCopied] public int runtimeHandle;
         public Action? callback;
@@ -25,7 +26,12 @@ public class ObjectTests
     sealed class Settings
     {
         public float speed = 1f;
+        public List<Action> steps = new();
     }
+
+    /// <summary>A copied type without a parameterless constructor.</summary>
+    [CopiedWithObject]
+    sealed record Limits(float Low, float High);
 
     [Fact]
     public void World_placement_follows_the_parent_chain()
@@ -101,9 +107,11 @@ public class ObjectTests
             h.counter = 7;
             h.runtimeHandle = 99;
             h.settings.speed = 3f;
+            h.limits = new Limits(4f, 5f);
         });
         holder.self = holder;
         holder.callback = holder.Hit;
+        holder.settings.steps.Add(holder.Hit);
 
         var copy = EngineObject.Instantiate(template);
         var copied = copy.GetComponent<Holder>()!;
@@ -120,9 +128,16 @@ public class ObjectTests
         Assert.Equal(0, copied.runtimeHandle);
         Assert.NotSame(holder.settings, copied.settings);
         Assert.Equal(3f, copied.settings.speed);
+        Assert.NotSame(holder.limits, copied.limits);
+        Assert.Equal(new Limits(4f, 5f), copied.limits);
         copied.callback!();
         Assert.Equal(1, copied.calls);
+        // A list of actions inside a copied object is a list of the copy's own, bound to the copy.
+        Assert.NotSame(holder.settings.steps, copied.settings.steps);
+        copied.settings.steps.Single()();
+        Assert.Equal(2, copied.calls);
         Assert.Equal(0, holder.calls);
+        Assert.Single(holder.settings.steps);
     }
 
     [Fact]

@@ -35,6 +35,18 @@ public sealed class AheadOfTimeBuildTests : IDisposable
         return double.Parse(last["attempt: success ".Length..].TrimEnd(' ', 's'), System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A random player in the built game, on a phone's profile: it opens dialogs copied from their templates, whose
+    /// buttons hold lists of actions that the build must be able to copy.
+    /// </summary>
+    [Fact]
+    public void A_random_player_plays_the_played_build_on_a_phone_without_a_fault()
+    {
+        var run = Run(AppProcess.PlayedAppPath, "monkey", "--headless", "--device", "phone-nogyro", "--vr", "Vypnuto",
+            "--monkey", "5", "--frames", "3000", "--fixed-dt", "0.0166667");
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+    }
+
     [Fact]
     public void The_start_in_the_headset_mode_draws_the_same_frames()
     {
