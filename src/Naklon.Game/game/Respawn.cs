@@ -20,6 +20,9 @@ public sealed class Respawn : Behaviour
     /// <summary>The ball's final scale, and its growth time in seconds (it grows by 1 per second).</summary>
     public float velikostKulicky = 1f;
 
+    /// <summary>Seconds from a ball's appearing to its being handed to physics, for a ball of that final scale.</summary>
+    public static float DobaRustu(float velikost) => velikost;
+
     /// <summary>Played when the grown ball is handed to physics and play begins.</summary>
     public Zvuk? zvukStartu;
 

@@ -15,8 +15,9 @@ namespace Naklon.Game.Services;
 /// Each level's new best time (the level's best-score key with its "_odesli" flag at 1) goes to the server's
 /// board named like the level's scene, in milliseconds, and the flag is cleared once the server has it. Every
 /// unlocked achievement goes to the server once too: its plain key <c>&lt;name&gt;_naServeru</c> is set to 1 when the
-/// server has it, so those unlocked before a server was set up go when one first is. The installation's token is
-/// kept in the guarded store under <see cref="KlicToken"/> and shown nowhere.
+/// server has it. A server the store has not sent to before gets every best and achievement once
+/// (<see cref="KlicServerOdeslano"/>). The installation's token is kept in the guarded store under
+/// <see cref="KlicToken"/> and shown nowhere.
 /// </summary>
 public static class SkoreServer
 {

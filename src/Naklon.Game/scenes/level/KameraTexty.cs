@@ -2,23 +2,24 @@ using Naklon.Game.Localization;
 
 namespace Naklon.Game.Scenes.Level;
 
-/// <summary>The names of the camera modes as the level shows them when the player switches, in all seven languages.</summary>
+/// <summary>The names of the camera views in all seven languages: in the settings' list, and behind "CAMERA:" over the board when the player switches.</summary>
 public static class KameraTexty
 {
-    public static readonly Preklady Prehled = new(
-        "CAMERA: OVERVIEW", "KAMERA: PREHĽAD", "KAMERA: PŘEHLED", "视角：全景", "CÁMARA: VISTA GENERAL", "CÂMARA: VISTA GERAL", "カメラ：全体");
+    /// <summary>The views, in the order of their stored values.</summary>
+    public static readonly Preklady[] Nazvy =
+    [
+        new("OVERVIEW", "PREHĽAD", "PŘEHLED", "全景", "VISTA GENERAL", "VISTA GERAL", "全体"),
+        new("CHASE", "ZA GUĽÔČKOU", "ZA KULIČKOU", "跟随", "SEGUIMIENTO", "PERSEGUIÇÃO", "追跡"),
+        new("FROM ABOVE", "ZHORA", "SHORA", "俯视", "CENITAL", "VISTA DE CIMA", "真上"),
+    ];
 
-    public static readonly Preklady Pronasledovani = new(
-        "CAMERA: CHASE", "KAMERA: ZA GUĽÔČKOU", "KAMERA: ZA KULIČKOU", "视角：跟随", "CÁMARA: SEGUIMIENTO", "CÂMARA: PERSEGUIÇÃO", "カメラ：追跡");
+    static readonly Preklady Kamera = new("CAMERA: ", "KAMERA: ", "KAMERA: ", "视角：", "CÁMARA: ", "CÂMARA: ", "カメラ：");
 
-    public static readonly Preklady Shora = new(
-        "CAMERA: FROM ABOVE", "KAMERA: ZHORA", "KAMERA: SHORA", "视角：俯视", "CÁMARA: CENITAL", "CÂMARA: VISTA DE CIMA", "カメラ：真上");
-
-    /// <summary>The name of a mode.</summary>
-    public static Preklady Nazev(CameraMode mode) => mode switch
+    /// <summary>A mode's name as the level shows it when the player switches; a value that names no mode is the overview's.</summary>
+    public static Preklady Nazev(CameraMode mode)
     {
-        CameraMode.Chase => Pronasledovani,
-        CameraMode.TopDown => Shora,
-        _ => Prehled,
-    };
+        int i = (int)mode;
+        var n = i >= 0 && i < Nazvy.Length ? Nazvy[i] : Nazvy[0];
+        return new(Kamera.EN + n.EN, Kamera.SK + n.SK, Kamera.CZ + n.CZ, Kamera.CN + n.CN, Kamera.SP + n.SP, Kamera.PT + n.PT, Kamera.JP + n.JP);
+    }
 }

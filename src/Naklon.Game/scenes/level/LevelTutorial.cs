@@ -145,8 +145,8 @@ public static class LevelTutorial
         oblast.AddComponent<BoxCollider>(c => { c.Size = new System.Numerics.Vector3(LevelMap.CellSize, 1f, LevelMap.CellSize); c.IsTrigger = true; });
         oblast.AddComponent<TutorialOblast>(o =>
         {
-            // The ball enters the volume as it starts to grow, and grows for its size in seconds.
-            o.cekani = map.BallSize + Cekani;
+            // The ball enters the volume as it starts to grow; its rest counts once it is in play.
+            o.cekani = Respawn.DobaRustu(map.BallSize) + Cekani;
             o.vynutZobrazeni = false;
             o.tutorialManager = manager;
         });

@@ -24,7 +24,7 @@ public sealed class KameraVyber : Behaviour
     {
         if (!dropdown.Exists()) return;
         var texty = GUILokalizaceManager.instance;
-        dropdown!.Options = NastaveniTexty.KameraVolby.Select(v => new DropdownOption(texty.Exists() ? texty.VratPreklad(v) : v.EN)).ToList();
+        dropdown!.Options = KameraTexty.Nazvy.Select(v => new DropdownOption(texty.Exists() ? texty.VratPreklad(v) : v.EN)).ToList();
         OnEnable();
     }
 
@@ -38,7 +38,7 @@ public sealed class KameraVyber : Behaviour
     /// <summary>Keeps the chosen view and hands it to the running level's camera.</summary>
     public void Proved(int volba)
     {
-        if (volba < 0 || volba >= NastaveniTexty.KameraVolby.Length) return;
+        if (volba < 0 || volba >= KameraTexty.Nazvy.Length) return;
         Store.SetInt(CameraModeSwitch.Klic, volba);
         EngineObject.FindObjectOfType<CameraModeSwitch>()?.Zvol((CameraMode)volba);
     }

@@ -30,7 +30,7 @@ public sealed class NastaveniPanel
     const float OknoSirka = 1160, OknoVyska = 630;
     const float SloupecSirka = 540, PopisSirka = 250, RadekVyska = 62, PrvniRadek = 96;
 
-    /// <summary>Rows that fit a column above the buttons; in the headset a device with both sensors fills the left one before the resolution step.</summary>
+    /// <summary>Rows that fit a column above the buttons; the finer quality rows take only the places left.</summary>
     const int RadkuNadTlacitky = 7;
 
     static readonly Color OknoBarva = new(0.07f, 0.08f, 0.11f, 0.97f);

@@ -50,14 +50,6 @@ public static class NastaveniTexty
         "CAMERA VIEW IN 2D", "POHĽAD KAMERY V 2D", "POHLED KAMERY VE 2D", "2D 视角", "VISTA DE CÁMARA EN 2D", "VISTA DA CÂMARA EM 2D",
         "2Dのカメラ視点");
 
-    /// <summary>The camera views, in the order of their stored values.</summary>
-    public static readonly Preklady[] KameraVolby =
-    [
-        new("OVERVIEW", "PREHĽAD", "PŘEHLED", "全景", "VISTA GENERAL", "VISTA GERAL", "全体"),
-        new("CHASE", "ZA GUĽÔČKOU", "ZA KULIČKOU", "跟随", "SEGUIMIENTO", "PERSEGUIÇÃO", "追跡"),
-        new("FROM ABOVE", "ZHORA", "SHORA", "俯视", "CENITAL", "VISTA DE CIMA", "真上"),
-    ];
-
     public static readonly Preklady Headset = new("HEADSET", "HEADSET", "HEADSET", "头显", "VISOR VR", "ÓCULOS VR", "ヘッドセット");
 
     public static readonly Preklady Frekvence = new(
